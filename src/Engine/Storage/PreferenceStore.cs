@@ -1,0 +1,302 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Kestrune.Engine;
+
+/// <summary>
+/// The player preferences of one runtime: int, float and string values by key, held in memory and
+/// written behind to one JSON file in the data folder: at most once a second while there are
+/// unsaved changes (<see cref="FlushIfDue"/>, called at the end of each frame), and at quit
+/// (<see cref="Flush"/>).
+/// <para>
+/// A write is atomic: the document goes to "prefs.json.tmp" and is flushed to disk, the current file is
+/// copied to "prefs.json.bak", and the temporary file is renamed over "prefs.json". An interrupted write
+/// therefore leaves the previous complete file in place. On load, a file that does not parse is moved
+/// aside as "prefs.json.corrupt-N", one line is logged, and the store starts from the backup when that
+/// parses, else empty; a missing file with a backup present loads the backup.
+/// </para>
+/// File layout: {"version":1,"ints":{...},"floats":{...},"strings":{...}}, keys in ordinal order, so
+/// each value comes back with its type.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+    /// <summary>Shortest real-time interval between two behind-the-scenes writes.</summary>
+    public const double FlushInterval = 1.0;
+
+    internal static PreferenceStore? Current;
+
+    readonly object gate = new();
+    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    double lastWriteTime = double.NegativeInfinity;
+    bool reportedWriteFailure;
+
+    readonly LogHub? log;
+
+    /// <summary>
+    /// A store backed by <paramref name="filePath"/>, or memory only when it is null. Call <see cref="Load"/>
+    /// to read the file. Problems are logged to <paramref name="log"/>, or to the current hub when it is null.
+    /// </summary>
+    public PreferenceStore(string? filePath = null, LogHub? log = null)
+    {
+        FilePath = filePath == null ? null : Path.GetFullPath(filePath);
+        this.log = log;
+    }
+
+    LogHub Log => log ?? LogHub.Current;
+
+    public string? FilePath { get; }
+    public string? BackupPath => FilePath == null ? null : FilePath + ".bak";
+    public string? TempPath => FilePath == null ? null : FilePath + ".tmp";
+
+    /// <summary>True while there are changes that have not been written.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Test hook: called after each write step; throwing from it simulates a crash at that point.</summary>
+    internal Action<PreferenceWriteStep>? AfterWriteStep;
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return values.TryGetValue(Check(key), out var v) && v is int i ? i : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate) return values.TryGetValue(Check(key), out var v) && v is float f ? f : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return values.TryGetValue(Check(key), out var v) && v is string s ? s : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.ContainsKey(Check(key));
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+            if (values.Remove(Check(key))) IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            if (values.Count > 0) IsDirty = true;
+            values.Clear();
+        }
+    }
+
+    /// <summary>Number of keys held.</summary>
+    public int Count
+    {
+        get { lock (gate) return values.Count; }
+    }
+
+    /// <summary>
+    /// Writes the file when there are unsaved changes and at least <see cref="FlushInterval"/> seconds of
+    /// real time have passed since the last write. Returns true when it wrote.
+    /// </summary>
+    public bool FlushIfDue(double realTimeSeconds)
+    {
+        lock (gate)
+        {
+            if (!IsDirty || realTimeSeconds - lastWriteTime < FlushInterval) return false;
+            lastWriteTime = realTimeSeconds;
+            return WriteNow();
+        }
+    }
+
+    /// <summary>Writes the file now when there are unsaved changes (at quit, and for PlayerPrefs.Save). Returns true when it wrote.</summary>
+    public bool Flush()
+    {
+        lock (gate) return IsDirty && WriteNow();
+    }
+
+    /// <summary>
+    /// Replaces the held values with those of the file (or its backup, see the class notes).
+    /// Never throws for a bad or unreadable file; it logs and starts empty instead.
+    /// </summary>
+    public void Load()
+    {
+        lock (gate)
+        {
+            values.Clear();
+            IsDirty = false;
+            if (FilePath == null) return;
+
+            if (File.Exists(FilePath))
+            {
+                if (TryReadFile(FilePath, out var problem)) return;
+                var aside = MoveAside(FilePath);
+                bool fromBackup = File.Exists(BackupPath) && TryReadFile(BackupPath!, out _);
+                Log.Write(LogLevel.Error,
+                    $"Preferences: {FileName} could not be read ({problem}); kept it as {Path.GetFileName(aside) ?? "(not moved)"} and "
+                    + (fromBackup ? "started from the backup." : "started empty."));
+                // Write a good main file again soon.
+                IsDirty = fromBackup;
+                return;
+            }
+            if (File.Exists(BackupPath))
+            {
+                if (TryReadFile(BackupPath!, out var problem))
+                {
+                    Log.Write(LogLevel.Warning, $"Preferences: {FileName} was missing; loaded its backup.");
+                    IsDirty = true;
+                }
+                else
+                {
+                    Log.Write(LogLevel.Error, $"Preferences: {FileName} was missing and its backup could not be read ({problem}); started empty.");
+                }
+            }
+        }
+    }
+
+    void Set(string key, object value)
+    {
+        lock (gate)
+        {
+            if (values.TryGetValue(Check(key), out var old) && old.Equals(value) && old.GetType() == value.GetType()) return;
+            values[key] = value;
+            IsDirty = true;
+        }
+    }
+
+    static string Check(string key) => key ?? throw new ArgumentNullException(nameof(key));
+
+    bool WriteNow()
+    {
+        if (FilePath == null)
+        {
+            IsDirty = false;
+            return true;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+
+            using (var stream = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Serialize());
+                stream.Flush(flushToDisk: true);
+            }
+            AfterWriteStep?.Invoke(PreferenceWriteStep.TempWritten);
+
+            // Copy rather than move, so that a complete "prefs.json" exists at every moment.
+            if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath!, overwrite: true);
+            AfterWriteStep?.Invoke(PreferenceWriteStep.BackupMade);
+
+            File.Move(TempPath!, FilePath, overwrite: true);
+            AfterWriteStep?.Invoke(PreferenceWriteStep.Renamed);
+
+            IsDirty = false;
+            reportedWriteFailure = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep the changes and try again at the next due flush; say so once per failure streak.
+            if (!reportedWriteFailure)
+                Log.Write(LogLevel.Error, $"Preferences: writing {FilePath} failed ({e.Message}); will retry.");
+            reportedWriteFailure = true;
+            return false;
+        }
+    }
+
+    byte[] Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JsonTypeMap.Encoder }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            WriteSection<int>(w, "ints", (writer, i) => writer.WriteNumberValue(i));
+            WriteSection<float>(w, "floats", (writer, f) =>
+            {
+                var stand = JsonNumberText.NonFinite(f);
+                if (stand != null) writer.WriteStringValue(stand);
+                else writer.WriteRawValue(JsonNumberText.Format(f), skipInputValidation: true);
+            });
+            WriteSection<string>(w, "strings", (writer, s) => writer.WriteStringValue(s));
+            w.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    void WriteSection<T>(Utf8JsonWriter w, string name, Action<Utf8JsonWriter, T> write)
+    {
+        w.WriteStartObject(name);
+        var keys = values.Where(p => p.Value is T).Select(p => p.Key).ToList();
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var key in keys)
+        {
+            w.WritePropertyName(key);
+            write(w, (T)values[key]);
+        }
+        w.WriteEndObject();
+    }
+
+    /// <summary>Reads a preference file into <see cref="values"/>; on failure leaves them empty and says why.</summary>
+    bool TryReadFile(string path, out string problem)
+    {
+        problem = "";
+        values.Clear();
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the document is not an object");
+            ReadSection(root, "ints", e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null);
+            ReadSection(root, "floats", e =>
+                e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) ? f
+                : e.ValueKind == JsonValueKind.String && JsonNumberText.TryParseNonFinite(e.GetString(), out var d) ? (float)d
+                : null);
+            ReadSection(root, "strings", e => e.ValueKind == JsonValueKind.String ? e.GetString() : null);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            values.Clear();
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    void ReadSection(JsonElement root, string name, Func<JsonElement, object?> read)
+    {
+        if (!root.TryGetProperty(name, out var section)) return;
+        if (section.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{name}\" is not an object");
+        foreach (var p in section.EnumerateObject())
+            values[p.Name] = read(p.Value) ?? throw new FormatException($"\"{name}\".\"{p.Name}\" holds a value of the wrong kind");
+    }
+
+    /// <summary>Renames a bad file to the first free "name.corrupt-N"; returns the new path, or null when it could not be moved.</summary>
+    static string? MoveAside(string path)
+    {
+        try
+        {
+            for (int n = 1; ; n++)
+            {
+                var target = path + ".corrupt-" + n.ToString(CultureInfo.InvariantCulture);
+                if (File.Exists(target)) continue;
+                File.Move(path, target);
+                return target;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}
