@@ -1,0 +1,12 @@
+namespace Kestrune.Engine;
+
+/// <summary>
+/// The engine systems every runtime gets, created in this order when the runtime starts. Each registers its
+/// frame-phase handlers in <see cref="IRuntimeModule.Attach"/> and is reachable through <see cref="Runtime.GetModule{T}"/>.
+/// </summary>
+internal static class EngineModules
+{
+    internal static readonly List<Func<IRuntimeModule>> Factories = new()
+    {
+    };
+}

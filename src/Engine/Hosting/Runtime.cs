@@ -1,0 +1,547 @@
+using System.Numerics;
+
+namespace Kestrune.Engine;
+
+/// <summary>
+/// One running instance of the engine: the objects of the loaded scene, the clocks, the scheduler, scenes,
+/// input and storage. The static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="SceneManager"/>,
+/// <see cref="Debug"/>, ...) talk to <see cref="Current"/>, so each host starts clean.
+/// </summary>
+/// <remarks>
+/// One frame (<see cref="Tick"/>), in this order: 1 input; 2 start pass; 3 fixed steps (FixedUpdate, then trigger
+/// pairs); 4 pointer events; 5 Update; 6 delayed calls, then coroutines; 7 tweens; 8 LateUpdate; 9 paint, then count;
+/// 10 end of frame (end-of-frame coroutines, destroys, scene load, preference flush); 11 draw.
+/// </remarks>
+public sealed partial class Runtime : IDisposable
+{
+    static Runtime? current;
+
+    readonly List<GameObject> sceneObjects = new();      // every live non-template object, creation order
+    readonly List<GameObject> roots = new();
+    readonly List<MonoBehaviour> behaviours = new();     // woken behaviours, wake order
+    readonly List<MonoBehaviour> pendingStart = new();
+    readonly List<EngineObject> pendingRemoval = new();
+    readonly List<(EngineObject Obj, double Due)> delayedDestroys = new();
+    List<GameObject>? deferredWake;                      // objects built by a scene builder or a clone, waiting to wake
+    int templateDepth;
+    readonly Dictionary<Type, IRuntimeModule> modules = new();
+    readonly SortedDictionary<(FramePhase, int, int), Action> phaseHandlers = new();
+    int phaseSeq;
+    string? pendingScene;
+    bool disposed;
+    readonly LogHub log;
+    readonly System.Random random;
+
+    public Runtime(RuntimeOptions options)
+    {
+        if (current != null && !current.disposed)
+            throw new InvalidOperationException("another runtime is running in this process; dispose it first");
+        Options = options;
+        DataDir = options.DataDir;
+        ResourceRoot = options.ResourceRoot;
+        Clock = options.WallClock ?? new SystemClock();
+        Renderer = options.Renderer;
+        ScreenSize = options.ScreenSize;
+        ProductName = options.ProductName;
+        TimeState = new TimeState();
+        Scheduler = new InvokeScheduler(TimeState);
+        Coroutines = new CoroutineRunner(TimeState);
+        current = this;
+
+        log = CreateLog();
+        LogHub.Installed = log;
+        random = new System.Random(options.Seed);
+        Random.Installed = random;
+        InstallStorage();
+
+        foreach (var factory in EngineModules.Factories)
+        {
+            var m = factory();
+            modules[m.GetType()] = m;
+            m.Attach(this);
+        }
+    }
+
+    /// <summary>The running runtime, if any.</summary>
+    public static Runtime? Current => current is { disposed: false } ? current : null;
+
+    /// <summary>The running runtime; throws when none runs.</summary>
+    public static Runtime Require() =>
+        Current ?? throw new InvalidOperationException("no engine runtime is running (create a Runtime or a HeadlessHost first)");
+
+    public RuntimeOptions Options { get; }
+    public string DataDir { get; }
+    public string ResourceRoot { get; }
+    public IClock Clock { get; }
+    public IRenderBackend? Renderer { get; set; }
+    public TimeState TimeState { get; }
+    public InputState Input { get; } = new();
+    public SceneRegistry Scenes { get; } = new();
+    public LogHub Log => log;
+    public Scene ActiveScene { get; private set; }
+    public Vector2 ScreenSize { get; set; }
+    public string ProductName { get; }
+    public int TargetFrameRate { get; set; } = -1;
+    public bool RunInBackground { get; set; } = true;
+    public bool QuitRequested { get; private set; }
+    public bool IsPaused { get; private set; }
+    internal InvokeScheduler Scheduler { get; }
+    internal CoroutineRunner Coroutines { get; }
+    internal event Action<Scene>? SceneLoaded;
+
+    /// <summary>Root objects of the loaded scene (and kept objects), in order.</summary>
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    /// <summary>Live scene objects in creation order (templates excluded).</summary>
+    public IReadOnlyList<GameObject> AllObjects => sceneObjects;
+
+    public T GetModule<T>() where T : class, IRuntimeModule =>
+        modules.TryGetValue(typeof(T), out var m) ? (T)m : throw new InvalidOperationException($"module {typeof(T).Name} is not installed");
+
+    /// <summary>Adds work at a point of the frame; handlers of one phase run by <paramref name="order"/>, then by addition.</summary>
+    public void AddPhaseHandler(FramePhase phase, int order, Action handler) => phaseHandlers.Add((phase, order, phaseSeq++), handler);
+
+    void RunPhase(FramePhase phase)
+    {
+        foreach (var (key, handler) in phaseHandlers)
+        {
+            if (key.Item1 != phase) continue;
+            try { handler(); }
+            catch (Exception ex) { Debug.LogException(ex); }
+        }
+    }
+
+    // ----- the frame -----
+
+    /// <summary>Runs one whole frame. <paramref name="deltaTime"/> is capped at 1/3 s and scaled; real time is neither.</summary>
+    public void Tick(float deltaTime, float unscaledDeltaTime)
+    {
+        if (disposed) throw new ObjectDisposedException(nameof(Runtime));
+        var t = TimeState;
+        t.frameCount++;
+        t.deltaTime = Math.Min(Math.Max(deltaTime, 0f), TimeState.MaximumDeltaTime) * t.timeScale;
+        t.unscaledDeltaTime = Math.Max(unscaledDeltaTime, 0f);
+        t.time += t.deltaTime;
+        t.unscaledTime += t.unscaledDeltaTime;
+
+        Input.BeginFrame();
+        StartPass();
+        FixedSteps();
+        RunPhase(FramePhase.Pointer);
+        ForEachStarted(b => b.CallUpdate());
+        Scheduler.Run();
+        Coroutines.RunFrame();
+        RunPhase(FramePhase.Tweens);
+        ForEachStarted(b => b.CallLateUpdate());
+        RunPhase(FramePhase.Paint);
+        RunPhase(FramePhase.Count);
+        EndOfFrame();
+        if (Renderer != null)
+        {
+            try { Renderer.Render(this); }
+            catch (Exception ex) { Debug.LogException(ex); }
+        }
+    }
+
+    void StartPass()
+    {
+        if (pendingStart.Count == 0) return;
+        foreach (var b in pendingStart.ToArray())
+        {
+            if (!b.IsAlive()) { pendingStart.Remove(b); continue; }
+            if (!b.isActiveAndEnabled || b.gameObject.WakeDeferred) continue;
+            pendingStart.Remove(b);
+            b.started = true;
+            Guard(b.CallStart);
+        }
+    }
+
+    void FixedSteps()
+    {
+        var t = TimeState;
+        t.fixedAccumulator += t.deltaTime;
+        var step = t.fixedDeltaTime;
+        while (t.fixedAccumulator >= step - 1e-6f)
+        {
+            t.fixedAccumulator -= step;
+            t.fixedTime += step;
+            t.inFixedTimeStep = true;
+            try
+            {
+                ForEachStarted(b => b.CallFixedUpdate());
+                RunPhase(FramePhase.FixedStep);
+                Coroutines.RunAfterFixedStep();
+            }
+            finally { t.inFixedTimeStep = false; }
+        }
+        if (t.fixedAccumulator < 0f) t.fixedAccumulator = 0f;
+    }
+
+    void ForEachStarted(Action<MonoBehaviour> call)
+    {
+        foreach (var b in behaviours.ToArray())
+        {
+            if (!b.started || !b.isActiveAndEnabled) continue;
+            Guard(() => call(b));
+        }
+    }
+
+    static void Guard(Action a)
+    {
+        try { a(); }
+        catch (Exception ex) { Debug.LogException(ex); }
+    }
+
+    void EndOfFrame()
+    {
+        Coroutines.RunEndOfFrame();
+        RunPhase(FramePhase.EndOfFrame);
+        if (delayedDestroys.Count > 0)
+        {
+            var now = TimeState.time;
+            foreach (var d in delayedDestroys.Where(d => d.Due <= now).ToArray())
+            {
+                delayedDestroys.Remove(d);
+                if (!d.Obj.IsDestroyed) DestroyNow(d.Obj, immediate: false);
+            }
+        }
+        RemoveDestroyed();
+        if (pendingScene != null)
+        {
+            var name = pendingScene;
+            pendingScene = null;
+            LoadSceneNow(name);
+        }
+        FlushStorageIfDue();
+    }
+
+    // ----- scenes -----
+
+    internal void RequestSceneLoad(string name)
+    {
+        if (!Scenes.Contains(name))
+        {
+            Debug.LogError($"Scene '{name}' couldn't be loaded because it has not been registered.");
+            return;
+        }
+        pendingScene = name;
+    }
+
+    /// <summary>Replaces the loaded scene now: everything not kept is destroyed, then the builder runs and its objects wake
+    /// in build order. Hosts call this for the first scene; game code asks through <see cref="SceneManager.LoadScene"/>.</summary>
+    public void LoadSceneNow(string name)
+    {
+        var build = Scenes.Get(name) ?? throw new InvalidOperationException($"scene '{name}' is not registered");
+        foreach (var root in roots.ToArray())
+            if (!root.KeepOnLoad && !root.IsDestroyed) DestroyNow(root, immediate: false);
+        RemoveDestroyed();
+        ActiveScene = new Scene(name, Scenes.IndexOf(name));
+        RunDeferred(build);
+        SceneLoaded?.Invoke(ActiveScene);
+    }
+
+    /// <summary>Runs <paramref name="build"/> with waking held back, then wakes what it made in creation order.</summary>
+    internal void RunDeferred(Action build)
+    {
+        var outer = deferredWake;
+        var mine = new List<GameObject>();
+        deferredWake = mine;
+        try { build(); }
+        finally { deferredWake = outer; }
+        if (outer != null)
+        {
+            outer.AddRange(mine);
+            return;
+        }
+        foreach (var go in mine) go.WakeDeferred = false;
+        foreach (var go in mine)
+        {
+            if (!go.IsAlive() || !go.activeInHierarchy) continue;
+            foreach (var c in go.components.ToArray()) Wake(c);
+        }
+    }
+
+    // ----- templates -----
+
+    /// <summary>Builds an object tree that never runs lifecycle steps and is never found; it is cloned by Instantiate.</summary>
+    public GameObject BuildTemplate(Func<GameObject> build)
+    {
+        templateDepth++;
+        try { return build(); }
+        finally { templateDepth--; }
+    }
+
+    readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
+
+    internal void RegisterTemplate(string path, GameObject root)
+    {
+        templates[path] = root;
+        RegisterAsset(path, root);
+    }
+
+    internal GameObject? GetTemplate(string path) => templates.GetValueOrDefault(path);
+
+    internal void MarkTemplateTree(GameObject go)
+    {
+        foreach (var g in go.Walk(includeInactive: true))
+        {
+            if (g.IsTemplateObject) continue;
+            g.IsTemplateObject = true;
+            sceneObjects.Remove(g);
+            roots.Remove(g);
+            foreach (var c in g.components)
+                if (c is MonoBehaviour mb) { behaviours.Remove(mb); pendingStart.Remove(mb); }
+        }
+    }
+
+    // ----- object bookkeeping -----
+
+    internal void Register(GameObject go)
+    {
+        if (templateDepth > 0)
+        {
+            go.IsTemplateObject = true;
+            return;
+        }
+        sceneObjects.Add(go);
+        roots.Add(go);
+        if (deferredWake != null)
+        {
+            go.WakeDeferred = true;
+            deferredWake.Add(go);
+        }
+    }
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!go.IsTemplateObject && !roots.Contains(go)) roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    internal void OnComponentAdded(Component c)
+    {
+        var go = c.gameObject;
+        if (go.IsTemplateObject || go.WakeDeferred) return;
+        if (go.activeInHierarchy) Wake(c);
+    }
+
+    void Wake(Component c)
+    {
+        if (c is not MonoBehaviour mb || mb.awoken || mb.IsDestroyed) return;
+        mb.awoken = true;
+        behaviours.Add(mb);
+        pendingStart.Add(mb);
+        Guard(mb.CallAwake);
+        if (mb.enabled && !mb.IsDestroyed && mb.gameObject.activeInHierarchy && !mb.enabledCalled)
+        {
+            mb.enabledCalled = true;
+            Guard(mb.CallOnEnable);
+        }
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject go, bool active)
+    {
+        if (go.IsTemplateObject || go.WakeDeferred) return;
+        if (active)
+        {
+            foreach (var g in go.Walk(includeInactive: false).ToArray())
+            foreach (var c in g.components.ToArray())
+            {
+                if (c is not MonoBehaviour mb || mb.IsDestroyed) continue;
+                if (!g.activeInHierarchy) break;
+                if (!mb.awoken) Wake(mb);
+                else if (mb.enabled && !mb.enabledCalled)
+                {
+                    mb.enabledCalled = true;
+                    Guard(mb.CallOnEnable);
+                }
+            }
+        }
+        else
+        {
+            foreach (var g in go.Walk(includeInactive: true).ToArray())
+            foreach (var c in g.components.ToArray())
+                if (c is MonoBehaviour { enabledCalled: true } mb)
+                {
+                    mb.enabledCalled = false;
+                    Guard(mb.CallOnDisable);
+                }
+            Coroutines.StopAllUnder(go);
+        }
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b, bool value)
+    {
+        if (b is not MonoBehaviour mb || !mb.awoken || mb.IsDestroyed || !mb.gameObject.activeInHierarchy) return;
+        if (value && !mb.enabledCalled)
+        {
+            mb.enabledCalled = true;
+            Guard(mb.CallOnEnable);
+        }
+        else if (!value && mb.enabledCalled)
+        {
+            mb.enabledCalled = false;
+            Guard(mb.CallOnDisable);
+        }
+    }
+
+    internal void DestroyLater(EngineObject obj, float seconds) => delayedDestroys.Add((obj, TimeState.time + seconds));
+
+    internal void DestroyNow(EngineObject obj, bool immediate)
+    {
+        if (obj.IsDestroyed) return;
+        if (obj is Transform tr) obj = tr.gameObject;
+        if (obj is GameObject go)
+        {
+            var tree = go.Walk(includeInactive: true).ToArray();
+            foreach (var g in tree) g.IsDestroyed = true;
+            foreach (var g in tree)
+            foreach (var c in g.components.ToArray())
+                MarkComponent(c);
+            Coroutines.StopAllUnder(go);
+            foreach (var g in tree) Scheduler.DropOwnedBy(g);
+            pendingRemoval.Add(go);
+        }
+        else if (obj is Component c)
+        {
+            MarkComponent(c);
+            if (c is MonoBehaviour mb)
+            {
+                Coroutines.StopAll(mb);
+                Scheduler.Cancel(mb, null);
+            }
+            pendingRemoval.Add(c);
+        }
+        if (immediate) RemoveDestroyed();
+    }
+
+    void MarkComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        if (c is MonoBehaviour mb)
+        {
+            if (mb.enabledCalled)
+            {
+                mb.enabledCalled = false;
+                Guard(mb.CallOnDisable);
+            }
+            if (mb.awoken) Guard(mb.CallOnDestroy);
+        }
+    }
+
+    void RemoveDestroyed()
+    {
+        if (pendingRemoval.Count == 0) return;
+        var batch = pendingRemoval.ToArray();
+        pendingRemoval.Clear();
+        foreach (var obj in batch)
+        {
+            if (obj is GameObject go)
+            {
+                var tree = go.Walk(includeInactive: true).ToList();
+                if (go.transform.parent is { } p) p.RemoveChildInternal(go.transform);
+                roots.Remove(go);
+                foreach (var g in tree)
+                {
+                    sceneObjects.Remove(g);
+                    foreach (var c in g.components)
+                        if (c is MonoBehaviour mb) { behaviours.Remove(mb); pendingStart.Remove(mb); }
+                }
+            }
+            else if (obj is Component c)
+            {
+                c.gameObject.components.Remove(c);
+                if (c is MonoBehaviour mb) { behaviours.Remove(mb); pendingStart.Remove(mb); }
+            }
+        }
+    }
+
+    // ----- finds -----
+
+    internal IEnumerable<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var go in sceneObjects.ToArray())
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.activeInHierarchy)) continue;
+            if (go is T asT) { yield return asT; continue; }
+            foreach (var c in go.components.ToArray())
+                if (c is T t && !c.IsDestroyed) yield return t;
+        }
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var path = name.TrimStart('/');
+            var slash = path.IndexOf('/');
+            var first = slash < 0 ? path : path[..slash];
+            foreach (var root in roots)
+            {
+                if (root.IsDestroyed || root.name != first) continue;
+                var t = slash < 0 ? root.transform : root.transform.Find(path[(slash + 1)..]);
+                if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
+            }
+            return null;
+        }
+        foreach (var go in sceneObjects)
+            if (!go.IsDestroyed && go.name == name && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    internal IEnumerable<GameObject> FindByTag(string tag) =>
+        sceneObjects.Where(g => !g.IsDestroyed && g.tag == tag && g.activeInHierarchy).ToArray();
+
+    // ----- cloning -----
+
+    internal T Instantiate<T>(T original, Transform? parent) where T : EngineObject
+    {
+        if (original is null) throw new ArgumentNullException(nameof(original));
+        GameObject source = original switch
+        {
+            GameObject g => g,
+            Component c => c.gameObject,
+            _ => throw new ArgumentException($"cannot clone {original.GetType().Name}"),
+        };
+        if (source.IsDestroyed) throw new ArgumentException($"cannot clone destroyed object {source.name}");
+        GameObject cloneRoot = null!;
+        Dictionary<EngineObject, EngineObject> map = null!;
+        RunDeferred(() =>
+        {
+            (cloneRoot, map) = ObjectCloner.Clone(source, parent);
+        });
+        if (original is GameObject) return (T)(EngineObject)cloneRoot;
+        return (T)map[original];
+    }
+
+    // ----- application -----
+
+    internal void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Tells every woken behaviour that the application was paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        IsPaused = paused;
+        foreach (var b in behaviours.ToArray())
+            if (b.IsAlive()) Guard(() => b.OnApplicationPause(paused));
+    }
+
+    /// <summary>Sends the quit notice, flushes storage and closes the log. The runtime stops being current.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        foreach (var b in behaviours.ToArray())
+            if (b.IsAlive()) Guard(b.OnApplicationQuit);
+        foreach (var m in modules.Values)
+            if (m is IDisposable d) Guard(d.Dispose);
+        CloseStorage();
+        disposed = true;
+        if (LogHub.Installed == log) LogHub.Installed = null;
+        if (Random.Installed == random) Random.Installed = null;
+        if (current == this) current = null;
+    }
+}
