@@ -1,3 +1,4 @@
+#nullable enable annotations
 namespace Kestrune.Engine.Tests.Core;
 
 public class LifecycleTests : IDisposable
