@@ -1,0 +1,3 @@
+namespace Kestrune.Engine;
+
+public enum FilterMode { Point, Bilinear, Trilinear }

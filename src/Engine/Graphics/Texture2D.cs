@@ -1,0 +1,98 @@
+namespace Kestrune.Engine;
+
+/// <summary>
+/// A texture with CPU-side pixels (RGBA, row 0 at the bottom, like UV space). Changes reach the GPU copy after
+/// <see cref="Apply"/>, which bumps <see cref="Version"/>; the back end uploads only when the version moved.
+/// </summary>
+public class Texture2D : IEngineAsset
+{
+    Color32[] pixels;
+
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
+        this.width = width;
+        this.height = height;
+        pixels = new Color32[width * height];
+    }
+
+    public string name { get; set; } = "";
+    public int width { get; private set; }
+    public int height { get; private set; }
+    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
+
+    /// <summary>Moves on every <see cref="Apply"/>; the GPU copy follows it.</summary>
+    public int Version { get; private set; } = 1;
+
+    /// <summary>The pixel array itself (not a copy), row by row from the bottom.</summary>
+    public Color32[] RawPixels => pixels;
+
+    public Color GetPixel(int x, int y) => pixels[Index(x, y)];
+
+    public void SetPixel(int x, int y, Color c) => pixels[Index(x, y)] = c;
+
+    /// <summary>Bilinear sample at UV coordinates (clamped).</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        var fx = Mathf.Clamp01(u) * (width - 1);
+        var fy = Mathf.Clamp01(v) * (height - 1);
+        int x0 = (int)fx, y0 = (int)fy;
+        int x1 = Math.Min(x0 + 1, width - 1), y1 = Math.Min(y0 + 1, height - 1);
+        float tx = fx - x0, ty = fy - y0;
+        var a = Color.Lerp(GetPixel(x0, y0), GetPixel(x1, y0), tx);
+        var b = Color.Lerp(GetPixel(x0, y1), GetPixel(x1, y1), tx);
+        return Color.Lerp(a, b, ty);
+    }
+
+    public Color32[] GetPixels32() => (Color32[])pixels.Clone();
+
+    public void SetPixels32(Color32[] source)
+    {
+        if (source.Length != pixels.Length) throw new ArgumentException("pixel count differs from the texture size");
+        Array.Copy(source, pixels, pixels.Length);
+    }
+
+    public Color[] GetPixels() => pixels.Select(p => (Color)p).ToArray();
+
+    public void SetPixels(Color[] source)
+    {
+        if (source.Length != pixels.Length) throw new ArgumentException("pixel count differs from the texture size");
+        for (var i = 0; i < pixels.Length; i++) pixels[i] = source[i];
+    }
+
+    public void Fill(Color c)
+    {
+        Color32 c32 = c;
+        Array.Fill(pixels, c32);
+    }
+
+    /// <summary>Changes the size; the pixels are cleared.</summary>
+    public void Reinitialize(int newWidth, int newHeight)
+    {
+        width = newWidth;
+        height = newHeight;
+        pixels = new Color32[newWidth * newHeight];
+        Version++;
+    }
+
+    /// <summary>Marks the pixels as changed so the GPU copy is refreshed before the next draw.</summary>
+    public void Apply() => Version++;
+
+    int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"pixel ({x},{y}) outside {width}x{height}");
+        return y * width + x;
+    }
+
+    /// <summary>A 1×1 white texture, shared.</summary>
+    public static Texture2D whiteTexture { get; } = CreateSolid(Color.white, "white");
+
+    static Texture2D CreateSolid(Color c, string n)
+    {
+        var t = new Texture2D(1, 1) { name = n };
+        t.Fill(c);
+        return t;
+    }
+}
