@@ -1,3 +1,6 @@
+using System.Numerics;
+using Kestrune.Engine;
+
 namespace Kestrune.Game.Tests.Records;
 
 public class KSAppFirstBuildTests
@@ -28,5 +31,13 @@ public class KSAppFirstBuildTests
             app.shopData.Select(s => (s.isLocked, s.isDownloading, s.isDownloaded, s.shop)));
         Assert.Equal(new[] { ("Tool T1", 80f, ToolType.Trimmer, ShopEnum.Shop_1, 0f, ""), ("Tool T11", 80f, ToolType.Trimmer, ShopEnum.Shop_2, 0f, "") },
             app.toolData.Select(t => (t.displayName, t.remaining, t.currentType, t.shop, t.fillTimeBeforeRefilling, t.lastRefillTime)));
+    }
+
+    [Fact]
+    public void ADesktopWindowWhoseSafeAreaIsTheWholeScreenHasNoNotch()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.ScreenSize = new Vector2(1280, 720);
+        Assert.False(new KSApp().HasNotchOniOS());
     }
 }

@@ -71,4 +71,14 @@ public class KSApp
                 toolData.Add(new ToolData(row.displayName, row.remaining, row.currentType, row.shop));
         }
     }
+
+    /// <summary>
+    /// The notch test: the screen's safe area leaves an inset on the left or on the right.
+    /// Vertical insets do not count.
+    /// </summary>
+    public bool HasNotchOniOS()
+    {
+        Rect safeArea = Screen.safeArea;
+        return Screen.width - (safeArea.x + safeArea.width) > 0 || safeArea.x > 0;
+    }
 }
