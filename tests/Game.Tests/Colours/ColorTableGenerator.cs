@@ -50,6 +50,7 @@ public static class ColorTableGenerator
         sb.Append("// Generated from ").Append(SourceFolder).Append(" by tests/Game.Tests/Colours/ColorTableGenerator.cs.\n");
         sb.Append("// Do not edit; the README in that folder says how to refresh it.\n");
         sb.Append("// </auto-generated>\n\n");
+        sb.Append("namespace Kestrune;\n\n");
         sb.Append("/// <summary>The additions that build <see cref=\"ColorToNames.colors\"/>, in order: a name and its colour as 0xRRGGBB.</summary>\n");
         sb.Append("static class ColorToNamesTable\n{\n");
         sb.Append("    public static readonly (string name, int rgb)[] additions =\n    [\n");

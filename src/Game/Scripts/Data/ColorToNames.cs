@@ -1,5 +1,7 @@
 using System.Collections.ObjectModel;
 
+namespace Kestrune;
+
 /// <summary>
 /// The fixed table of 942 English colour names and their colours, with the two lookups between them.
 /// Every screen that names a dye cream shows <see cref="FindColor"/> of the cream's palette colour.

@@ -3,6 +3,8 @@
 // Do not edit; the README in that folder says how to refresh it.
 // </auto-generated>
 
+namespace Kestrune;
+
 /// <summary>The additions that build <see cref="ColorToNames.colors"/>, in order: a name and its colour as 0xRRGGBB.</summary>
 static class ColorToNamesTable
 {

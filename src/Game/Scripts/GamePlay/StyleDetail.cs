@@ -1,3 +1,5 @@
+namespace Kestrune;
+
 /// <summary>
 /// Sits on the root of every section style object and records which tools, clipper numbers (length levels)
 /// and dye colour ids the designed section uses. The designer's tools fill it; the section objects are stored

@@ -1,3 +1,5 @@
+namespace Kestrune;
+
 /// <summary>
 /// The dye palette of a scene: maps a dye colour id (an index into <see cref="artCarColors"/>) to a colour and
 /// remembers the dye colour chosen last for the dye cream.
