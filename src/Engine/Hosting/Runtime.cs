@@ -29,6 +29,7 @@ public sealed partial class Runtime : IDisposable
     int phaseSeq;
     string? pendingScene;
     bool disposed;
+    readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     readonly LogHub log;
     readonly System.Random random;
 
@@ -129,6 +130,7 @@ public sealed partial class Runtime : IDisposable
         FixedSteps();
         RunPhase(FramePhase.Pointer);
         ForEachStarted(b => b.CallUpdate());
+        RunPosted();
         Scheduler.Run();
         Coroutines.RunFrame();
         RunPhase(FramePhase.Tweens);
@@ -141,6 +143,15 @@ public sealed partial class Runtime : IDisposable
             try { Renderer.Render(this); }
             catch (Exception ex) { Debug.LogException(ex); }
         }
+    }
+
+    /// <summary>Queues work for the main thread from any thread; it runs in a later frame (step 6), never inside the call.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    void RunPosted()
+    {
+        // Only what was queued before this pass: work posted while running waits for the next frame.
+        for (var n = posted.Count; n > 0 && posted.TryDequeue(out var a); n--) Guard(a);
     }
 
     void StartPass()

@@ -80,3 +80,39 @@ public class InvokeTests : IDisposable
         Assert.Contains(host.Log.Captured, l => l.Level == LogLevel.Error && l.Text.Contains("Nope"));
     }
 }
+
+public class MainThreadTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void PostedWorkRunsInALaterFrameAndWorkPostedWhileRunningWaitsAnother()
+    {
+        var log = new List<int>();
+        MainThread.Post(() =>
+        {
+            log.Add(Time.frameCount);
+            MainThread.Post(() => log.Add(Time.frameCount));
+        });
+        Assert.Empty(log);
+        host.Step();
+        Assert.Equal(new[] { 1 }, log);
+        host.Step();
+        Assert.Equal(new[] { 1, 2 }, log);
+    }
+
+    [Fact]
+    public void WorkPostedFromAnotherThreadArrivesOnTheMainThread()
+    {
+        var main = Environment.CurrentManagedThreadId;
+        int? ranOn = null;
+        var poster = MainThread.CurrentPoster();
+        var t = new Thread(() => poster(() => ranOn = Environment.CurrentManagedThreadId));
+        t.Start();
+        t.Join();
+        host.Step();
+        Assert.Equal(main, ranOn);
+    }
+}
