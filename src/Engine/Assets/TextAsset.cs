@@ -3,7 +3,7 @@ using System.Text;
 namespace Kestrune.Engine;
 
 /// <summary>A text resource (.json, .txt and other text files under the resource root): its text, its raw bytes and its asset name.</summary>
-public sealed class TextAsset
+public sealed class TextAsset : IEngineAsset
 {
     readonly byte[] raw;
 
