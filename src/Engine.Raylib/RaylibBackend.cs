@@ -1,6 +1,177 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
 namespace Kestrune.Engine.Raylib;
 
-/// <summary>The window, drawing, input and audio back end of the engine.</summary>
-public sealed class RaylibBackend
+/// <summary>
+/// The window, drawing, input and audio back end of the engine. <see cref="Run"/> opens the window and runs
+/// the frame loop: each frame it hands the window's input to the runtime, calls <see cref="Runtime.Tick"/>
+/// once (whose last step calls <see cref="Render"/>), then presents the frame.
+/// </summary>
+public sealed class RaylibBackend : IRenderBackend, IDisposable
 {
+    /// <summary>The background shown where nothing else draws (a warm cream).</summary>
+    public static readonly Color DefaultClearColor = new Color32(246, 231, 214, 255);
+
+    readonly BackendSettings settings;
+    readonly RaylibInput input = new();
+    FontCache? fonts;
+    RoundedRectShader? rounded;
+    RaylibDraw2D? draw;
+    bool windowOpen;
+
+    public RaylibBackend(BackendSettings settings)
+    {
+        this.settings = settings;
+    }
+
+    /// <summary>The audio device; opened with the window.</summary>
+    public RaylibAudio Audio { get; } = new();
+
+    /// <summary>The colour each frame starts from.</summary>
+    public Color ClearColor { get; set; } = DefaultClearColor;
+
+    /// <summary>Frames presented so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>True when the screenshot asked for in the settings was written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>Opens the window and runs frames until the window closes, the game quits or the frame count is reached.</summary>
+    /// <param name="runtime">The runtime to drive; its renderer should be this back end.</param>
+    /// <param name="stats">When given, receives the time of every frame.</param>
+    public void Run(Runtime runtime, FrameStats? stats = null)
+    {
+        Open();
+        var clock = Stopwatch.StartNew();
+        double previous = clock.Elapsed.TotalSeconds;
+        float nominal = 1f / Math.Max(1, settings.TargetFps);
+        int appliedTargetFps = int.MinValue;
+        // Only a change of focus seen by the loop pauses: a window that never had focus (a virtual display) runs on.
+        bool focused = RL.IsWindowFocused();
+
+        while (!RL.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            if (settings.Frames is int limit && FrameCount >= limit) break;
+
+            if (!settings.Uncapped)
+            {
+                // The game may ask for its own frame rate; otherwise the settings' cap holds.
+                int fps = runtime.TargetFrameRate > 0 ? runtime.TargetFrameRate : settings.TargetFps;
+                if (fps != appliedTargetFps) RL.SetTargetFPS(appliedTargetFps = fps);
+            }
+
+            double now = clock.Elapsed.TotalSeconds;
+            float realDt = FrameCount == 0 ? nominal : (float)(now - previous);
+            previous = now;
+            float dt = settings.FixedDeltaTime ?? realDt;
+            float unscaledDt = settings.FixedDeltaTime ?? realDt;
+
+            bool nowFocused = RL.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                if (!runtime.RunInBackground) runtime.SetApplicationPaused(!focused);
+            }
+
+            runtime.ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+            input.Feed(runtime.Input);
+
+            RL.BeginDrawing();
+            long cpuStart = Stopwatch.GetTimestamp();
+            runtime.Tick(dt, unscaledDt);
+            double cpuMs = Stopwatch.GetElapsedTime(cpuStart).TotalMilliseconds;
+
+            bool last = settings.Frames is int n && FrameCount + 1 == n;
+            if (last && settings.ScreenshotFile != null)
+            {
+                // Read the frame back before it is presented; afterwards the back buffer is undefined.
+                Rlgl.DrawRenderBatchActive();
+                ScreenshotWritten = WriteScreenshot(settings.ScreenshotFile);
+            }
+            RL.EndDrawing();
+            FrameCount++;
+            stats?.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, cpuMs);
+        }
+    }
+
+    /// <summary>Draws one frame: the clear colour, then every active overlay in <c>overlayOrder</c>.</summary>
+    public void Render(Runtime runtime)
+    {
+        if (!windowOpen || draw == null) return;
+        RL.ClearBackground(ColorConvert.ToRaylib(ClearColor));
+        foreach (var overlay in ActiveOverlays())
+        {
+            try
+            {
+                overlay.DrawOverlay(draw);
+            }
+            catch (Exception ex)
+            {
+                Debug.LogException(ex);
+            }
+        }
+    }
+
+    static IEnumerable<IOverlayDrawer> ActiveOverlays() =>
+        EngineObject.FindObjectsOfType<IOverlayDrawer>()
+            .Where(o => o is not Behaviour b || b.isActiveAndEnabled)
+            .OrderBy(o => o.overlayOrder);
+
+    /// <summary>Opens the window and the audio device; <see cref="Run"/> does it when not done yet.</summary>
+    public void Open()
+    {
+        if (windowOpen) return;
+        RL.SetTraceLogLevel(settings.Quiet ? TraceLogLevel.Error : TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!settings.Uncapped) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        windowOpen = true;
+        // Escape belongs to the game (back buttons), not to closing the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(CommandLineOptions.MinSide, CommandLineOptions.MinSide);
+        RL.SetTargetFPS(settings.Uncapped ? 0 : settings.TargetFps);
+        fonts = new FontCache(settings.FontFile);
+        rounded = new RoundedRectShader();
+        rounded.Load();
+        draw = new RaylibDraw2D(fonts, rounded);
+        if (settings.Audio) Audio.Open();
+    }
+
+    static bool WriteScreenshot(string file)
+    {
+        var path = Path.GetFullPath(file);
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            bool ok = RL.ExportImage(image, path);
+            if (ok) Debug.Log($"Screenshot written: {path}");
+            else Debug.LogError($"Screenshot could not be written: {path}");
+            return ok;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Releases fonts and sound and closes the window.</summary>
+    public void Dispose()
+    {
+        if (!windowOpen) return;
+        fonts?.Dispose();
+        fonts = null;
+        rounded?.Dispose();
+        rounded = null;
+        draw = null;
+        Audio.Close();
+        RL.CloseWindow();
+        windowOpen = false;
+    }
 }

@@ -1,0 +1,86 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Kestrune.Engine.Raylib;
+
+/// <summary>
+/// One TTF file rasterised at every pixel size that is drawn. Glyphs are rendered at the size they are
+/// shown at (a 170 px heading is not a scaled-up 20 px glyph), so text stays sharp at any size. The
+/// least recently used sizes are released when many sizes pile up, as they do while a window is resized.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    const int MaxSizes = 24;
+    const int MinPixelSize = 4;
+    const int MaxPixelSize = 512;
+
+    static readonly int[] Codepoints = BuildCodepoints();
+
+    readonly string file;
+    readonly Dictionary<int, Font> fonts = new();
+    readonly Dictionary<int, long> lastUse = new();
+    long useCounter;
+    bool warnedMissing;
+
+    public FontCache(string file)
+    {
+        this.file = file;
+    }
+
+    /// <summary>The pixel size a requested text size is drawn at.</summary>
+    public static int PixelSize(float size) => Math.Clamp((int)MathF.Round(size), MinPixelSize, MaxPixelSize);
+
+    public Font Get(int pixelSize)
+    {
+        lastUse[pixelSize] = ++useCounter;
+        if (fonts.TryGetValue(pixelSize, out var font)) return font;
+
+        if (!File.Exists(file))
+        {
+            if (!warnedMissing) Debug.LogWarning($"Font file not found: {file}; drawing with the built-in font");
+            warnedMissing = true;
+            font = RL.GetFontDefault();
+        }
+        else
+        {
+            font = RL.LoadFontEx(file, pixelSize, Codepoints, Codepoints.Length);
+            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+        fonts[pixelSize] = font;
+        EvictOldSizes();
+        return font;
+    }
+
+    void EvictOldSizes()
+    {
+        while (fonts.Count > MaxSizes)
+        {
+            int oldest = lastUse.MinBy(kv => kv.Value).Key;
+            Unload(fonts[oldest]);
+            fonts.Remove(oldest);
+            lastUse.Remove(oldest);
+        }
+    }
+
+    void Unload(Font font)
+    {
+        if (font.Texture.Id != RL.GetFontDefault().Texture.Id) RL.UnloadFont(font);
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in fonts.Values) Unload(font);
+        fonts.Clear();
+        lastUse.Clear();
+    }
+
+    // Printable ASCII, Latin-1 and Latin Extended-A, and the punctuation and symbols that texts use.
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122 });
+        return list.ToArray();
+    }
+}
