@@ -1,10 +1,107 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.Raylib;
+using Kestrune.Scenes;
+
 namespace Kestrune.Desktop;
 
+/// <summary>The desktop program: reads its options, opens the window (or runs headless) and plays the start scene.</summary>
 public static class Program
 {
+    const string FontFile = "Fonts/Quicksand-Bold.ttf";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine(Kestrune.GameInfo.Title);
+        if (!CommandLineOptions.TryParse(args, out var parsed, out var error)) return Refuse(error!);
+        var options = parsed!;
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+        if (options.CheckPng != null) return CheckPng(options.CheckPng);
+        if (options.InputFile != null && !File.Exists(options.InputFile))
+            return Refuse($"--input file not found: {options.InputFile}");
+        return Play(options);
+    }
+
+    static int Play(CommandLineOptions options)
+    {
+        var resourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
+        bool bench = options.BenchFrames != null;
+        var stats = bench ? new FrameStats() : null;
+        int? frames = options.BenchFrames ?? options.Frames;
+
+        using var backend = options.Headless ? null : new RaylibBackend(new BackendSettings
+        {
+            Title = GameInfo.Title,
+            Width = options.Width,
+            Height = options.Height,
+            FontFile = Path.Combine(resourceRoot, FontFile),
+            Uncapped = bench,
+            FixedDeltaTime = options.FixedDt,
+            Frames = frames,
+            ScreenshotFile = options.Screenshot,
+            Audio = !bench,
+            Quiet = bench,
+        });
+
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            DataDir = DataFolder.Resolve(options.DataDir),
+            ResourceRoot = resourceRoot,
+            Seed = options.Seed ?? System.Random.Shared.Next(),
+            Renderer = backend,
+            // A benchmark prints exactly one line; its log still goes to the log file.
+            EchoLogToConsole = !bench,
+            ScreenSize = new Vector2(options.Width, options.Height),
+            ProductName = GameInfo.Title,
+        });
+
+        GameScenes.RegisterAll();
+        var scene = options.Scene ?? GameScenes.StartScene;
+        if (!runtime.Scenes.Contains(scene))
+            return Refuse($"unknown scene '{scene}'; known scenes: {string.Join(", ", runtime.Scenes.Names)}");
+
+        if (backend == null)
+        {
+            runtime.LoadSceneNow(scene);
+            bool pace = !bench && frames == null;
+            HeadlessLoop.Run(runtime, options.FixedDt ?? 1f / 60f, frames, pace, stats);
+        }
+        else
+        {
+            // Scenes may make textures and meshes, so the window (and its graphics context) comes first.
+            backend.Open();
+            runtime.LoadSceneNow(scene);
+            backend.Run(runtime, stats);
+        }
+
+        if (stats != null) Console.WriteLine(stats.Summary());
+        if (options.Screenshot != null && backend is { ScreenshotWritten: false })
+        {
+            Console.Error.WriteLine($"no screenshot written to {options.Screenshot}");
+            return 1;
+        }
         return 0;
+    }
+
+    static int CheckPng(string path)
+    {
+        var result = PngCheck.Inspect(path);
+        if (result is not var (width, height, colours))
+        {
+            Console.Error.WriteLine($"png {path}: missing or not an image");
+            return 1;
+        }
+        Console.WriteLine($"png {path}: {width}x{height}, {colours} colours");
+        return colours > 1 ? 0 : 1;
+    }
+
+    static int Refuse(string reason)
+    {
+        Console.Error.WriteLine($"Kestrune: {reason}");
+        Console.Error.WriteLine(CommandLineOptions.Usage);
+        return 2;
     }
 }

@@ -1,0 +1,26 @@
+using System.Diagnostics;
+using Kestrune.Engine;
+using Kestrune.Engine.Raylib;
+
+namespace Kestrune.Desktop;
+
+/// <summary>Runs the game without a window: no drawing, no sound, no input, a fixed step every frame.</summary>
+internal static class HeadlessLoop
+{
+    public static void Run(Runtime runtime, float deltaTime, int? frames, bool paceToRealTime, FrameStats? stats)
+    {
+        var clock = Stopwatch.StartNew();
+        for (int frame = 0; !runtime.QuitRequested && (frames is not int n || frame < n); frame++)
+        {
+            double start = clock.Elapsed.TotalMilliseconds;
+            runtime.Tick(deltaTime, deltaTime);
+            double tickMs = clock.Elapsed.TotalMilliseconds - start;
+            if (paceToRealTime)
+            {
+                double wait = deltaTime * 1000.0 - tickMs;
+                if (wait > 1) Thread.Sleep(TimeSpan.FromMilliseconds(wait));
+            }
+            stats?.Add(clock.Elapsed.TotalMilliseconds - start, tickMs);
+        }
+    }
+}

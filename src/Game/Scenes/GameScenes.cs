@@ -1,0 +1,13 @@
+namespace Kestrune.Scenes;
+
+/// <summary>Registers every scene of the game with the engine and names the one the game starts in.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene the desktop program loads first.</summary>
+    public static string StartScene => StartScenePlaceholder.Name;
+
+    public static void RegisterAll()
+    {
+        SceneManager.Register(StartScenePlaceholder.Name, StartScenePlaceholder.Build);
+    }
+}

@@ -1,0 +1,140 @@
+namespace Kestrune.Scenes;
+
+/// <summary>
+/// Draws the game's title on a warm background: a soft cream card with the name in large letters, a spaced
+/// second line and three barber-pole dots, and a quiet "Loading" line that breathes with real time.
+/// Laid out for a landscape window and scaled to whatever size it has.
+/// </summary>
+public class TitleCard : MonoBehaviour, IOverlayDrawer
+{
+    public string title = GameInfo.Title;
+    public int order;
+
+    static readonly Color Background = new Color32(243, 190, 150, 255);
+    static readonly Color BlobLight = new Color32(248, 211, 179, 255);
+    static readonly Color BlobDeep = new Color32(236, 172, 129, 255);
+    static readonly Color Shadow = new Color32(140, 70, 35, 9);
+    const int ShadowLayers = 6;
+    static readonly Color Card = new Color32(255, 248, 239, 255);
+    static readonly Color TitleInk = new Color32(107, 45, 31, 255);
+    static readonly Color SubtitleInk = new Color32(47, 127, 121, 255);
+    static readonly Color PoleRed = new Color32(214, 72, 59, 255);
+    static readonly Color PoleCream = new Color32(232, 200, 170, 255);
+    static readonly Color PoleTeal = new Color32(47, 127, 121, 255);
+    static readonly Color FooterInk = new Color32(132, 74, 48, 255);
+
+    public int overlayOrder => order;
+
+    public void DrawOverlay(IDraw2D draw)
+    {
+        var screen = draw.ScreenSize;
+        float w = screen.X, h = screen.Y;
+        float s = Mathf.Min(w / 1280f, h / 720f);
+
+        draw.FillRect(new Rect(0, 0, w, h), Background);
+        Circle(draw, new Vector2(w * 0.08f, h * 0.05f), 330 * s, BlobLight);
+        Circle(draw, new Vector2(w * 0.95f, h * 0.98f), 380 * s, BlobDeep);
+        Circle(draw, new Vector2(w * 0.88f, h * 0.12f), 70 * s, BlobLight);
+        Circle(draw, new Vector2(w * 0.12f, h * 0.86f), 44 * s, BlobDeep);
+
+        var cardSize = new Vector2(Mathf.Min(780 * s, w * 0.9f), 400 * s);
+        var card = new Rect((w - cardSize.X) / 2f, (h - cardSize.Y) / 2f - 14 * s, cardSize.X, cardSize.Y);
+        float radius = 44 * s;
+        for (int i = 1; i <= ShadowLayers; i++)
+        {
+            float grow = i * 3 * s;
+            draw.FillRect(Offset(card, (4 + i * 2.5f) * s, grow), Shadow, radius + grow);
+        }
+        draw.FillRect(card, Card, radius);
+
+        SplitTitle(title, out var first, out var second);
+        float maxWidth = card.width * 0.84f;
+        float titleSize = FitSize(draw, first, 150 * s, maxWidth);
+        float subtitleSize = 40 * s;
+        float spacing = subtitleSize * 0.42f;
+        float dot = 16 * s;
+
+        var titleExtent = draw.MeasureText(first, titleSize);
+        float subtitleWidth = SpacedWidth(draw, second, subtitleSize, spacing);
+        float gap = 6 * s;
+        float block = titleExtent.Y + (second.Length > 0 ? gap + subtitleSize : 0) + 30 * s + dot;
+        float y = card.center.Y - block / 2f;
+
+        draw.DrawText(first, new Vector2(card.center.X - titleExtent.X / 2f, y), titleSize, TitleInk);
+        y += titleExtent.Y + gap;
+        if (second.Length > 0)
+        {
+            DrawSpaced(draw, second, new Vector2(card.center.X - subtitleWidth / 2f, y), subtitleSize, spacing, SubtitleInk);
+            y += subtitleSize;
+        }
+        y += 30 * s;
+        var poles = new[] { PoleRed, PoleCream, PoleTeal };
+        float rowWidth = poles.Length * dot + (poles.Length - 1) * dot;
+        for (int i = 0; i < poles.Length; i++)
+        {
+            var centre = new Vector2(card.center.X - rowWidth / 2f + dot / 2f + i * 2 * dot, y + dot / 2f);
+            Circle(draw, centre, dot / 2f, poles[i]);
+        }
+
+        DrawFooter(draw, w, h, s);
+    }
+
+    void DrawFooter(IDraw2D draw, float w, float h, float s)
+    {
+        const string loading = "Loading";
+        float size = 22 * s;
+        var extent = draw.MeasureText(loading, size);
+        float dotSize = 6 * s;
+        float dotsWidth = 3 * dotSize + 2 * dotSize;
+        float x = (w - extent.X - 10 * s - dotsWidth) / 2f;
+        float y = h - 64 * s;
+        draw.DrawText(loading, new Vector2(x, y), size, FooterInk);
+        float t = Time.unscaledTime;
+        for (int i = 0; i < 3; i++)
+        {
+            float pulse = 0.35f + 0.65f * (0.5f + 0.5f * Mathf.Sin((t * 4f) - i * 0.9f));
+            var c = FooterInk;
+            c.a = pulse;
+            var centre = new Vector2(x + extent.X + 10 * s + dotSize / 2f + i * 2 * dotSize, y + extent.Y * 0.62f);
+            Circle(draw, centre, dotSize / 2f, c);
+        }
+    }
+
+    static void SplitTitle(string text, out string first, out string second)
+    {
+        text = (text ?? "").Trim();
+        int space = text.IndexOf(' ');
+        first = space < 0 ? text : text.Substring(0, space);
+        second = space < 0 ? "" : text.Substring(space + 1).ToUpperInvariant();
+    }
+
+    static float FitSize(IDraw2D draw, string text, float size, float maxWidth)
+    {
+        float width = draw.MeasureText(text, size).X;
+        return width <= maxWidth || width <= 0 ? size : Mathf.FloorToInt(size * maxWidth / width);
+    }
+
+    static float SpacedWidth(IDraw2D draw, string text, float size, float spacing)
+    {
+        float width = 0;
+        foreach (var ch in text) width += draw.MeasureText(ch.ToString(), size).X + spacing;
+        return text.Length > 0 ? width - spacing : 0;
+    }
+
+    static void DrawSpaced(IDraw2D draw, string text, Vector2 topLeft, float size, float spacing, Color color)
+    {
+        float x = topLeft.X;
+        foreach (var ch in text)
+        {
+            var glyph = ch.ToString();
+            draw.DrawText(glyph, new Vector2(x, topLeft.Y), size, color);
+            x += draw.MeasureText(glyph, size).X + spacing;
+        }
+    }
+
+    static void Circle(IDraw2D draw, Vector2 centre, float radius, Color color) =>
+        draw.FillRect(new Rect(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), color, radius);
+
+    static Rect Offset(Rect r, float down, float grow) =>
+        new(r.x - grow, r.y + down - grow, r.width + 2 * grow, r.height + 2 * grow);
+}
