@@ -1,44 +1,48 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RaylibFont = Raylib_cs.Font;
 
 namespace Kestrune.Engine.Raylib;
 
 /// <summary>
-/// One TTF file rasterised at every pixel size that is drawn. Glyphs are rendered at the size they are
-/// shown at (a 170 px heading is not a scaled-up 20 px glyph), so text stays sharp at any size. The
-/// least recently used sizes are released when many sizes pile up, as they do while a window is resized.
+/// TTF files rasterised at every pixel size that is drawn. Glyphs are rendered at the size they are shown at
+/// (a 170 px heading is not a scaled-up 20 px glyph), so text stays sharp at any size. The least recently used
+/// sizes are released when many pile up, as they do while a window is resized.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    const int MaxSizes = 24;
+    const int MaxLoaded = 32;
     const int MinPixelSize = 4;
     const int MaxPixelSize = 512;
 
     static readonly int[] Codepoints = BuildCodepoints();
 
-    readonly string file;
-    readonly Dictionary<int, Font> fonts = new();
-    readonly Dictionary<int, long> lastUse = new();
+    readonly Dictionary<(string File, int Size), RaylibFont> fonts = new();
+    readonly Dictionary<(string File, int Size), long> lastUse = new();
+    readonly HashSet<string> missing = new(StringComparer.Ordinal);
     long useCounter;
-    bool warnedMissing;
 
-    public FontCache(string file)
+    public FontCache(string defaultFile)
     {
-        this.file = file;
+        DefaultFile = defaultFile;
     }
+
+    /// <summary>The file used when a caller names none.</summary>
+    public string DefaultFile { get; }
 
     /// <summary>The pixel size a requested text size is drawn at.</summary>
     public static int PixelSize(float size) => Math.Clamp((int)MathF.Round(size), MinPixelSize, MaxPixelSize);
 
-    public Font Get(int pixelSize)
+    /// <summary>The font of <paramref name="file"/> rasterised at <paramref name="pixelSize"/>, loaded on first use.</summary>
+    public RaylibFont Get(string file, int pixelSize)
     {
-        lastUse[pixelSize] = ++useCounter;
-        if (fonts.TryGetValue(pixelSize, out var font)) return font;
+        var key = (file, pixelSize);
+        lastUse[key] = ++useCounter;
+        if (fonts.TryGetValue(key, out var font)) return font;
 
         if (!File.Exists(file))
         {
-            if (!warnedMissing) Debug.LogWarning($"Font file not found: {file}; drawing with the built-in font");
-            warnedMissing = true;
+            if (missing.Add(file)) Debug.LogWarning($"Font file not found: {file}; drawing with the built-in font");
             font = RL.GetFontDefault();
         }
         else
@@ -46,23 +50,23 @@ internal sealed class FontCache : IDisposable
             font = RL.LoadFontEx(file, pixelSize, Codepoints, Codepoints.Length);
             RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
-        fonts[pixelSize] = font;
-        EvictOldSizes();
+        fonts[key] = font;
+        EvictOldest();
         return font;
     }
 
-    void EvictOldSizes()
+    void EvictOldest()
     {
-        while (fonts.Count > MaxSizes)
+        while (fonts.Count > MaxLoaded)
         {
-            int oldest = lastUse.MinBy(kv => kv.Value).Key;
+            var oldest = lastUse.MinBy(kv => kv.Value).Key;
             Unload(fonts[oldest]);
             fonts.Remove(oldest);
             lastUse.Remove(oldest);
         }
     }
 
-    void Unload(Font font)
+    static void Unload(RaylibFont font)
     {
         if (font.Texture.Id != RL.GetFontDefault().Texture.Id) RL.UnloadFont(font);
     }

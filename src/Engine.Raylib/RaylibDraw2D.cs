@@ -45,7 +45,7 @@ internal sealed class RaylibDraw2D : IDraw2D
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0) return;
         int px = FontCache.PixelSize(size);
-        var font = fonts.Get(px);
+        var font = fonts.Get(fonts.DefaultFile, px);
         var tint = ColorConvert.ToRaylib(color);
         // Whole pixels keep the glyphs on the texel grid they were rasterised on.
         var pos = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
@@ -60,7 +60,7 @@ internal sealed class RaylibDraw2D : IDraw2D
     {
         if (string.IsNullOrEmpty(text)) return Vector2.Zero;
         int px = FontCache.PixelSize(size);
-        var font = fonts.Get(px);
+        var font = fonts.Get(fonts.DefaultFile, px);
         var lines = text.Split('\n');
         float width = 0;
         foreach (var line in lines)
