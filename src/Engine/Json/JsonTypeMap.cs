@@ -56,14 +56,14 @@ internal sealed class JsonTypeMap
 
     /// <summary>
     /// The map of the object handed to the top-level calls: like <see cref="For"/>, except that a
-    /// concrete class the field mapping leaves out (a component, say) is still written and read as a
-    /// record of its own public fields.
+    /// concrete class deriving from an engine class (a component, say), which fields never map, is
+    /// still written and read as a record of its own public fields.
     /// </summary>
     public static JsonTypeMap ForTopLevel(Type type)
     {
         var map = For(type);
-        if (map.Kind != JsonMapKind.Skip || type.IsAbstract || type.IsInterface || type.IsPointer || type.IsByRef
-            || typeof(Delegate).IsAssignableFrom(type) || type.ContainsGenericParameters)
+        if (map.Kind != JsonMapKind.Skip || type.IsValueType || type.IsAbstract || type.ContainsGenericParameters
+            || typeof(Delegate).IsAssignableFrom(type) || !IsEngineReferenceType(type))
             return map;
         return TopLevelCache.GetOrAdd(type, t => new JsonTypeMap(t, JsonMapKind.Record, null));
     }

@@ -26,17 +26,21 @@ namespace Kestrune.Engine;
 public static class JsonUtility
 {
     static readonly JsonWriterOptions WriterOptions = new() { Encoder = JsonTypeMap.Encoder, Indented = false, SkipValidation = true };
+    static readonly JsonWriterOptions PrettyOptions = new() { Encoder = JsonTypeMap.Encoder, Indented = true, SkipValidation = true };
     static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = JsonRecordWriter.MaxDepth + 2 };
 
     /// <summary>The JSON text of a record, a list or array of records, or a single value; "null" for null.</summary>
-    public static string ToJson(object? obj)
+    public static string ToJson(object? obj) => ToJson(obj, prettyPrint: false);
+
+    /// <summary>As <see cref="ToJson(object?)"/>; <paramref name="prettyPrint"/> indents the text for people to read (stored texts never are).</summary>
+    public static string ToJson(object? obj, bool prettyPrint)
     {
         if (obj == null) return "null";
         var map = JsonTypeMap.ForTopLevel(obj.GetType());
         if (map.Kind == JsonMapKind.Skip)
             throw new ArgumentException($"JsonUtility cannot write a value of type {obj.GetType()}.", nameof(obj));
         var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        using (var writer = new Utf8JsonWriter(buffer, prettyPrint ? PrettyOptions : WriterOptions))
             JsonRecordWriter.Write(writer, obj, map, 0);
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }

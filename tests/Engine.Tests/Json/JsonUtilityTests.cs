@@ -301,4 +301,47 @@ public class JsonUtilityTests
         Assert.Null(JsonUtility.FromJson<Holder>("null"));
         Assert.Equal("[1.5,2.0]", JsonUtility.ToJson(new[] { 1.5f, 2f }));
     }
+
+    public class Mover : MonoBehaviour
+    {
+        public int speed = 2;
+        public Node link;
+        public Transform target;
+    }
+
+    public class WithEngineFields
+    {
+        public int first;
+        public GameObject owner;
+        public Mover mover;
+        public Texture2D texture;
+        public TextAsset text;
+    }
+
+    [Fact]
+    public void EngineObjectFieldsAreLeftOutButAComponentItselfIsWrittenAsItsOwnFields()
+    {
+        using var host = new HeadlessHost();
+        var mover = new GameObject("m").AddComponent<Mover>();
+        Assert.Equal("{\"speed\":2,\"link\":null}", JsonUtility.ToJson(mover));
+        JsonUtility.FromJsonOverwrite("{\"speed\":5,\"target\":null}", mover);
+        Assert.Equal(5, mover.speed);
+        Assert.NotNull(mover.transform);
+        Assert.Equal("{\"first\":0}", JsonUtility.ToJson(new WithEngineFields { mover = mover, owner = mover.gameObject }));
+    }
+
+    [Fact]
+    public void FrameworkTypesOtherThanListsAndArraysAreRefusedAtTopLevel()
+    {
+        Assert.Throws<ArgumentException>(() => JsonUtility.ToJson(new Dictionary<string, int>()));
+        Assert.Throws<ArgumentException>(() => JsonUtility.ToJson(new List<IComparable>()));
+    }
+
+    [Fact]
+    public void PrettyPrintIndentsAndReadsBack()
+    {
+        var pretty = JsonUtility.ToJson(new Inner { name = "a", numbers = { 1 } }, prettyPrint: true);
+        Assert.Contains("\n", pretty);
+        Assert.Equal("{\"name\":\"a\",\"numbers\":[1]}", JsonUtility.ToJson(JsonUtility.FromJson<Inner>(pretty)));
+    }
 }
