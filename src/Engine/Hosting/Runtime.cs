@@ -541,12 +541,16 @@ public sealed partial class Runtime : IDisposable
             if (b.IsAlive()) Guard(() => b.OnApplicationPause(paused));
     }
 
-    /// <summary>Sends the quit notice, flushes storage and closes the log. The runtime stops being current.</summary>
+    /// <summary>Sends the quit notice, destroys every object (so their disable and destroy steps run and statics that
+    /// name them see them gone), flushes storage and closes the log. The runtime stops being current.</summary>
     public void Dispose()
     {
         if (disposed) return;
         foreach (var b in behaviours.ToArray())
             if (b.IsAlive()) Guard(b.OnApplicationQuit);
+        foreach (var root in roots.ToArray())
+            if (!root.IsDestroyed) DestroyNow(root, immediate: false);
+        RemoveDestroyed();
         foreach (var m in modules.Values)
             if (m is IDisposable d) Guard(d.Dispose);
         CloseStorage();

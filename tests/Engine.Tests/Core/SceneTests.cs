@@ -62,3 +62,22 @@ public class SceneTests : IDisposable
         Assert.Contains(host.Log.Captured, l => l.Level == LogLevel.Error && l.Text.Contains("Nowhere"));
     }
 }
+
+public class RuntimeDisposeTests
+{
+    [Fact]
+    public void DisposingTheRuntimeDestroysEveryObjectWithItsDisableAndDestroySteps()
+    {
+        Recorder.Journal.Clear();
+        GameObject go;
+        using (new HeadlessHost())
+        {
+            go = new GameObject("kept");
+            go.AddComponent<Recorder>().label = "k";
+            EngineObject.DontDestroyOnLoad(go);
+            Recorder.Journal.Clear();
+        }
+        Assert.False(go.IsAlive());
+        Assert.Equal(new[] { "k.OnDisable", "k.OnDestroy" }, Recorder.Take());
+    }
+}

@@ -1,0 +1,8 @@
+namespace Kestrune.Services;
+
+public enum LastFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}
