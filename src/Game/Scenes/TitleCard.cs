@@ -29,7 +29,8 @@ public class TitleCard : MonoBehaviour, IOverlayDrawer
     {
         var screen = draw.ScreenSize;
         float w = screen.X, h = screen.Y;
-        float s = Mathf.Min(w / 1280f, h / 720f);
+        // 900 px is the card with its margins: a narrow window shrinks the card only as far as it must.
+        float s = Mathf.Min(w / 900f, h / 720f);
 
         draw.FillRect(new Rect(0, 0, w, h), Background);
         Circle(draw, new Vector2(w * 0.08f, h * 0.05f), 330 * s, BlobLight);
@@ -58,7 +59,8 @@ public class TitleCard : MonoBehaviour, IOverlayDrawer
         float subtitleWidth = SpacedWidth(draw, second, subtitleSize, spacing);
         float gap = 6 * s;
         float block = titleExtent.Y + (second.Length > 0 ? gap + subtitleSize : 0) + 30 * s + dot;
-        float y = card.center.Y - block / 2f;
+        // The glyph box starts above the capitals; lift the block so the ink, not the box, is centred.
+        float y = card.center.Y - block / 2f - titleSize * 0.12f;
 
         draw.DrawText(first, new Vector2(card.center.X - titleExtent.X / 2f, y), titleSize, TitleInk);
         y += titleExtent.Y + gap;
