@@ -21,12 +21,13 @@ public class ColorManagerTests
     [InlineData(8, "violet")]
     [InlineData(9, "teal")]
     [InlineData(10, "cherry red")]
+    [InlineData(11, "emerald")]
     public void Dye_palette_colours_carry_their_table_names(int colorId, string name)
     {
         using var host = new HeadlessHost();
         var manager = NewManager();
 
-        Assert.Equal(11, manager.artCarColors.Count);
+        Assert.Equal(12, manager.artCarColors.Count);
         Assert.Equal(name, ColorToNames.FindColor(manager.GetCurrentColor(colorId)));
         Assert.Equal(0, Warnings(host));
     }

@@ -96,14 +96,18 @@ public class LocalConfigurationTests
     }
 
     [Fact]
-    public void DyeCreamsAreNamedByTheirPaletteId()
+    public void DyeCreamsAreNamedByAnIdOfTheGamesPalette()
     {
+        int paletteSize;
+        using (new HeadlessHost())
+            paletteSize = new GameObject("ColorManager").AddComponent<ColorManager>().artCarColors.Count;
+
         List<ToolMeta> dyes = Tools.Where(t => t.currentType == ToolType.DyeCream).ToList();
         Assert.True(dyes.Count >= 2);
         Assert.All(dyes, d =>
         {
             Assert.Equal(d.nameInLevel, d.displayName);
-            Assert.True(int.TryParse(d.displayName, out int id) && id >= 0 && id <= 11 && id.ToString() == d.displayName, d.displayName);
+            Assert.True(int.TryParse(d.displayName, out int id) && id >= 0 && id < paletteSize && id.ToString() == d.displayName, d.displayName);
             Assert.Equal(ShopEnum.Shop_1, d.shop);
         });
         Assert.Contains(dyes, d => d.displayName == "11");

@@ -20,6 +20,7 @@ public class ColorManager : MonoBehaviour
         new(0x9a, 0x20, 0xe0, 255), // 8 "violet"
         new(0x07, 0x94, 0x85, 255), // 9 "teal"
         new(0xee, 0x0a, 0x30, 255), // 10 "cherry red"
+        new(0x01, 0xa0, 0x49, 255), // 11 "emerald": the tutorial's dye cream
     ];
 
     /// <summary>The scene's palette: the first colour manager that wakes while none is alive.</summary>
