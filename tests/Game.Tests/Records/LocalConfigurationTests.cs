@@ -23,6 +23,13 @@ public class LocalConfigurationTests
     }
 
     [Fact]
+    public void TheGameReadsTheFileByItsResourcePath()
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(Text, Resources.Load<TextAsset>(KSAppConfiguration.LocalResourcePath).text);
+    }
+
+    [Fact]
     public void ToolNamesAreUniqueAndIconsAndObjectsArePlainNames()
     {
         Assert.Equal(Tools.Count, Tools.Select(t => t.nameInLevel).Distinct().Count());

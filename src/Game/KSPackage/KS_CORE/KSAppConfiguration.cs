@@ -7,6 +7,9 @@ namespace Kestrune;
 [Serializable]
 public class KSAppConfiguration
 {
+    /// <summary>Resource path of the shipped local configuration, the record in force until a fetched one replaces it.</summary>
+    public const string LocalResourcePath = "Config/LocalConfiguration";
+
     public List<string> adsKeywords = new List<string>();
     public List<string> adTestDeviceIds = new List<string>();
     public int pleaseRateUsPopUpModulus = 3;
