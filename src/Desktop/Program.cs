@@ -72,7 +72,15 @@ public static class Program
         else
         {
             // Scenes may make textures and meshes, so the window (and its graphics context) comes first.
-            backend.Open();
+            try
+            {
+                backend.Open();
+            }
+            catch (InvalidOperationException ex)
+            {
+                Console.Error.WriteLine($"Kestrune: {ex.Message}");
+                return 1;
+            }
             runtime.LoadSceneNow(scene);
             backend.Run(runtime, stats);
         }

@@ -121,9 +121,13 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
             .OrderBy(o => o.overlayOrder);
 
     /// <summary>Opens the window and the audio device; <see cref="Run"/> does it when not done yet.</summary>
+    /// <exception cref="InvalidOperationException">There is no display, or the window did not open.</exception>
     public void Open()
     {
         if (windowOpen) return;
+        // Raylib cannot recover from a window system that fails to start, so look before asking it.
+        if (DisplayProbe.WhyNoDisplay() is string reason)
+            throw new InvalidOperationException($"{reason}: run under xvfb-run -a, or pass --headless");
         RL.SetTraceLogLevel(settings.Quiet ? TraceLogLevel.Error : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!settings.Uncapped) flags |= ConfigFlags.VSyncHint;
