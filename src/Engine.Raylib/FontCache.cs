@@ -7,7 +7,7 @@ namespace Kestrune.Engine.Raylib;
 /// <summary>
 /// TTF files rasterised at every pixel size that is drawn. Glyphs are rendered at the size they are shown at
 /// (a 170 px heading is not a scaled-up 20 px glyph), so text stays sharp at any size. The least recently used
-/// sizes are released when many pile up, as they do while a window is resized.
+/// sizes are released between frames when many pile up, as they do while a window is resized.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -51,11 +51,12 @@ internal sealed class FontCache : IDisposable
             RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
         fonts[key] = font;
-        EvictOldest();
         return font;
     }
 
-    void EvictOldest()
+    /// <summary>Releases the least recently used sizes beyond the limit. Call between frames, once the frame's
+    /// draws have been sent, so no queued glyph still needs a released texture.</summary>
+    public void Trim()
     {
         while (fonts.Count > MaxLoaded)
         {

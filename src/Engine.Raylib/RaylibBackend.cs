@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
 
     readonly BackendSettings settings;
     readonly RaylibInput input = new();
+    readonly HashSet<IOverlayDrawer> failedOverlays = new(ReferenceEqualityComparer.Instance);
     FontCache? fonts;
     RoundedRectShader? rounded;
     RaylibDraw2D? draw;
@@ -66,8 +67,8 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
             double now = clock.Elapsed.TotalSeconds;
             float realDt = FrameCount == 0 ? nominal : (float)(now - previous);
             previous = now;
-            float dt = settings.FixedDeltaTime ?? realDt;
-            float unscaledDt = settings.FixedDeltaTime ?? realDt;
+            // The runtime caps and scales the game delta; the loop hands it the frame's real length (or the fixed step).
+            float delta = settings.FixedDeltaTime ?? realDt;
 
             bool nowFocused = RL.IsWindowFocused();
             if (nowFocused != focused)
@@ -81,7 +82,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
 
             RL.BeginDrawing();
             long cpuStart = Stopwatch.GetTimestamp();
-            runtime.Tick(dt, unscaledDt);
+            runtime.Tick(delta, delta);
             double cpuMs = Stopwatch.GetElapsedTime(cpuStart).TotalMilliseconds;
 
             bool last = settings.Frames is int n && FrameCount + 1 == n;
@@ -92,6 +93,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
                 ScreenshotWritten = WriteScreenshot(settings.ScreenshotFile);
             }
             RL.EndDrawing();
+            fonts?.Trim();
             FrameCount++;
             stats?.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, cpuMs);
         }
@@ -110,7 +112,8 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
             }
             catch (Exception ex)
             {
-                Debug.LogException(ex);
+                // Once per overlay: a drawer that fails every frame would otherwise flood the log.
+                if (failedOverlays.Add(overlay)) Debug.LogException(ex);
             }
         }
     }
