@@ -4,10 +4,11 @@ namespace Kestrune.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the desktop program loads first.</summary>
-    public static string StartScene => StartScenePlaceholder.Name;
+    public static string StartScene => Kestrune.Scenes.StartScene.Name;
 
     public static void RegisterAll()
     {
-        SceneManager.Register(StartScenePlaceholder.Name, StartScenePlaceholder.Build);
+        SceneManager.Register(Kestrune.Scenes.StartScene.Name, Kestrune.Scenes.StartScene.Build);
+        SceneManager.Register(GameScenePlaceholder.Name, GameScenePlaceholder.Build);
     }
 }

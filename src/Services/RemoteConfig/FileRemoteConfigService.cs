@@ -62,31 +62,58 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
         }
 
         var timeout = TimeSpan.FromMilliseconds(Math.Max(1UL, Settings.FetchTimeoutInMilliseconds));
-        Task.Run(async () =>
+        if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
         {
-            try
+            if (!IsLoopback(uri))
             {
-                var text = await ReadSourceAsync(source, timeout).ConfigureAwait(false);
-                var values = ParseDocument(text);
-                post(() =>
-                {
-                    fetched = values;
-                    Info = new RemoteConfigFetchInfo(LastFetchStatus.Success, now());
-                    done(ServiceResult<FetchOutcome>.Completed(FetchOutcome.Completed));
-                });
+                Fail(new ArgumentException("only loopback addresses are accepted as a configuration source"), done);
+                return;
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or HttpRequestException
-                                           or TaskCanceledException or InvalidDataException or ArgumentException)
+            // A web source is read in the background; its result comes back through the main thread.
+            Task.Run(async () =>
             {
-                post(() =>
+                try
                 {
-                    Debug.LogWarning($"Remote configuration source '{source}' could not be read: {ex.Message}");
-                    Info = new RemoteConfigFetchInfo(LastFetchStatus.Failure, Info.FetchTime);
-                    done(ServiceResult<FetchOutcome>.Completed(FetchOutcome.Completed));
-                });
-            }
-        });
+                    using var http = new HttpClient { Timeout = timeout };
+                    var text = await http.GetStringAsync(uri).ConfigureAwait(false);
+                    var values = ParseDocument(text);
+                    post(() => Succeed(values, done));
+                }
+                catch (Exception ex) when (IsSourceFailure(ex))
+                {
+                    Fail(ex, done);
+                }
+            });
+            return;
+        }
+
+        try
+        {
+            Succeed(ParseDocument(File.ReadAllText(source)), d => post(() => done(d)));
+        }
+        catch (Exception ex) when (IsSourceFailure(ex))
+        {
+            Fail(ex, done);
+        }
     }
+
+    void Succeed(Dictionary<string, string> values, Action<ServiceResult<FetchOutcome>> done)
+    {
+        fetched = values;
+        Info = new RemoteConfigFetchInfo(LastFetchStatus.Success, now());
+        done(ServiceResult<FetchOutcome>.Completed(FetchOutcome.Completed));
+    }
+
+    void Fail(Exception ex, Action<ServiceResult<FetchOutcome>> done) => post(() =>
+    {
+        Debug.LogWarning($"Remote configuration source '{source}' could not be read: {ex.Message}");
+        Info = new RemoteConfigFetchInfo(LastFetchStatus.Failure, Info.FetchTime);
+        done(ServiceResult<FetchOutcome>.Completed(FetchOutcome.Completed));
+    });
+
+    static bool IsSourceFailure(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or JsonException or HttpRequestException or TaskCanceledException
+            or InvalidDataException or ArgumentException or NotSupportedException;
 
     public void Activate(Action<ServiceResult<bool>> done)
     {
@@ -97,19 +124,6 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
 
     public string GetValueAsString(string key) =>
         active.TryGetValue(key, out var v) ? v : defaults.TryGetValue(key, out var d) ? d : "";
-
-    static async Task<string> ReadSourceAsync(string source, TimeSpan timeout)
-    {
-        if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-        {
-            if (!IsLoopback(uri))
-                throw new ArgumentException("only loopback addresses are accepted as a configuration source");
-            using var http = new HttpClient { Timeout = timeout };
-            return await http.GetStringAsync(uri).ConfigureAwait(false);
-        }
-        using var cts = new CancellationTokenSource(timeout);
-        return await File.ReadAllTextAsync(source, cts.Token).ConfigureAwait(false);
-    }
 
     static bool IsLoopback(Uri uri) =>
         uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip));

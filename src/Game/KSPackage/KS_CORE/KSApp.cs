@@ -68,7 +68,7 @@ public class KSApp
         foreach (ToolMeta row in configuration.toolMeta)
         {
             if (row.unlockedPriceWithCash == 0 && row.unlockedPriceWithGems == 0 && row.nameInLevel != "R1")
-                toolData.Add(new ToolData(row.displayName, row.remaining, row.currentType, row.shop));
+                toolData.Add(new ToolData(row.displayName ?? "", row.remaining, row.currentType, row.shop));
         }
     }
 

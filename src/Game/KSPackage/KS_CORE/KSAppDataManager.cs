@@ -1,0 +1,114 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Kestrune;
+
+/// <summary>
+/// Owns the player record: loads it at wake, builds it on a first run from the configuration in force, and stores it
+/// whole under "ksAppData" on request — never before readiness, never with a field that has no value.
+/// </summary>
+public class KSAppDataManager : MonoBehaviour
+{
+    const string appDataKey = "ksAppData";
+
+    /// <summary>Where an unreadable stored record is kept aside, so nothing of it is lost.</summary>
+    public const string UnreadableBackupKey = "ksAppData.unreadable";
+
+    public KSApp app;
+
+    public static KSAppDataManager Instance;
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+        Initialize();
+    }
+
+    public KSApp GetAppInstance() => app;
+
+    public void Initialize()
+    {
+        var stored = PlayerPrefs.HasKey(appDataKey) ? ReadStored(PlayerPrefs.GetString(appDataKey)) : null;
+        if (stored != null)
+        {
+            app = stored;
+        }
+        else
+        {
+            app = new KSApp();
+            app.Initialize(CurrentConfiguration());
+            app.hasNotch = app.HasNotchOniOS();
+            app.deviceType = RuntimeInformation.OSDescription ?? "";
+            SaveAppData();
+        }
+        SaveAppData();
+    }
+
+    static KSApp ReadStored(string text)
+    {
+        try
+        {
+            var record = JsonUtility.FromJson<KSApp>(text);
+            if (record != null) return record;
+        }
+        catch (JsonParseException ex)
+        {
+            Debug.LogError("The stored player record could not be read (" + ex.Message + "); it is kept under \"" +
+                           UnreadableBackupKey + "\" and a new record is built.");
+            PlayerPrefs.SetString(UnreadableBackupKey, text);
+            return null;
+        }
+        Debug.LogError("The stored player record is empty; it is kept under \"" + UnreadableBackupKey + "\" and a new record is built.");
+        PlayerPrefs.SetString(UnreadableBackupKey, text);
+        return null;
+    }
+
+    /// <summary>The configuration in force; without a configuration manager (a scene started directly), the shipped one.</summary>
+    static KSAppConfiguration CurrentConfiguration()
+    {
+        var manager = KSRemoteConfigurationsManager.Instance;
+        return manager.IsAlive() ? manager.appConfiguration : LocalConfiguration.Load();
+    }
+
+    public void SaveAppData()
+    {
+        var manager = KSRemoteConfigurationsManager.Instance;
+        if (manager.IsAlive() && !manager.isRemoteConfigReady) return;
+        var missing = FindFieldWithoutValue(app, nameof(app));
+        if (missing != null)
+        {
+            Debug.LogError("The player record was not stored: the field " + missing + " has no value.");
+            return;
+        }
+        PlayerPrefs.SetString(appDataKey, JsonUtility.ToJson(app));
+    }
+
+    /// <summary>The path of the first public field, at any depth, that holds no value; null when every field has one.</summary>
+    internal static string FindFieldWithoutValue(object record, string path)
+    {
+        if (record == null) return path;
+        var type = record.GetType();
+        if (type.IsPrimitive || type.IsEnum || record is string) return null;
+        if (record is System.Collections.IList list)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var inner = FindFieldWithoutValue(list[i], $"{path}[{i}]");
+                if (inner != null) return inner;
+            }
+            return null;
+        }
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            var inner = FindFieldWithoutValue(f.GetValue(record), path + "." + f.Name);
+            if (inner != null) return inner;
+        }
+        return null;
+    }
+}

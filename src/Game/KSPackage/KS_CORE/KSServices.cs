@@ -1,0 +1,43 @@
+using Kestrune.Services;
+
+namespace Kestrune;
+
+/// <summary>
+/// The platform service clients the framework talks to. The desktop clients are made on first use for the running
+/// runtime; a host (or a test) may put its own in first. A new runtime starts with fresh clients.
+/// </summary>
+public static class KSServices
+{
+    static Runtime owner;
+    static IRemoteConfigService remoteConfig;
+    static IPrimaryAnalytics primaryAnalytics;
+    static ISecondaryAnalytics secondaryAnalytics;
+
+    static void Follow()
+    {
+        var rt = Runtime.Require();
+        if (owner == rt) return;
+        owner = rt;
+        remoteConfig = null;
+        primaryAnalytics = null;
+        secondaryAnalytics = null;
+    }
+
+    public static IRemoteConfigService RemoteConfig
+    {
+        get { Follow(); return remoteConfig ??= FileRemoteConfigService.FromEnvironment(MainThread.CurrentPoster(), () => WallClock.Now); }
+        set { Follow(); remoteConfig = value; }
+    }
+
+    public static IPrimaryAnalytics PrimaryAnalytics
+    {
+        get { Follow(); return primaryAnalytics ??= new FilePrimaryAnalytics(Application.persistentDataPath, () => WallClock.Now); }
+        set { Follow(); primaryAnalytics = value; }
+    }
+
+    public static ISecondaryAnalytics SecondaryAnalytics
+    {
+        get { Follow(); return secondaryAnalytics ??= new FileSecondaryAnalytics(Application.persistentDataPath, () => WallClock.Now); }
+        set { Follow(); secondaryAnalytics = value; }
+    }
+}

@@ -1,0 +1,185 @@
+using System.Globalization;
+using Kestrune.Services;
+
+namespace Kestrune;
+
+/// <summary>
+/// The start-up gate: obtains the final configuration from the remote service or keeps the local one, then announces
+/// readiness once per run through <see cref="OnRemoteConfigReady"/>. Every path, failures included, ends in readiness
+/// with a configuration in hand.
+/// </summary>
+public class KSRemoteConfigurationsManager : MonoBehaviour
+{
+    public bool useLocalSettings;
+    public bool isServiceInitialized;
+    public bool isRemoteConfigReady;
+    public string configDataKey = "";
+
+    public static KSRemoteConfigurationsManager Instance;
+
+    /// <summary>Raised once, at readiness; handlers run in the order they subscribed.</summary>
+    public static event Action OnRemoteConfigReady;
+
+    public KSAppConfiguration appConfiguration = new KSAppConfiguration();
+    public KSSplash ksSplash;
+
+    IRemoteConfigService service;
+
+    protected override void Awake()
+    {
+        configDataKey = "appConfigurationAndroid";
+        if (Instance.IsAlive() && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+
+        ksSplash = FindObjectOfType<KSSplash>(includeInactive: true);
+        if (ksSplash != null && !isRemoteConfigReady) ksSplash.gameObject.SetActive(true);
+
+        if (useLocalSettings)
+        {
+            Invoke(nameof(RemoteConfigReady), 2f);
+            return;
+        }
+
+        service = KSServices.RemoteConfig;
+        service.CheckDependencies(OnDependenciesChecked);
+    }
+
+    public bool IsRemoteConfigReady() => isRemoteConfigReady;
+
+    void OnDependenciesChecked(ServiceResult<DependencyStatus> result)
+    {
+        if (result.IsCanceled || result.IsFaulted)
+        {
+            Debug.LogError("Remote configuration service failed to initialise: " + (result.Exception?.ToString() ?? "cancelled"));
+            RemoteConfigReady();
+            return;
+        }
+        if (result.Value == DependencyStatus.Available)
+        {
+            isServiceInitialized = true;
+            var settings = new RemoteConfigSettings(5000, service.Settings.MinimumFetchIntervalInMilliseconds);
+            // The settings write's outcome does not matter: start-up goes on either way.
+            service.SetSettings(settings, _ => RegisterDefaults());
+            return;
+        }
+        RemoteConfigReady();
+        Debug.LogError("Could not resolve all remote configuration dependencies: " + result.Value);
+    }
+
+    void RegisterDefaults()
+    {
+        if (!isServiceInitialized)
+        {
+            RemoteConfigReady();
+            return;
+        }
+        Dictionary<string, string> defaults;
+        try
+        {
+            defaults = new Dictionary<string, string> { [configDataKey] = JsonUtility.ToJson(appConfiguration) };
+        }
+        catch (Exception ex)
+        {
+            Debug.Log(ex);
+            RemoteConfigReady();
+            return;
+        }
+        service.SetDefaults(defaults, OnDefaultsSet);
+    }
+
+    void OnDefaultsSet(ServiceResult<bool> result)
+    {
+        if (result.IsCanceled || result.IsFaulted)
+        {
+            Debug.LogError("Failed to Set Defaults " + (result.Exception?.ToString() ?? "cancelled"));
+            RemoteConfigReady();
+            return;
+        }
+        service.Fetch(TimeSpan.Zero, OnFetched);
+    }
+
+    void OnFetched(ServiceResult<FetchOutcome> result)
+    {
+        if (!result.IsCompletedSuccessfully || result.Value != FetchOutcome.Completed)
+        {
+            Debug.LogError("Retrieval hasn't finished.");
+            RemoteConfigReady();
+            return;
+        }
+        var info = service.Info;
+        if (info.LastFetchStatus == LastFetchStatus.Success)
+        {
+            if (KSAnalyticsManager.Instance.IsAlive()) KSAnalyticsManager.Instance.LogEvent("RemoteConfigFetched");
+            service.Activate(_ => OnActivated());
+            return;
+        }
+        Debug.LogError("Fetching the remote configuration was unsuccessful. LastFetchStatus: " + info.LastFetchStatus);
+        RemoteConfigReady();
+    }
+
+    void OnActivated()
+    {
+        var fetchTime = service.Info.FetchTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready for use. Last fetch time {0}.", fetchTime));
+        var text = service.GetValueAsString(configDataKey);
+        Debug.Log("<color=green>" + text + "</color>");
+        Debug.Log("<color=yellow>Remember to publish the latest configuration on the service's console.</color>");
+
+        var fetched = ReadConfiguration(text);
+        if (fetched != null) appConfiguration = fetched;
+        RemoteConfigReady();
+    }
+
+    /// <summary>The fetched text as a configuration, or null (with an error log) when it reads as nothing or not at all.</summary>
+    static KSAppConfiguration ReadConfiguration(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.Trim() == "null")
+        {
+            Debug.LogError("The fetched configuration is empty; the local configuration stays in force.");
+            return null;
+        }
+        try
+        {
+            var record = JsonUtility.FromJson<KSAppConfiguration>(text);
+            if (record == null) Debug.LogError("The fetched configuration is empty; the local configuration stays in force.");
+            return record;
+        }
+        catch (JsonParseException ex)
+        {
+            Debug.LogError("The fetched configuration could not be read: " + ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Readiness: entered once per run, never left.</summary>
+    public void RemoteConfigReady()
+    {
+        if (isRemoteConfigReady) return;
+        try
+        {
+            Debug.Log("Remote Config Ready");
+            if (KSAnalyticsManager.Instance.IsAlive()) KSAnalyticsManager.Instance.LogEvent("RemoteConfigReady");
+            isRemoteConfigReady = true;
+            if (ksSplash.IsAlive()) ksSplash.gameObject.SetActive(false);
+            if (KSAppDataManager.Instance.IsAlive()) KSAppDataManager.Instance.Initialize();
+        }
+        catch (Exception ex)
+        {
+            Debug.Log(ex);
+            isRemoteConfigReady = true;
+        }
+
+        // Each subscriber on its own: one that throws must not keep the later ones (the scene loader) from running.
+        var handlers = OnRemoteConfigReady?.GetInvocationList() ?? Array.Empty<Delegate>();
+        foreach (var handler in handlers)
+        {
+            try { ((Action)handler)(); }
+            catch (Exception ex) { Debug.LogError("A readiness subscriber failed: " + ex); }
+        }
+    }
+}

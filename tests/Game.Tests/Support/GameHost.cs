@@ -1,0 +1,37 @@
+using Kestrune.Engine;
+using Kestrune.Scenes;
+using Kestrune.Services;
+
+namespace Kestrune.Game.Tests.Support;
+
+/// <summary>
+/// The game's scenes on a headless host, with scripted remote configuration and recording analytics in place of the
+/// desktop services. The start scene is not loaded until <see cref="Start"/>.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public GameHost(string dataDir = null)
+    {
+        Host = new HeadlessHost(GameScenes.RegisterAll, dataDir: dataDir);
+        RemoteConfig = new ScriptedRemoteConfigService(MainThread.CurrentPoster());
+        Analytics = new RecordingAnalytics();
+        KSServices.RemoteConfig = RemoteConfig;
+        KSServices.PrimaryAnalytics = Analytics;
+        KSServices.SecondaryAnalytics = Analytics;
+    }
+
+    public HeadlessHost Host { get; }
+    public ScriptedRemoteConfigService RemoteConfig { get; }
+    public RecordingAnalytics Analytics { get; }
+    public LogHub Log => Host.Log;
+
+    public void Start(string scene = StartScene.Name) => Host.Runtime.LoadSceneNow(scene);
+
+    public void Step(int frames = 1, float dt = 1f / 60f) => Host.Step(frames, dt);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    public int LogCount(string text) => Log.Captured.Count(l => l.Text == text);
+
+    public void Dispose() => Host.Dispose();
+}
