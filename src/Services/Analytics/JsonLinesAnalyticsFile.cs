@@ -8,6 +8,7 @@ namespace Kestrune.Services;
 public sealed class JsonLinesAnalyticsFile
 {
     static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
     readonly object gate = new();
     readonly Func<DateTime> now;
 
@@ -37,7 +38,7 @@ public sealed class JsonLinesAnalyticsFile
         var line = Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
         lock (gate)
         {
-            try { File.AppendAllText(Path, line, Encoding.UTF8); }
+            try { File.AppendAllText(Path, line, NoMark); }
             catch (IOException) { /* analytics never stops the game */ }
             catch (UnauthorizedAccessException) { }
         }
