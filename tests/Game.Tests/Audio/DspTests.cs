@@ -94,6 +94,16 @@ public class DspTests
         return re * re + im * im;
     }
 
+    [Theory]
+    [InlineData(-3.0)]
+    [InlineData(0.0)]
+    [InlineData(1234.5)]
+    public void FastSineMatchesTheLibrarySineOverManyCycles(double from)
+    {
+        for (double phase = from; phase < from + 2; phase += 0.0007)
+            Assert.Equal(Math.Sin(2 * Math.PI * phase), Oscillator.Sine(phase), 1e-5);
+    }
+
     [Fact]
     public void PhasorMatchesTheSineItReplaces()
     {

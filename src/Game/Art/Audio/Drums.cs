@@ -19,9 +19,9 @@ public static class Drums
         {
             double t = i * Synth.Dt;
             phase += (47 + 80 * Math.Exp(-t / 0.03)) * Synth.Dt;
-            double body = Math.Sin(TwoPi * phase) * Synth.Perc(t, 0.0015, 0.14);
+            double body = Oscillator.Sine(phase) * Synth.Perc(t, 0.0015, 0.14);
             double knock = click.Process(noise.Next()) * Math.Exp(-t / 0.004) * 0.5;
-            if (start + i >= 0) target[start + i] += (float)((body + knock) * gain);
+            if (start + i >= 0) target[start + i] += (float)((body + knock) * Synth.EndFade(i, n) * gain);
         }
     }
 
@@ -69,7 +69,7 @@ public static class Drums
         {
             double t = i * Synth.Dt;
             phase += (185 + 40 * Math.Exp(-t / 0.01)) * Synth.Dt;
-            double body = Math.Sin(TwoPi * phase) * Synth.Perc(t, 0.001, 0.04) * 0.6;
+            double body = Oscillator.Sine(phase) * Synth.Perc(t, 0.001, 0.04) * 0.6;
             double rattle = band.Process(noise.Next()) * Synth.Perc(t, 0.001, 0.075) * 1.4;
             if (start + i >= 0) target[start + i] += (float)((body + rattle) * gain);
         }
@@ -114,8 +114,8 @@ public static class Drums
         for (int i = 0; i < n && start + i < target.Length; i++)
         {
             double t = i * Synth.Dt;
-            double y = Math.Sin(TwoPi * pitch * t) * Synth.Perc(t, 0.0005, decay)
-                     + 0.45 * Math.Sin(TwoPi * pitch * 2.7 * t) * Synth.Perc(t, 0.0003, decay * 0.4);
+            double y = Oscillator.Sine(pitch * t) * Synth.Perc(t, 0.0005, decay)
+                     + 0.45 * Oscillator.Sine(pitch * 2.7 * t) * Synth.Perc(t, 0.0003, decay * 0.4);
             if (start + i >= 0) target[start + i] += (float)(y * gain);
         }
     }

@@ -35,7 +35,7 @@ public static class Instruments
             double a = ma.Next(), b = mb.Next(), ting = tine.Next() * tineEnv.Next();
             if (j < 0) continue;
             if (j >= target.Length) break;
-            double s = Math.Sin(TwoPi * fa * t + index * a) + Math.Sin(TwoPi * fb * t + index * b);
+            double s = Oscillator.Sine(fa * t + index * a / TwoPi) + Oscillator.Sine(fb * t + index * b / TwoPi);
             target[j] += (float)((0.5 * s + ting * 0.5 * velocity) * env * (0.35 + 0.65 * velocity) * 0.3);
         }
     }
@@ -90,7 +90,7 @@ public static class Instruments
             double env = amp.Next();
             if (j < 0) continue;
             if (j >= target.Length) break;
-            target[j] += (float)(s * env * (0.3 + 0.7 * velocity) * 0.3);
+            target[j] += (float)(s * env * Synth.EndFade(i, n) * (0.3 + 0.7 * velocity) * 0.3);
         }
     }
 
@@ -101,6 +101,9 @@ public static class Instruments
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Bell(float[] target, int start, double frequency, double decay, double gain, double ratio = 3.5, double index = 2)
     {
+        // Sidebands reach about (index + 1) modulator steps above the carrier; keep them below Nyquist so high bells do not alias.
+        double room = (0.45 * Synth.SampleRate - frequency) / (frequency * ratio) - 1;
+        index = Math.Clamp(room, 0, index);
         int n = Synth.Samples(decay * 5.5);
         var amp = new Decay(0.001, decay);
         var strike = new Decay(0, decay * 0.35);
@@ -112,7 +115,7 @@ public static class Instruments
             double env = amp.Next();
             if (j < 0) continue;
             if (j >= target.Length) break;
-            target[j] += (float)(Math.Sin(TwoPi * frequency * i * Synth.Dt + modulation) * env * gain);
+            target[j] += (float)(Oscillator.Sine(frequency * i * Synth.Dt + modulation / TwoPi) * env * Synth.EndFade(i, n) * gain);
         }
     }
 

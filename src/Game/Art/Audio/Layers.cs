@@ -21,7 +21,7 @@ public static class Layers
         {
             double t = i * Synth.Dt;
             phase += Synth.Glide(t, from, to, glide) * Synth.Dt;
-            double s = Math.Sin(TwoPi * phase) + harmonic * Math.Sin(2 * TwoPi * phase + 0.6);
+            double s = Oscillator.Sine(phase) + harmonic * Oscillator.Sine(2 * phase + 0.1);
             if (start + i >= 0) target[start + i] += (float)(s * Synth.Perc(t, 0.0015, decay) * gain);
         }
     }
@@ -66,7 +66,7 @@ public static class Layers
             double at = noise.Range(0, length);
             double f = low * Math.Pow(high / low, noise.Unit());
             double fade = 1 - 0.6 * at / length;
-            Instruments.Bell(target, start + Synth.Samples(at), f, noise.Range(0.05, 0.12), gain * fade * noise.Range(0.5, 1), 2.0, 0.6);
+            Instruments.Bell(target, start + Synth.Samples(at), f, noise.Range(0.05, 0.1), gain * fade * noise.Range(0.5, 1), 2.0, 0.5);
         }
     }
 
@@ -81,7 +81,7 @@ public static class Layers
         {
             double t = i * Synth.Dt;
             phase += Synth.Glide(t, from, to, decay * 0.4) * Synth.Dt;
-            double y = Math.Sin(TwoPi * phase) * Synth.Perc(t, 0.002, decay)
+            double y = Oscillator.Sine(phase) * Synth.Perc(t, 0.002, decay)
                      + felt.Process(noise.Next()) * Synth.Perc(t, 0.0005, 0.012) * 1.2;
             if (start + i >= 0) target[start + i] += (float)(y * gain);
         }

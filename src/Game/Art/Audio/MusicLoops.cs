@@ -78,7 +78,7 @@ public static class MusicLoops
         foreach (var (beat, length, note) in melody)
             Instruments.Vibraphone(a.Lead, a.At(beat, 4), note, a.Seconds(length * 0.92), a.Touch(0.7));
 
-        return a.Mixdown(keys: 1.0, bass: 1.25, lead: 0.8, drums: 0.7,
+        return a.Mixdown(keys: 0.85, bass: 1.0, lead: 1.3, drums: 0.85,
             keysSend: 0.5, leadSend: 0.7, drumsSend: 0.25, room: 0.72, leadEcho: 0.22, peakDb: -3);
     }
 
@@ -155,7 +155,7 @@ public static class MusicLoops
             if (beat >= 32) Instruments.Bell(a.Lead, at, Synth.MidiToHz(note + 12), 0.35, a.Touch(0.07), 2.0, 0.7);
         }
 
-        return a.Mixdown(keys: 0.9, bass: 1.2, lead: 1.0, drums: 0.8,
+        return a.Mixdown(keys: 2.5, bass: 1.0, lead: 1.1, drums: 0.6,
             keysSend: 0.3, leadSend: 0.55, drumsSend: 0.15, room: 0.6, leadEcho: 0.15, peakDb: -3);
     }
 

@@ -11,7 +11,7 @@ public static class ResultSounds
     public static float[] LevelComplete()
     {
         var noise = new NoiseSource(31);
-        var b = Signal.Create(3.0);
+        var b = Signal.Create(4.9);
         (double at, int note, double len)[] tune =
         {
             (0.00, 67, 0.09), (0.11, 72, 0.09), (0.22, 76, 0.09), (0.33, 79, 0.22), (0.58, 76, 0.1), (0.72, 79, 1.1),
@@ -30,7 +30,7 @@ public static class ResultSounds
         Drums.Kick(b, hold, 0.5, noise);
         Drums.HiHat(b, hold, 0.45, noise, true);
         Layers.Whoosh(b, Synth.Samples(0.35), 0.5, 3000, 9000, 0.15, noise, 0.75);
-        Layers.Sparkles(b, hold, 1.2, 26, 3500, 10000, 0.1, noise);
+        Layers.Sparkles(b, hold, 1.2, 26, 3500, 8000, 0.1, noise);
         var wet = Reverb.Apply(b, 0.75, 0.35, 0.65, 1.0);
         return Signal.FinishOneShot(wet, -3);
     }
@@ -40,7 +40,7 @@ public static class ResultSounds
     public static float[] Satisfied()
     {
         var noise = new NoiseSource(32);
-        var b = Signal.Create(1.6);
+        var b = Signal.Create(3.6);
         Layers.Thud(b, 0, 170, 70, 0.06, 0.7, noise);
         Layers.Click(b, 0, 1500, 1.2, 0.004, 0.5, noise);
         int first = Synth.Samples(0.06), second = Synth.Samples(0.19);
@@ -59,7 +59,7 @@ public static class ResultSounds
     public static float[] LevelFail()
     {
         var noise = new NoiseSource(33);
-        var b = Signal.Create(2.8);
+        var b = Signal.Create(3.2);
         int[] notes = { 58, 57, 56 };
         for (int k = 0; k < notes.Length; k++)
             Instruments.Brass(b, Synth.Samples(k * 0.34), notes[k], 0.28, 0.75, 0, true);
@@ -75,7 +75,7 @@ public static class ResultSounds
     public static float[] FailStamp()
     {
         var noise = new NoiseSource(34);
-        var b = Signal.Create(0.7);
+        var b = Signal.Create(1.0);
         Layers.Whoosh(b, 0, 0.06, 800, 2200, 0.25, noise, 0.9);
         int hit = Synth.Samples(0.055);
         Layers.Thud(b, hit, 150, 42, 0.11, 1.0, noise);

@@ -11,7 +11,7 @@ public static class RewardSounds
     public static float[] Money()
     {
         var noise = new NoiseSource(21);
-        var b = Signal.Create(0.9);
+        var b = Signal.Create(1.5);
         Instruments.Bell(b, 0, Synth.MidiToHz(83), 0.07, 0.35, 2.0, 0.9);
         Instruments.Bell(b, Synth.Samples(0.07), Synth.MidiToHz(88), 0.22, 0.4, 2.0, 0.9);
         double at = 0.05;
@@ -29,7 +29,7 @@ public static class RewardSounds
     public static float[] Gems()
     {
         var noise = new NoiseSource(22);
-        var b = Signal.Create(1.2);
+        var b = Signal.Create(2.1);
         int[] run = { 88, 91, 93, 95, 98, 100, 103 };
         for (int k = 0; k < run.Length; k++)
         {
@@ -37,7 +37,7 @@ public static class RewardSounds
             Instruments.Bell(b, at, Synth.MidiToHz(run[k]), 0.28, 0.3, 2.76, 0.5);
             Instruments.Bell(b, at, Synth.MidiToHz(run[k] - 12), 0.2, 0.16, 2.0, 0.8);
         }
-        Layers.Sparkles(b, Synth.Samples(0.05), 0.5, 14, 3500, 9000, 0.12, noise);
+        Layers.Sparkles(b, Synth.Samples(0.05), 0.5, 14, 3500, 8000, 0.12, noise);
         var wet = Reverb.Apply(b, 0.6, 0.3, 0.7, 0.5);
         return Signal.FinishOneShot(wet, -3);
     }
@@ -47,16 +47,16 @@ public static class RewardSounds
     public static float[] UnlockItem()
     {
         var noise = new NoiseSource(23);
-        var b = Signal.Create(1.6);
+        var b = Signal.Create(3.4);
         Drums.WoodBlock(b, 0, 0.6, 900, 0.015);
         Layers.Click(b, 0, 3000, 5, 0.002, 0.8, noise);
         Drums.WoodBlock(b, Synth.Samples(0.06), 0.7, 620, 0.02);
         Layers.Click(b, Synth.Samples(0.06), 2200, 5, 0.0025, 0.8, noise);
         Layers.Whoosh(b, Synth.Samples(0.08), 0.26, 600, 5000, 0.35, noise, 0.8);
         int chord = Synth.Samples(0.28);
-        Layers.BellChord(b, chord, new double[] { 77, 81, 84, 88, 91 }, 0.045, 0.55, 0.55);
+        Layers.BellChord(b, chord, new double[] { 77, 81, 84, 88, 91 }, 0.045, 0.42, 0.55);
         for (int k = 0; k < 4; k++) Instruments.Marimba(b, chord + Synth.Samples(k * 0.045), 77 + new[] { 0, 4, 7, 11 }[k], 0.7);
-        Layers.Sparkles(b, chord, 0.7, 16, 4000, 10000, 0.1, noise);
+        Layers.Sparkles(b, chord, 0.7, 16, 3500, 8000, 0.1, noise);
         var wet = Reverb.Apply(b, 0.7, 0.35, 0.7, 0.7);
         return Signal.FinishOneShot(wet, -3);
     }
@@ -66,7 +66,7 @@ public static class RewardSounds
     public static float[] LevelUp()
     {
         var noise = new NoiseSource(24);
-        var b = Signal.Create(2.0);
+        var b = Signal.Create(4.3);
         int[] run = { 72, 76, 79, 84, 88, 91, 96 };
         for (int k = 0; k < run.Length; k++)
         {
@@ -76,11 +76,11 @@ public static class RewardSounds
         }
         Layers.Whoosh(b, 0, 0.42, 400, 6000, 0.3, noise, 0.9);
         int land = Synth.Samples(0.4);
-        Layers.BellChord(b, land, new double[] { 84, 88, 91, 96 }, 0.0, 0.7, 0.7);
+        Layers.BellChord(b, land, new double[] { 84, 88, 91, 96 }, 0.0, 0.5, 0.7);
         foreach (int note in new[] { 60, 64, 67, 72 }) Instruments.Brass(b, land, note, 0.45, 0.8);
         Instruments.UprightBass(b, land, 48, 0.5, 0.9, noise);
         Drums.HiHat(b, land, 0.35, noise, true);
-        Layers.Sparkles(b, land, 0.9, 18, 4000, 10000, 0.1, noise);
+        Layers.Sparkles(b, land, 0.9, 18, 3500, 8000, 0.1, noise);
         var wet = Reverb.Apply(b, 0.7, 0.35, 0.6, 0.8);
         return Signal.FinishOneShot(wet, -3);
     }

@@ -52,15 +52,15 @@ public static class ToolSounds
 
     /// <summary>Shaving foam: a soft fizzing squish full of small popping bubbles.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Foam() => MakeLoop(n => RenderSquish(n, 63, 1.5, 700, 1400, 45));
+    public static float[] Foam() => MakeLoop(n => RenderSquish(n, 63, 1.5, 700, 1400, 45, 400));
 
     /// <summary>The mask cream: slower, thicker squelches with fewer, lower bubbles.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] MaskCream() => MakeLoop(n => RenderSquish(n, 64, 1.0, 380, 1000, 12));
+    public static float[] MaskCream() => MakeLoop(n => RenderSquish(n, 64, 1.0, 380, 1000, 12, 40));
 
     /// <summary>The sponge: wet wipes with a few drips.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Sponge() => MakeLoop(n => RenderSquish(n, 65, 1.5, 900, 1800, 8));
+    public static float[] Sponge() => MakeLoop(n => RenderSquish(n, 65, 1.5, 900, 1800, 8, 120));
 
     /// <summary>The dye brush: soft bristle strokes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -95,16 +95,19 @@ public static class ToolSounds
         {
             double t = i * Synth.Dt;
             // Whole numbers of wobble cycles per loop keep the pitch path periodic.
-            double f = f0 * (1 + 0.005 * Math.Sin(TwoPi * 1.5 * t) + 0.0025 * Math.Sin(TwoPi * 6.5 * t + 1));
+            double f = f0 * (1 + 0.005 * Oscillator.Sine(1.5 * t) + 0.0025 * Oscillator.Sine(6.5 * t + 0.16));
             phase += f * Synth.Dt;
             double dt = f * Synth.Dt;
             double buzz = 0.6 * Oscillator.SoftSquare(phase, 3) + 0.45 * Oscillator.Saw(2 * phase, 2 * dt) + 0.2 * Oscillator.Sine(0.5 * phase);
             double shaped = tone.Process(buzz);
             double nasal = body.Process(buzz) * 0.8;
-            double strike = Math.Pow(0.5 + 0.5 * Math.Cos(TwoPi * 2 * phase), 8);
+            double strike = 0.5 + 0.5 * Oscillator.Sine(2 * phase + 0.25);
+            strike *= strike;
+            strike *= strike;
+            strike *= strike;
             double blade = chatter.Process(noise.Next()) * (0.15 + strike) * 0.35;
             double hiss = air.Process(noise.Next()) * 0.04;
-            double wobble = 1 + 0.06 * Math.Sin(TwoPi * 4 * t) + 0.03 * Math.Sin(TwoPi * 0.5 * t);
+            double wobble = 1 + 0.06 * Oscillator.Sine(4 * t) + 0.03 * Oscillator.Sine(0.5 * t);
             output[i] = (float)((shaped + nasal + blade + hiss) * wobble);
         }
         return output;
@@ -135,23 +138,28 @@ public static class ToolSounds
         return output;
     }
 
-    /// <summary>Creams and foams: squelching strokes of dark noise through a sweeping resonance, sprinkled with bubbles.</summary>
+    /// <summary>
+    /// Creams and foams: squelching strokes of dark noise through a sweeping resonance, sprinkled with bubbles, over a fizz
+    /// of tiny bursting bubbles (<paramref name="fizzPerSecond"/>).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static float[] RenderSquish(int n, uint seed, double strokesPerSecond, double low, double high, double bubblesPerSecond)
+    static float[] RenderSquish(int n, uint seed, double strokesPerSecond, double low, double high, double bubblesPerSecond, double fizzPerSecond)
     {
         var noise = new NoiseSource(seed);
         var output = new float[n];
         var dark = OnePoleFilter.LowPass(high * 1.2);
         var squelch = new StateVariableFilter(FilterShape.BandPass, low, 3);
+        var fizz = new StateVariableFilter(FilterShape.BandPass, 5200, 2.5);
         for (int i = 0; i < n; i++)
         {
             double t = i * Synth.Dt;
             double u = t * strokesPerSecond;
             u -= Math.Floor(u);
             double stroke = Synth.Smooth(u / 0.15) * Synth.Smooth((1 - u) / 0.35);
-            squelch.Set(low + (high - low) * Math.Sin(Math.PI * u), 3);
+            squelch.Set(low + (high - low) * Oscillator.Sine(0.5 * u), 3);
             double x = dark.Process(noise.Next());
-            output[i] = (float)(squelch.Process(x) * (0.25 + stroke) * 0.9 + x * 0.12 * stroke);
+            double burst = noise.Unit() < fizzPerSecond * Synth.Dt ? noise.Range(-1, 1) * 3 : 0;
+            output[i] = (float)(squelch.Process(x) * (0.25 + stroke) * 0.9 + x * 0.12 * stroke + fizz.Process(burst) * (0.4 + 0.6 * stroke));
         }
         int bubbles = (int)(bubblesPerSecond * n / Synth.SampleRate);
         for (int k = 0; k < bubbles; k++)
@@ -195,7 +203,7 @@ public static class ToolSounds
         {
             double t = i * Synth.Dt;
             phase += frequency * (1 + 0.8 * t / decay / 6) * Synth.Dt;
-            target[start + i] += (float)(Math.Sin(TwoPi * phase) * Synth.Perc(t, 0.0008, decay) * gain);
+            target[start + i] += (float)(Oscillator.Sine(phase) * Synth.Perc(t, 0.0008, decay) * gain);
         }
     }
 }

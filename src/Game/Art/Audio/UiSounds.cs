@@ -45,7 +45,7 @@ public static class UiSounds
     public static float[] Popup()
     {
         var noise = new NoiseSource(14);
-        var b = Signal.Create(0.7);
+        var b = Signal.Create(1.2);
         Layers.Whoosh(b, 0, 0.16, 700, 3800, 0.55, noise, 0.85);
         int pop = Synth.Samples(0.13);
         Layers.Blip(b, pop, 420, 760, 0.02, 0.06, 0.9);
@@ -94,7 +94,7 @@ public static class UiSounds
     public static float[] WheelRotate()
     {
         var noise = new NoiseSource(18);
-        var b = Signal.Create(0.8);
+        var b = Signal.Create(1.0);
         double at = 0;
         double gap = 0.04;
         for (int k = 0; k < 10; k++)

@@ -9,8 +9,20 @@ public static class Oscillator
 {
     const double TwoPi = 2 * Math.PI;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static double Sine(double phase) => Math.Sin(TwoPi * phase);
+    /// <summary>
+    /// sin(2π × <paramref name="phase"/>) by a folded odd polynomial, within 4e-6 of the exact value (far below the
+    /// 16-bit floor) and several times cheaper than a library sine; used inside the per-sample loops.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization | MethodImplOptions.AggressiveInlining)]
+    public static double Sine(double phase)
+    {
+        double p = phase - Math.Floor(phase + 0.5);
+        if (p > 0.25) p = 0.5 - p;
+        else if (p < -0.25) p = -0.5 - p;
+        double x = TwoPi * p;
+        double x2 = x * x;
+        return x * (1 - x2 / 6 * (1 - x2 / 20 * (1 - x2 / 42 * (1 - x2 / 72))));
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Triangle(double phase)

@@ -16,6 +16,7 @@ public static class Signal
         for (int i = start; i < end; i++) target[offset + i] += (float)(source[i] * gain);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Peak(float[] buffer)
     {
         float peak = 0;
@@ -23,6 +24,7 @@ public static class Signal
         return peak;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Rms(float[] buffer, int start, int count)
     {
         start = Math.Clamp(start, 0, buffer.Length);
@@ -35,12 +37,14 @@ public static class Signal
 
     public static double Rms(float[] buffer) => Rms(buffer, 0, buffer.Length);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Scale(float[] buffer, double gain)
     {
         for (int i = 0; i < buffer.Length; i++) buffer[i] = (float)(buffer[i] * gain);
     }
 
     /// <summary>Scales so the highest absolute sample sits at <paramref name="peakDb"/> dBFS; silence stays silent.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void NormalizePeak(float[] buffer, double peakDb)
     {
         float peak = Peak(buffer);
@@ -68,6 +72,7 @@ public static class Signal
     }
 
     /// <summary>Raised-cosine fade in over the first <paramref name="seconds"/>; the first sample becomes exactly zero.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeIn(float[] buffer, double seconds)
     {
         int n = Math.Min(buffer.Length, Math.Max(1, Synth.Samples(seconds)));
@@ -75,6 +80,7 @@ public static class Signal
     }
 
     /// <summary>Raised-cosine fade out over the last <paramref name="seconds"/>; the last sample becomes exactly zero.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeOut(float[] buffer, double seconds)
     {
         int n = Math.Min(buffer.Length, Math.Max(1, Synth.Samples(seconds)));
@@ -83,6 +89,7 @@ public static class Signal
     }
 
     /// <summary>Cuts the tail after the last sample louder than <paramref name="thresholdDb"/> below the peak, keeping <paramref name="marginSeconds"/> more.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] TrimTail(float[] buffer, double thresholdDb, double marginSeconds)
     {
         double limit = Peak(buffer) * Synth.DbToGain(thresholdDb);
@@ -159,18 +166,21 @@ public static class Signal
     }
 
     /// <summary>Final touches for a one-shot: no offset, rounded peaks, peak at <paramref name="peakDb"/>, the silent tail cut, a click-free start and end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] FinishOneShot(float[] buffer, double peakDb, double drive = 1.1)
     {
         RemoveDc(buffer);
         SoftClip(buffer, drive);
         NormalizePeak(buffer, peakDb);
-        var trimmed = TrimTail(buffer, -60, 0.01);
+        // Past 54 dB below the peak a tail is lost under anything else playing; cut there and fade the last 30 ms.
+        var trimmed = TrimTail(buffer, -54, 0.03);
         FadeIn(trimmed, 0.0015);
-        FadeOut(trimmed, Math.Min(0.02, trimmed.Length * 0.3 / Synth.SampleRate));
+        FadeOut(trimmed, Math.Min(0.03, trimmed.Length * 0.3 / Synth.SampleRate));
         return trimmed;
     }
 
     /// <summary>Final touches for a loop: no offset, rounded peaks and the peak at <paramref name="peakDb"/>; length and continuity are kept.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FinishLoop(float[] loop, double peakDb, double drive = 1.15)
     {
         // Two passes of the DC filter around the loop settle its state, so the seam stays continuous.

@@ -37,6 +37,17 @@ public static class Synth
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Glide(double t, double from, double to, double tau) => to + (from - to) * Math.Exp(-Math.Max(0, t) / tau);
 
+    /// <summary>
+    /// 1, except over the last 5 ms of a voice of <paramref name="length"/> samples, where it falls linearly to 0: a voice
+    /// that stops rendering while still faintly ringing ends without a step.
+    /// </summary>
+    public static double EndFade(int index, int length)
+    {
+        const int fade = 220;
+        int left = length - index;
+        return left >= fade ? 1 : Math.Max(0, (double)left / fade);
+    }
+
     /// <summary>Smoothstep 0..1 of <paramref name="x"/>, clamped.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Smooth(double x)

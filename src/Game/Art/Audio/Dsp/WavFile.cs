@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Buffers.Binary;
 using System.Text;
 
@@ -25,6 +26,7 @@ public sealed class WavFile
     /// <summary>Length in seconds.</summary>
     public double Duration => (double)Samples.Length / Channels / SampleRate;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] Encode()
     {
         int dataBytes = Samples.Length * 2;
@@ -51,6 +53,7 @@ public sealed class WavFile
         return bytes;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static WavFile Decode(byte[] bytes)
     {
         var span = (ReadOnlySpan<byte>)bytes;
