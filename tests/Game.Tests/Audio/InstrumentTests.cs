@@ -35,6 +35,7 @@ public class InstrumentTests
     [InlineData("marimba", 72)]
     [InlineData("bass", 40)]
     [InlineData("brass", 57)]
+    [InlineData("whistle", 84)]
     public void VoicesPlayInTune(string voice, int note)
     {
         var b = new float[Synth.Samples(2)];
@@ -47,6 +48,7 @@ public class InstrumentTests
             case "marimba": Instruments.Marimba(b, 0, note, 0.8); break;
             case "bass": Instruments.UprightBass(b, 0, note, 1, 0.8, noise); break;
             case "brass": Instruments.Brass(b, 0, note, 1, 0.8); break;
+            case "whistle": Instruments.Whistle(b, 0, note, 1, 0.8, noise); break;
         }
         double cents = 1200 * Math.Log2(Pitch(b, Synth.Samples(0.2), 4000) / Synth.MidiToHz(note));
         Assert.InRange(cents, -5, 5);

@@ -230,6 +230,30 @@ public static class Instruments
         }
     }
 
+    /// <summary>
+    /// A whistle: a nearly pure tone that scoops up into the note, with a breathy edge and a vibrato that arrives once
+    /// the note is held.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Whistle(float[] target, int start, double note, double gate, double velocity, NoiseSource noise)
+    {
+        var amp = new Adsr(0.03, 0.2, 0.8, 0.06);
+        var breath = new StateVariableFilter(FilterShape.BandPass, Synth.MidiToHz(note) * 2, 4);
+        int n = Synth.Samples(amp.Length(gate));
+        double phase = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int j = start + i;
+            if (j >= target.Length) break;
+            double t = i * Synth.Dt;
+            double cents = -60 * Math.Exp(-t / 0.025) + 22 * Synth.Smooth((t - 0.18) / 0.25) * Oscillator.Sine(5.6 * t);
+            phase += Synth.MidiToHz(note + cents / 100) * Synth.Dt;
+            double env = amp.Level(t, gate);
+            double s = Oscillator.Sine(phase) + 0.06 * Oscillator.Sine(2 * phase) + breath.Process(noise.Next()) * 0.12;
+            if (j >= 0) target[j] += (float)(s * env * (0.3 + 0.7 * velocity) * 0.22);
+        }
+    }
+
     /// <summary>A rounded square lead (a toy organ or game synth), short and bright, for arpeggios.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ChipLead(float[] target, int start, double note, double gate, double velocity)

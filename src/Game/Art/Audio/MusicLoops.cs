@@ -6,7 +6,7 @@ namespace Kestrune.Art.Audio;
 /// <summary>
 /// The two background music loops. 0: "Lounge", a laid-back swung barber-shop tune in F (electric piano, walking upright
 /// bass, brushes, vibraphone), 8 bars at 98 beats a minute, about 19.6 s. 1: "Sunny", a bright strummed tune in C
-/// (ukulele, bouncing bass, claps and shaker, marimba), 12 bars at 120, 24 s. Both loop seamlessly.
+/// (ukulele, bouncing bass, claps and shaker, marimba, a whistle in the last four bars), 12 bars at 120, 24 s. Both loop seamlessly.
 /// </summary>
 public static class MusicLoops
 {
@@ -152,7 +152,8 @@ public static class MusicLoops
             int at = a.At(beat, 3);
             Instruments.Marimba(a.Lead, at, note, a.Touch(0.75));
             if (length >= 1) Instruments.Marimba(a.Lead, at + Synth.Samples(a.Seconds(0.5)), note, a.Touch(0.35));
-            if (beat >= 32) Instruments.Bell(a.Lead, at, Synth.MidiToHz(note + 12), 0.35, a.Touch(0.07), 2.0, 0.7);
+            // The last four bars lift: a whistle joins the marimba an octave up.
+            if (beat >= 32) Instruments.Whistle(a.Lead, at, note + 12, a.Seconds(length * 0.9), a.Touch(0.6), a.Noise);
         }
 
         return a.Mixdown(keys: 2.5, bass: 1.0, lead: 1.1, drums: 0.6,

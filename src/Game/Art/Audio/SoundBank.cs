@@ -68,6 +68,50 @@ public static class SoundBank
     /// <summary>Generates background music loop <paramref name="index"/> (0 or 1); a few hundred milliseconds of work, so callers keep the result.</summary>
     public static float[] GenerateMusic(int index) => MusicLoops.Generate(index);
 
+    /// <summary>Changes whenever the music generators change, so a cached file from an older build is not reused.</summary>
+    public const int MusicVersion = 2;
+
+    /// <summary>
+    /// Music loop <paramref name="index"/> from a WAV cache in <paramref name="folder"/>: read when a file of this version is
+    /// there and readable, otherwise generated and written for next time (a cache that cannot be written is skipped).
+    /// </summary>
+    public static float[] LoadOrGenerateMusic(int index, string folder)
+    {
+        if (index < 0 || index >= MusicCount) throw new ArgumentOutOfRangeException(nameof(index), index, "There are two music loops, 0 and 1.");
+        string path = Path.Combine(folder, CachedMusicFileName(index));
+        if (File.Exists(path))
+        {
+            try
+            {
+                var cached = WavFile.Read(path);
+                if (cached.SampleRate == SampleRate && cached.Channels == 1 && cached.Samples.Length > 0) return cached.Samples;
+            }
+            catch (InvalidDataException)
+            {
+                // A damaged cache file is made again below.
+            }
+            catch (IOException)
+            {
+            }
+        }
+        var samples = GenerateMusic(index);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            new WavFile(samples).Write(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        return samples;
+    }
+
+    /// <summary>File name of a cached music loop: "MUSIC_0.v2.wav" and so on.</summary>
+    public static string CachedMusicFileName(int index) => "MUSIC_" + index + ".v" + MusicVersion + ".wav";
+
     /// <summary>The file name a sound is written under: its name, or "MUSIC_0"/"MUSIC_1", with ".wav".</summary>
     public static string FileName(string name) => name + ".wav";
 
