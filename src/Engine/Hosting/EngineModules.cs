@@ -8,5 +8,6 @@ internal static class EngineModules
 {
     internal static readonly List<Func<IRuntimeModule>> Factories = new()
     {
+        () => new RenderingModule(),
     };
 }

@@ -1,0 +1,12 @@
+namespace Kestrune.Engine;
+
+/// <summary>What a camera clears before it draws.</summary>
+public enum CameraClearFlags
+{
+    /// <summary>Colour (to the background colour) and depth.</summary>
+    SolidColor = 2,
+    /// <summary>Depth only: the camera draws over what earlier cameras drew.</summary>
+    Depth = 3,
+    /// <summary>Nothing.</summary>
+    Nothing = 4,
+}

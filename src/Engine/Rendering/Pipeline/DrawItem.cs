@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Kestrune.Engine;
+
+/// <summary>One sub-mesh of one renderer with its material, ready to draw for a camera; <c>Order</c> keeps ties in scene order.</summary>
+public readonly record struct DrawItem(Renderer Renderer, Mesh Mesh, int SubMesh, Material Material, Matrix4x4 World, float Depth, int Order);

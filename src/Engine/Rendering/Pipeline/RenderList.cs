@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Kestrune.Engine;
+
+/// <summary>
+/// What a camera draws and in which order: renderers that are active and enabled, on a layer of the camera's culling
+/// mask, with a mesh whose box touches the view volume. Queues run in increasing order; below
+/// <see cref="TransparentQueue"/> items go front to back (nearer first hides more), from it on back to front (by
+/// <see cref="Renderer.sortingOrder"/> first) so that blending sees what lies behind.
+/// </summary>
+public static class RenderList
+{
+    public const int TransparentQueue = 2500;
+
+    /// <summary>Every live renderer of the loaded scenes.</summary>
+    public static Renderer[] SceneRenderers() => EngineObject.FindObjectsOfType<Renderer>();
+
+    public static void Build(Camera camera, IReadOnlyList<Renderer> renderers, List<DrawItem> into)
+    {
+        into.Clear();
+        var view = camera.worldToCameraMatrix;
+        var planes = CameraMath.FrustumPlanes(view * camera.projectionMatrix);
+        int mask = camera.cullingMask;
+        foreach (var r in renderers)
+        {
+            if (!r.isActiveAndEnabled) continue;
+            if ((mask & (1 << r.gameObject.layer)) == 0) continue;
+            var mesh = r.RenderMesh;
+            if (mesh == null || mesh.vertexCount == 0) continue;
+            var world = r.transform.localToWorldMatrix;
+            var box = mesh.bounds.Transformed(world);
+            if (!CameraMath.Intersects(planes, box)) continue;
+            var depth = Vector3.Transform(box.center, view).Z;
+            var mats = r.RawMaterials;
+            for (int i = 0; i < mats.Length; i++)
+            {
+                var m = mats[i];
+                if (m == null) continue;
+                into.Add(new DrawItem(r, mesh, Math.Min(i, mesh.subMeshCount - 1), m, world, depth, into.Count));
+            }
+        }
+        into.Sort(Compare);
+    }
+
+    static int Compare(DrawItem a, DrawItem b)
+    {
+        int qa = a.Material.renderQueue, qb = b.Material.renderQueue;
+        if (qa != qb) return qa.CompareTo(qb);
+        if (qa >= TransparentQueue)
+        {
+            if (a.Renderer.sortingOrder != b.Renderer.sortingOrder) return a.Renderer.sortingOrder.CompareTo(b.Renderer.sortingOrder);
+            if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+        }
+        else if (a.Depth != b.Depth) return a.Depth.CompareTo(b.Depth);
+        return a.Order.CompareTo(b.Order);
+    }
+
+    /// <summary>The cameras that draw a frame, in order: those with a target texture first, then the window's, each by depth.</summary>
+    public static Camera[] FrameCameras() =>
+        Camera.allCameras.OrderBy(c => c.targetTexture == null ? 1 : 0).ThenBy(c => c.depth).ToArray();
+}
