@@ -6,8 +6,6 @@ namespace Kestrune.Art.Audio;
 /// <summary>Light percussion voices, each adding one hit into a buffer at a sample offset with a gain; noise comes from the given source.</summary>
 public static class Drums
 {
-    const double TwoPi = 2 * Math.PI;
-
     /// <summary>A soft round kick: a sine falling from a knock into a low thump.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Kick(float[] target, int start, double gain, NoiseSource noise)

@@ -6,8 +6,6 @@ namespace Kestrune.Art.Audio;
 /// <summary>Reusable building blocks of the effects: pitched blips, clicks, whooshes, sparkles and thuds, each added into a buffer.</summary>
 public static class Layers
 {
-    const double TwoPi = 2 * Math.PI;
-
     /// <summary>
     /// A rounded tone gliding from <paramref name="from"/> to <paramref name="to"/> hertz (time constant <paramref name="glide"/>),
     /// with a little second harmonic for body: the bubbly "bloop" of casual buttons.

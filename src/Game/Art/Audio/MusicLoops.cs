@@ -12,7 +12,6 @@ public static class MusicLoops
 {
     public const int Count = 2;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Generate(int index) => index switch
     {
         0 => Lounge(),

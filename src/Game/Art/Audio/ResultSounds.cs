@@ -7,7 +7,6 @@ namespace Kestrune.Art.Audio;
 public static class ResultSounds
 {
     /// <summary>Level complete: a short brass-and-bells fanfare rising to a held major chord with a cymbal swell and twinkles.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] LevelComplete()
     {
         var noise = new NoiseSource(31);
@@ -36,7 +35,6 @@ public static class ResultSounds
     }
 
     /// <summary>The satisfied stamp: a soft stamp knock, then a cheerful "ding-ding" on bells and marimba.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Satisfied()
     {
         var noise = new NoiseSource(32);
@@ -71,7 +69,6 @@ public static class ResultSounds
     }
 
     /// <summary>The fail stamp: a rubber stamp slammed on paper, a paper slap on a heavy dull knock.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] FailStamp()
     {
         var noise = new NoiseSource(34);

@@ -16,7 +16,6 @@ public static class ToolSounds
     const double LoopRmsDb = -19;
 
     /// <summary>The comb guard lands on the trimmer: a plastic "click-clack" with a small body knock.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] SetClipper()
     {
         var noise = new NoiseSource(41);
@@ -31,7 +30,6 @@ public static class ToolSounds
     }
 
     /// <summary>The comb guard pops off: a springy pop and a short falling swish.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] RemoveClipper()
     {
         var noise = new NoiseSource(42);
@@ -43,31 +41,24 @@ public static class ToolSounds
     }
 
     /// <summary>The trimmer's motor: a buzzing hum with rich harmonics, a nasal body resonance, blade chatter and a slight wobble.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Trimmer() => MakeLoop(RenderTrimmer, periodic: true);
 
     /// <summary>The razor: strokes of bright scraping noise with the crackle of cut stubble.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Razor() => MakeLoop(RenderRazor);
 
     /// <summary>Shaving foam: a soft fizzing squish full of small popping bubbles.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Foam() => MakeLoop(n => RenderSquish(n, 63, 1.5, 700, 1400, 45, 400));
 
     /// <summary>The mask cream: slower, thicker squelches with fewer, lower bubbles.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] MaskCream() => MakeLoop(n => RenderSquish(n, 64, 1.0, 380, 1000, 12, 40));
 
     /// <summary>The sponge: wet wipes with a few drips.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Sponge() => MakeLoop(n => RenderSquish(n, 65, 1.5, 900, 1800, 8, 120));
 
     /// <summary>The dye brush: soft bristle strokes.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] DyeBrush() => MakeLoop(RenderBrush);
 
     /// <param name="periodic">The render repeats exactly every loop (a steady tone): cross-fade at equal gain; noise cross-fades at equal power.</param>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float[] MakeLoop(Func<int, float[]> render, bool periodic = false)
     {
         int length = Synth.Samples(LoopSeconds);

@@ -7,7 +7,6 @@ namespace Kestrune.Art.Audio;
 public static class UiSounds
 {
     /// <summary>An ordinary button: a soft rising bubble pop with a tiny tap on top.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Button()
     {
         var noise = new NoiseSource(11);
@@ -19,7 +18,6 @@ public static class UiSounds
     }
 
     /// <summary>A close or back button: the pop turned round, falling and a little lower, so leaving sounds like stepping back.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Back()
     {
         var noise = new NoiseSource(12);
@@ -30,7 +28,6 @@ public static class UiSounds
     }
 
     /// <summary>A tab: a light woody tick, short and dry, for quick switching.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Tab()
     {
         var noise = new NoiseSource(13);
@@ -41,7 +38,6 @@ public static class UiSounds
     }
 
     /// <summary>A popup opening: a quick upward swish into a round pop and a bright little chime.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Popup()
     {
         var noise = new NoiseSource(14);
@@ -56,7 +52,6 @@ public static class UiSounds
     }
 
     /// <summary>A wheel snapping into place: a crisp two-part detent click.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Snap()
     {
         var noise = new NoiseSource(15);
@@ -68,7 +63,6 @@ public static class UiSounds
     }
 
     /// <summary>Grabbing a wheel: a soft low knock and a small rising swish, the sound of taking hold.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] SnapStart()
     {
         var noise = new NoiseSource(16);
@@ -79,7 +73,6 @@ public static class UiSounds
     }
 
     /// <summary>A tiny dry tick.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Tick()
     {
         var noise = new NoiseSource(17);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 namespace Kestrune.Art.Audio.Dsp;
 
 /// <summary>
@@ -24,7 +23,6 @@ public readonly struct Adsr
     public double Length(double gate) => gate + Release;
 
     /// <summary>Level at time <paramref name="t"/> of a note held for <paramref name="gate"/> seconds.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Level(double t, double gate)
     {
         if (t < 0) return 0;
@@ -35,7 +33,6 @@ public readonly struct Adsr
         return Held(gate) * fall * fall;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     double Held(double t)
     {
         if (t < Attack) return Synth.Smooth(t / Attack);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 namespace Kestrune.Art.Audio.Dsp;
 
 /// <summary>
@@ -20,7 +19,6 @@ public struct Decay
         index = 0;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Next()
     {
         if (index < attack)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 namespace Kestrune.Art.Audio.Dsp;
 
 /// <summary>A small seeded white-noise and random-number source (xorshift), so every generated sound comes out the same on every run.</summary>
@@ -8,7 +7,6 @@ public sealed class NoiseSource
 
     public NoiseSource(uint seed) => state = seed == 0 ? 0x9E3779B9u : seed;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     uint NextBits()
     {
         state ^= state << 13;
@@ -18,14 +16,11 @@ public sealed class NoiseSource
     }
 
     /// <summary>White noise in [-1, 1).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next() => (NextBits() >> 8) * (2f / 16777216f) - 1f;
 
     /// <summary>A uniform double in [0, 1).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Unit() => (NextBits() >> 8) / 16777216.0;
 
     /// <summary>A uniform double in [min, max).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Range(double min, double max) => min + (max - min) * Unit();
 }

@@ -24,7 +24,6 @@ public sealed class OnePoleFilter
         a = Math.Exp(-2 * Math.PI * cutoff / Synth.SampleRate);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Process(double x)
     {
         z = x * (1 - a) + z * a;

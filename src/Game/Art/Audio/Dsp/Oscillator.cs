@@ -24,21 +24,18 @@ public static class Oscillator
         return x * (1 - x2 / 6 * (1 - x2 / 20 * (1 - x2 / 42 * (1 - x2 / 72))));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Triangle(double phase)
     {
         double p = phase - Math.Floor(phase);
         return p < 0.5 ? 4 * p - 1 : 3 - 4 * p;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Saw(double phase, double dt)
     {
         double p = phase - Math.Floor(phase);
         return 2 * p - 1 - Blep(p, dt);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Square(double phase, double dt, double pulseWidth = 0.5)
     {
         double p = phase - Math.Floor(phase);
@@ -51,10 +48,8 @@ public static class Oscillator
     }
 
     /// <summary>A rounded square: a sine driven into a smooth limiter; <paramref name="drive"/> near 1 is almost a sine, 6 is nearly square.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double SoftSquare(double phase, double drive) => Math.Tanh(drive * Sine(phase)) / Math.Tanh(drive);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static double Blep(double t, double dt)
     {
         if (dt <= 0) return 0;

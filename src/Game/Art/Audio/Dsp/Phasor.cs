@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 namespace Kestrune.Art.Audio.Dsp;
 
 /// <summary>
@@ -22,7 +21,6 @@ public struct Phasor
     }
 
     /// <summary>The current sine value, then one sample on.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Next()
     {
         double value = y;

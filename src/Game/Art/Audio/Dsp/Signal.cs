@@ -16,7 +16,6 @@ public static class Signal
         for (int i = start; i < end; i++) target[offset + i] += (float)(source[i] * gain);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Peak(float[] buffer)
     {
         float peak = 0;
@@ -44,7 +43,6 @@ public static class Signal
     }
 
     /// <summary>Scales so the highest absolute sample sits at <paramref name="peakDb"/> dBFS; silence stays silent.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void NormalizePeak(float[] buffer, double peakDb)
     {
         float peak = Peak(buffer);
@@ -166,7 +164,6 @@ public static class Signal
     }
 
     /// <summary>Final touches for a one-shot: no offset, rounded peaks, peak at <paramref name="peakDb"/>, the silent tail cut, a click-free start and end.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] FinishOneShot(float[] buffer, double peakDb, double drive = 1.1)
     {
         RemoveDc(buffer);
@@ -180,7 +177,6 @@ public static class Signal
     }
 
     /// <summary>Final touches for a loop: no offset, rounded peaks and the peak at <paramref name="peakDb"/>; length and continuity are kept.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FinishLoop(float[] loop, double peakDb, double drive = 1.15)
     {
         // Two passes of the DC filter around the loop settle its state, so the seam stays continuous.

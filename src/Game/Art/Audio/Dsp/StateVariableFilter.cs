@@ -19,7 +19,6 @@ public sealed class StateVariableFilter
     }
 
     /// <summary>Sets centre or corner frequency and resonance (0.5 is soft, 0.707 is flat, 10 rings).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Set(double cutoff, double q)
     {
         cutoff = Math.Clamp(cutoff, 10, Synth.SampleRate * 0.45);
@@ -30,7 +29,6 @@ public sealed class StateVariableFilter
         a3 = g * a2;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Process(double x)
     {
         double v3 = x - ic2;

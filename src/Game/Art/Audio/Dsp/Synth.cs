@@ -1,7 +1,10 @@
-using System.Runtime.CompilerServices;
 namespace Kestrune.Art.Audio.Dsp;
 
-/// <summary>Shared constants and small conversions of the sound synthesis: mono float samples at 44100 Hz.</summary>
+/// <summary>
+/// Shared constants and small conversions of the sound synthesis: mono float samples at 44100 Hz.
+/// The per-sample loops of the synthesis are marked for optimised compilation on first use: the sounds are made once, at
+/// start-up, before the runtime's tiered compiler would have promoted them, and unoptimised they run several times slower.
+/// </summary>
 public static class Synth
 {
     public const int SampleRate = 44100;
@@ -21,7 +24,6 @@ public static class Synth
     public static double Cents(double cents) => Math.Pow(2.0, cents / 1200.0);
 
     /// <summary>A percussive envelope: a smooth rise over <paramref name="attack"/> seconds, then an exponential fall with time constant <paramref name="decay"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Perc(double t, double attack, double decay)
     {
         if (t < 0) return 0;
@@ -34,7 +36,6 @@ public static class Synth
     }
 
     /// <summary>An exponential glide from <paramref name="from"/> to <paramref name="to"/> with time constant <paramref name="tau"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Glide(double t, double from, double to, double tau) => to + (from - to) * Math.Exp(-Math.Max(0, t) / tau);
 
     /// <summary>
@@ -49,7 +50,6 @@ public static class Synth
     }
 
     /// <summary>Smoothstep 0..1 of <paramref name="x"/>, clamped.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Smooth(double x)
     {
         if (x <= 0) return 0;
