@@ -12,6 +12,9 @@ namespace Kestrune.Engine;
 /// in that pass waits until it is.</item>
 /// <item>Each frame: <c>FixedUpdate</c> per fixed step, <c>Update</c>, delayed calls and coroutines,
 /// <c>LateUpdate</c>.</item>
+/// <item>Trigger callbacks (<c>OnTriggerEnter/Stay/Exit</c>, and the 2D ones) come after <c>FixedUpdate</c> in each
+/// fixed step; pointer capture (<c>OnMouseDown/Drag/Up</c>) after the UI's pointer events, before <c>Update</c>.
+/// Both reach disabled behaviours too, so a callback may enable one.</item>
 /// <item><c>OnDisable</c> when the component is disabled or its object deactivated; <c>OnDestroy</c> when destroyed
 /// (only for components that woke).</item>
 /// </list>
@@ -34,6 +37,24 @@ public abstract class MonoBehaviour : Behaviour
     protected virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>A live pair with <paramref name="other"/> began to overlap in this fixed step (see <see cref="Physics"/>).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>The pair with <paramref name="other"/> still overlaps in a later fixed step.</summary>
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    /// <summary>The pair with <paramref name="other"/> separated (not sent when a side was disabled or destroyed).</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+
+    /// <summary>The left button went down with the pointer over a collider of this object (or of a collider under
+    /// this object's body); the object holds the pointer until release.</summary>
+    protected internal virtual void OnMouseDown() { }
+    /// <summary>Every frame the button stays held after <see cref="OnMouseDown"/>, moving or not.</summary>
+    protected internal virtual void OnMouseDrag() { }
+    /// <summary>The button was released, wherever the pointer is.</summary>
+    protected internal virtual void OnMouseUp() { }
 
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();

@@ -9,5 +9,7 @@ internal static class EngineModules
     internal static readonly List<Func<IRuntimeModule>> Factories = new()
     {
         () => new RenderingModule(),
+        () => new PhysicsWorld(),
+        () => new Physics2DWorld(),
     };
 }

@@ -1,0 +1,8 @@
+namespace Kestrune.Engine;
+
+internal enum TriggerEvent
+{
+    Enter,
+    Stay,
+    Exit,
+}
