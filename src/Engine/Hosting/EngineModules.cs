@@ -11,5 +11,6 @@ internal static class EngineModules
         () => new RenderingModule(),
         () => new PhysicsWorld(),
         () => new Physics2DWorld(),
+        () => new PointerCapture(),
     };
 }
