@@ -17,8 +17,9 @@ internal sealed class PointerCapture : IRuntimeModule
     Runtime runtime = null!;
     GameObject[]? captured;
 
-    /// <summary>Turns a screen point (pixels, origin top-left) into the picking ray; null when there is no camera.</summary>
-    internal Func<Vector2, Ray?> ScreenRay { get; set; } = _ => null;
+    /// <summary>Turns a screen point (pixels, origin top-left) into the picking ray; null when there is no camera.
+    /// The main camera's ray unless a test places its own.</summary>
+    internal Func<Vector2, Ray?> ScreenRay { get; set; } = p => Camera.main?.ScreenPointToRay(p);
 
     /// <summary>The object that holds the pointer (the hit collider's), or null.</summary>
     internal GameObject? Captured => captured?.FirstOrDefault(g => !g.IsDestroyed);

@@ -87,6 +87,28 @@ public class PointerCaptureTests : IDisposable
         Assert.Null(capture.Captured);
     }
 
+    [Theory]
+    [InlineData(640f, 360f, "near")]   // the centre of the 1280×720 screen looks along the camera's axis
+    [InlineData(1000f, 360f, "side")]  // right of centre: the ray bends toward +x
+    [InlineData(5f, 5f, null)]
+    public void ThePressIsCastFromTheMainCamera(float x, float y, string expected)
+    {
+        capture.ScreenRay = p => Camera.main?.ScreenPointToRay(p);
+        host.Runtime.ScreenSize = new Vector2(1280f, 720f);
+        var cam = new GameObject("cam") { tag = "MainCamera" };
+        cam.AddComponent<Camera>().fieldOfView = 60f;
+        cam.transform.position = new Vector3(0f, 0f, -10f);
+        Target("near", Vector3.Zero);
+        Target("farther", new Vector3(0f, 0f, 4f));
+        // (1000 - 640) / 360 of the half-height at depth 10 (tan 30° × 10 = 5.77): x ≈ 5.77 at z = 0.
+        Target("side", new Vector3(5.77f, 0f, 0f));
+
+        Pointer(x, y, true);
+        Assert.Equal(expected, capture.Captured?.name);
+        Pointer(x, y, false);
+        Assert.Equal(expected is null ? Array.Empty<string>() : new[] { expected + ".Down", expected + ".Up" }, TriggerLog.Take());
+    }
+
     [Fact]
     public void DestroyingTheHolderDropsTheCaptureWithoutCalls()
     {
