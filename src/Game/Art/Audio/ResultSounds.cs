@@ -63,7 +63,7 @@ public static class ResultSounds
             Instruments.Brass(b, Synth.Samples(k * 0.34), notes[k], 0.28, 0.75, 0, true);
         int last = Synth.Samples(1.02);
         Instruments.Brass(b, last, 55, 1.05, 0.85, 35, true, -0.6);
-        Instruments.UprightBass(b, last, 31, 0.9, 0.7, noise);
+        Instruments.UprightBass(b, last, 43, 0.9, 0.35, noise);
         var wet = Reverb.Apply(b, 0.55, 0.45, 0.4, 0.6);
         return Signal.FinishOneShot(wet, -3);
     }
@@ -75,9 +75,10 @@ public static class ResultSounds
         var b = Signal.Create(1.0);
         Layers.Whoosh(b, 0, 0.06, 800, 2200, 0.25, noise, 0.9);
         int hit = Synth.Samples(0.055);
-        Layers.Thud(b, hit, 150, 42, 0.11, 1.0, noise);
+        Layers.Thud(b, hit, 150, 42, 0.11, 0.8, noise);
         Drums.WoodBlock(b, hit, 0.45, 260, 0.035);
-        Layers.Click(b, hit, 1800, 0.9, 0.006, 0.9, noise);
+        Drums.WoodBlock(b, hit, 0.5, 560, 0.02);
+        Layers.Click(b, hit, 1800, 0.9, 0.008, 1.6, noise);
         Layers.Click(b, hit + Synth.Samples(0.004), 700, 1.5, 0.01, 0.6, noise);
         var wet = Reverb.Apply(b, 0.4, 0.5, 0.35, 0.3);
         return Signal.FinishOneShot(wet, -3, 1.3);

@@ -58,7 +58,7 @@ public static class UiSounds
         var b = Signal.Create(0.12);
         Layers.Click(b, 0, 3200, 6, 0.003, 1.2, noise);
         Layers.Click(b, Synth.Samples(0.012), 1900, 8, 0.004, 0.9, noise);
-        Layers.Thud(b, 0, 300, 160, 0.012, 0.35, noise);
+        Layers.Thud(b, 0, 300, 160, 0.012, 0.15, noise);
         return Signal.FinishOneShot(b, -3);
     }
 
