@@ -8,5 +8,6 @@ public static class GameScenePlaceholder
     public static void Build()
     {
         new GameObject("GameSceneCard").AddComponent<TitleCard>().title = "Barber Shop";
+        GameSceneManagers.AddTo();
     }
 }
