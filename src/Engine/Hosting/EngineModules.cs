@@ -12,5 +12,6 @@ internal static class EngineModules
         () => new PhysicsWorld(),
         () => new Physics2DWorld(),
         () => new PointerCapture(),
+        () => new TweenManager(),
     };
 }
