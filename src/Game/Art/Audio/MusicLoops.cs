@@ -73,6 +73,9 @@ public static class MusicLoops
             Drums.Kick(a.Drums, a.At(b0), a.Touch(0.5), a.Noise);
             Drums.Kick(a.Drums, a.At(b0 + 2), a.Touch(0.28), a.Noise);
             if (bar % 2 == 1) Drums.WoodBlock(a.Drums, a.At(b0 + 3.5), a.Touch(0.12), 1700, 0.012);
+            // The last bar turns round with a soft triplet of rim knocks into the top.
+            if (bar == 7)
+                for (int k = 0; k < 3; k++) Drums.WoodBlock(a.Drums, a.At(b0 + 3 + k / 3.0, 2), a.Touch(0.1 + 0.04 * k), 1500 - 120 * k, 0.014);
         }
         foreach (var (beat, length, note) in melody)
             Instruments.Vibraphone(a.Lead, a.At(beat, 4), note, a.Seconds(length * 0.92), a.Touch(0.7));
@@ -145,6 +148,9 @@ public static class MusicLoops
             for (int e = 0; e < 8; e++)
                 Drums.Shaker(a.Drums, a.At(b0 + e * 0.5, 2), a.Touch(e % 2 == 1 ? 0.2 : 0.11), a.Noise);
             if (bar % 4 == 3) Drums.HiHat(a.Drums, a.At(b0 + 3.5), a.Touch(0.25), a.Noise, true);
+            // Before the loop comes round, a short snare roll builds into the downbeat.
+            if (bar == 11)
+                for (int k = 0; k < 4; k++) Drums.Snare(a.Drums, a.At(b0 + 3 + k * 0.25, 1), a.Touch(0.12 + 0.06 * k), a.Noise);
         }
         foreach (var (beat, length, note) in melody)
         {

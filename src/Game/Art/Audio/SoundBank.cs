@@ -69,7 +69,7 @@ public static class SoundBank
     public static float[] GenerateMusic(int index) => MusicLoops.Generate(index);
 
     /// <summary>Changes whenever the music generators change, so a cached file from an older build is not reused.</summary>
-    public const int MusicVersion = 2;
+    public const int MusicVersion = 3;
 
     /// <summary>
     /// Music loop <paramref name="index"/> from a WAV cache in <paramref name="folder"/>: read when a file of this version is
