@@ -168,4 +168,47 @@ public class RaycastTests : IDisposable
         Assert.Equal(new Collider[] { inside, trigger }, found);
         Assert.Equal(new Collider[] { inside }, Kestrune.Engine.Physics.OverlapBox(Vector3.Zero, new Vector3(1f)));
     }
+
+    /// <summary>A built cube (faces outward) as a mesh collider, centred at z = 5, seen along ±z.</summary>
+    [Theory]
+    [InlineData("front", 0f, 0f, 0f, 1f, 4f, -1f)]
+    [InlineData("scaled and turned", 0f, 0f, 0f, 1f, 3f, -1f)]
+    [InlineData("from behind", 0f, 0f, 10f, -1f, 4f, 1f)]
+    [InlineData("from inside", 0f, 0f, 5f, 1f, -1f, 0f)]
+    [InlineData("beside", 3f, 0f, 0f, 1f, -1f, 0f)]
+    public void MeshColliderHitsFrontFacesOnly(string name, float x, float y, float z, float dz, float distance, float normalZ)
+    {
+        var go = new GameObject("mesh");
+        go.transform.position = new Vector3(0f, 0f, 5f);
+        go.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Cube(2f);
+        var collider = go.AddComponent<MeshCollider>();
+        if (name == "scaled and turned")
+        {
+            go.transform.localScale = new Vector3(2f, 2f, 1f);
+            go.transform.rotation = Quat.Euler(0f, 90f, 0f); // local x (scaled 2) now lies along world z
+        }
+        var ray = new Ray(new Vector3(x, y, z), new Vector3(0f, 0f, dz));
+        var found = Kestrune.Engine.Physics.Raycast(ray, out var hit);
+        Assert.Equal(distance >= 0f, found);
+        if (!found) return;
+        Assert.Same(collider, hit.collider);
+        Assert.Equal(distance, hit.distance, 4);
+        Near(new Vector3(0f, 0f, normalZ), hit.normal);
+        Near(ray.GetPoint(distance), hit.point);
+    }
+
+    [Fact]
+    public void MeshColliderFollowsItsMeshWhenItChanges()
+    {
+        var mesh = MeshBuilder.Quad(2f, 2f);
+        new GameObject("mesh").AddComponent<MeshCollider>().sharedMesh = mesh;
+        // The quad faces -z: a ray along +z from z = -5 meets its front.
+        var ray = new Ray(new Vector3(0f, 0f, -5f), Vector3.UnitZ);
+        Assert.True(Kestrune.Engine.Physics.Raycast(ray, out var hit));
+        Assert.Equal(5f, hit.distance, 4);
+        mesh.vertices = mesh.vertices.Select(v => v + Vector3.UnitZ).ToArray();
+        Assert.True(Kestrune.Engine.Physics.Raycast(ray, out hit));
+        Assert.Equal(6f, hit.distance, 4);
+        Assert.False(Kestrune.Engine.Physics.Raycast(new Ray(new Vector3(0f, 0f, 5f), -Vector3.UnitZ)), "the back of the quad is not hit");
+    }
 }

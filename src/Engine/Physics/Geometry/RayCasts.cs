@@ -114,15 +114,17 @@ internal static class RayCasts
         return true;
     }
 
-    /// <summary>Ray against one triangle, either face; the normal faces the ray's origin.</summary>
-    public static bool Triangle(Vector3 o, Vector3 d, Vector3 v0, Vector3 v1, Vector3 v2, float max, out float t, out Vector3 n)
+    /// <summary>Ray against the front side of one triangle (the side of cross(b - a, c - a), or the other side when
+    /// <paramref name="flipped"/>); the direction need not be of unit length, t is in its units.</summary>
+    public static bool FrontTriangle(Vector3 o, Vector3 d, Vector3 v0, Vector3 v1, Vector3 v2, float max, bool flipped, out float t)
     {
         t = 0f;
-        n = Vector3.Zero;
         Vector3 e1 = v1 - v0, e2 = v2 - v0;
+        var facing = Vector3.Dot(Vector3.Cross(e1, e2), d);
+        if (flipped ? facing <= 0f : facing >= 0f) return false;
         var p = Vector3.Cross(d, e2);
         var det = Vector3.Dot(e1, p);
-        if (MathF.Abs(det) < 1e-12f) return false;
+        if (MathF.Abs(det) < 1e-20f) return false;
         var inv = 1f / det;
         var s = o - v0;
         var u = Vector3.Dot(s, p) * inv;
@@ -131,10 +133,7 @@ internal static class RayCasts
         var v = Vector3.Dot(d, q) * inv;
         if (v < 0f || u + v > 1f) return false;
         t = Vector3.Dot(e2, q) * inv;
-        if (t <= 0f || t > max) return false;
-        n = Vector3.Normalize(Vector3.Cross(e1, e2));
-        if (Vector3.Dot(n, d) > 0f) n = -n;
-        return true;
+        return t > 0f && t <= max;
     }
 
     static float Get(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Kestrune.Engine;
+
+/// <summary>
+/// A triangle mesh that answers rays only (it never takes part in trigger pairs or overlap queries). A ray hits a
+/// triangle from its front side, the side its corners run clockwise from (see <see cref="Mesh"/>), so a ray that
+/// starts inside a closed mesh does not hit it. Without <see cref="sharedMesh"/> the object's mesh filter's mesh is used.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    Mesh? cachedMesh;
+    int cachedVersion;
+    Vector3[] localVertices = Array.Empty<Vector3>();
+    int[] localTriangles = Array.Empty<int>();
+
+    public Mesh? sharedMesh { get; set; }
+
+    /// <summary>Kept for the game's settings; the mesh is always cast against as triangles.</summary>
+    public bool convex { get; set; }
+
+    Mesh? CurrentMesh => sharedMesh ?? gameObject.GetComponent<MeshFilter>()?.sharedMesh;
+
+    internal override bool TryGetShape(out WorldShape shape)
+    {
+        shape = default;
+        return false;
+    }
+
+    private protected override Bounds MeshBounds() =>
+        CurrentMesh is { } m ? m.bounds.Transformed(transform.localToWorldMatrix) : new Bounds(transform.position, Vector3.Zero);
+
+    internal override bool RayTest(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = Vector3.Zero;
+        var mesh = CurrentMesh;
+        if (mesh is null) return false;
+        if (!ReferenceEquals(mesh, cachedMesh) || mesh.Version != cachedVersion)
+        {
+            var list = new List<Vector3>();
+            mesh.GetVertices(list);
+            localVertices = list.ToArray();
+            localTriangles = mesh.triangles;
+            cachedMesh = mesh;
+            cachedVersion = mesh.Version;
+        }
+        // Cast in mesh space: an affine map keeps the ray parameter, so distances stay world distances.
+        var toWorld = transform.localToWorldMatrix;
+        if (!Matrix4x4.Invert(toWorld, out var toLocal)) return false;
+        var o = Vector3.Transform(origin, toLocal);
+        var d = Vector3.TransformNormal(direction, toLocal);
+        var flip = toWorld.GetDeterminant() < 0f; // a mirroring scale turns the front side over
+        var best = maxDistance;
+        var hitTri = -1;
+        var v = localVertices;
+        var tris = localTriangles;
+        for (var i = 0; i + 2 < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)c >= (uint)v.Length) continue;
+            if (RayCasts.FrontTriangle(o, d, v[a], v[b], v[c], best, flip, out var t) && t < best)
+            {
+                best = t;
+                hitTri = i;
+            }
+        }
+        if (hitTri < 0) return false;
+        distance = best;
+        var w0 = Vector3.Transform(v[tris[hitTri]], toWorld);
+        var w1 = Vector3.Transform(v[tris[hitTri + 1]], toWorld);
+        var w2 = Vector3.Transform(v[tris[hitTri + 2]], toWorld);
+        normal = Vector3.Normalize(Vector3.Cross(w1 - w0, w2 - w0));
+        if (Vector3.Dot(normal, direction) > 0f) normal = -normal;
+        return true;
+    }
+}
