@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Kestrune.Engine;
 
@@ -49,7 +50,7 @@ internal sealed class PhysicsWorld : IRuntimeModule
     }
 
     /// <summary>Collects the live colliders with their world shapes; forgets destroyed ones for good.</summary>
-    void Snapshot(bool withBodies)
+    void Snapshot(bool withBodies, int layerMask = Physics.AllLayers, bool triggers = true)
     {
         live.Clear();
         var keep = 0;
@@ -58,7 +59,7 @@ internal sealed class PhysicsWorld : IRuntimeModule
             var c = colliders[i];
             if (c.IsDestroyed) continue;
             colliders[keep++] = c;
-            if (!c.IsLive) continue;
+            if (!c.IsLive || !Passes(c, layerMask, triggers)) continue;
             var e = new Entry { Collider = c };
             if (c.TryGetShape(out e.Shape))
             {
@@ -78,22 +79,19 @@ internal sealed class PhysicsWorld : IRuntimeModule
     {
         Snapshot(withBodies: true);
         pairs.BeginStep();
-        // Broad phase: sweep along x over the boxes sorted by their low x.
-        var order = new List<Entry>(live.Count);
-        foreach (var e in live)
-            if (e.HasShape) order.Add(e);
-        order.Sort((p, q) => p.Aabb.min.X.CompareTo(q.Aabb.min.X));
-        for (var i = 0; i < order.Count; i++)
+        // Only pairs with a body on one side count, and bodies are few: test each body's colliders against every
+        // other live collider, by their boxes first.
+        var all = CollectionsMarshal.AsSpan(live);
+        for (var i = 0; i < all.Length; i++)
         {
-            var a = order[i];
-            var aMax = a.Aabb.max;
-            for (var j = i + 1; j < order.Count; j++)
+            ref var a = ref all[i];
+            if (a.Body is null || !a.HasShape) continue;
+            for (var j = 0; j < all.Length; j++)
             {
-                var b = order[j];
-                if (b.Aabb.min.X > aMax.X) break;
+                ref var b = ref all[j];
+                if (j == i || !b.HasShape) continue;
+                if (b.Body != null && (j < i || ReferenceEquals(a.Body, b.Body))) continue; // each moving pair once
                 if (!a.Collider.isTrigger && !b.Collider.isTrigger) continue;
-                if (a.Body is null && b.Body is null) continue;
-                if (a.Body != null && ReferenceEquals(a.Body, b.Body)) continue;
                 if (!a.Aabb.Intersects(b.Aabb)) continue;
                 if (Geometry.Overlaps(a.Shape, b.Shape)) pairs.Overlap(a.Collider, b.Collider);
             }
@@ -139,12 +137,11 @@ internal sealed class PhysicsWorld : IRuntimeModule
         hit = default;
         var d = ray.direction;
         if (d == Vector3.Zero || !(maxDistance >= 0f)) return false;
-        Snapshot(withBodies: false);
-        var triggers = SeesTriggers(q);
+        Snapshot(withBodies: false, layerMask, SeesTriggers(q));
         var best = float.PositiveInfinity;
         foreach (var e in live)
         {
-            if (!Passes(e.Collider, layerMask, triggers) || !RoughHit(e.Aabb, ray, maxDistance)) continue;
+            if (!RoughHit(e.Aabb, ray, maxDistance)) continue;
             if (!e.Collider.RayTest(ray.origin, d, Math.Min(maxDistance, best), out var t, out var n) || t >= best) continue;
             best = t;
             hit = new RaycastHit(e.Collider, ray.GetPoint(t), n, t);
@@ -157,12 +154,11 @@ internal sealed class PhysicsWorld : IRuntimeModule
     {
         var d = ray.direction;
         if (d == Vector3.Zero || !(maxDistance >= 0f)) return Array.Empty<RaycastHit>();
-        Snapshot(withBodies: false);
-        var triggers = SeesTriggers(q);
+        Snapshot(withBodies: false, layerMask, SeesTriggers(q));
         var hits = new List<RaycastHit>();
         foreach (var e in live)
         {
-            if (!Passes(e.Collider, layerMask, triggers) || !RoughHit(e.Aabb, ray, maxDistance)) continue;
+            if (!RoughHit(e.Aabb, ray, maxDistance)) continue;
             if (e.Collider.RayTest(ray.origin, d, maxDistance, out var t, out var n))
                 hits.Add(new RaycastHit(e.Collider, ray.GetPoint(t), n, t));
         }
@@ -173,12 +169,11 @@ internal sealed class PhysicsWorld : IRuntimeModule
     /// <summary>The colliders touching a convex query shape, in creation order (mesh colliders are never found).</summary>
     public Collider[] Overlap(in WorldShape query, int layerMask, QueryTriggerInteraction q)
     {
-        Snapshot(withBodies: false);
-        var triggers = SeesTriggers(q);
+        Snapshot(withBodies: false, layerMask, SeesTriggers(q));
         var box = query.Aabb;
         var found = new List<Collider>();
         foreach (var e in live)
-            if (e.HasShape && Passes(e.Collider, layerMask, triggers) && box.Intersects(e.Aabb) && Geometry.Overlaps(query, e.Shape))
+            if (e.HasShape && box.Intersects(e.Aabb) && Geometry.Overlaps(query, e.Shape))
                 found.Add(e.Collider);
         return found.ToArray();
     }
