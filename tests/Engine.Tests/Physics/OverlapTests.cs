@@ -22,6 +22,10 @@ public class OverlapTests
         { "ellipsoid-sphere along long axis", true },
         { "ellipsoid-sphere along short axis", false },
         { "ellipsoid-box turned", true },
+        { "ellipsoid-ellipsoid crossed near", true },
+        { "ellipsoid-ellipsoid crossed far", false },
+        { "ellipsoid-capsule near", true },
+        { "ellipsoid-capsule far", false },
     };
 
     static (WorldShape A, WorldShape B) Build(string name) => name switch
@@ -52,6 +56,15 @@ public class OverlapTests
         // The long axis turned onto y reaches y = 3, into a box whose bottom is at 2.5.
         "ellipsoid-box turned" => (WorldShape.Ellipsoid(Vector3.Zero, Turn(0f, 0f, 90f), new Vector3(3f, 1f, 1f)),
             WorldShape.Box(new Vector3(0f, 3f, 0f), Quaternion.Identity, new Vector3(0.5f))),
+        // A second ellipsoid with radii (1, 3, 1) reaches x = c - 1.
+        "ellipsoid-ellipsoid crossed near" => (WorldShape.Ellipsoid(Vector3.Zero, Quaternion.Identity, new Vector3(3f, 1f, 1f)),
+            WorldShape.Ellipsoid(new Vector3(3.95f, 0f, 0f), Turn(0f, 0f, 90f), new Vector3(3f, 1f, 1f))),
+        "ellipsoid-ellipsoid crossed far" => (WorldShape.Ellipsoid(Vector3.Zero, Quaternion.Identity, new Vector3(3f, 1f, 1f)),
+            WorldShape.Ellipsoid(new Vector3(4.05f, 0f, 0f), Turn(0f, 0f, 90f), new Vector3(3f, 1f, 1f))),
+        "ellipsoid-capsule near" => (WorldShape.Ellipsoid(Vector3.Zero, Quaternion.Identity, new Vector3(3f, 1f, 1f)),
+            WorldShape.Capsule(new Vector3(3.45f, -1f, 0f), new Vector3(3.45f, 1f, 0f), 0.5f)),
+        "ellipsoid-capsule far" => (WorldShape.Ellipsoid(Vector3.Zero, Quaternion.Identity, new Vector3(3f, 1f, 1f)),
+            WorldShape.Capsule(new Vector3(3.55f, -1f, 0f), new Vector3(3.55f, 1f, 0f), 0.5f)),
         _ => throw new ArgumentException(name),
     };
 

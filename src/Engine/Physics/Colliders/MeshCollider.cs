@@ -9,10 +9,11 @@ namespace Kestrune.Engine;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    Mesh? cachedMesh;
-    int cachedVersion;
-    Vector3[] localVertices = Array.Empty<Vector3>();
-    int[] localTriangles = Array.Empty<int>();
+    // A copy of the mesh's triangles, refreshed when the mesh or its version changes; clones build their own.
+    [NonSerialized] Mesh? cachedMesh;
+    [NonSerialized] int cachedVersion;
+    [NonSerialized] Vector3[] localVertices = Array.Empty<Vector3>();
+    [NonSerialized] int[] localTriangles = Array.Empty<int>();
 
     public Mesh? sharedMesh { get; set; }
 
