@@ -10,7 +10,7 @@ namespace Kestrune.Engine.Raylib;
 /// the frame loop: each frame it hands the window's input to the runtime, calls <see cref="Runtime.Tick"/>
 /// once (whose last step calls <see cref="Render"/>), then presents the frame.
 /// </summary>
-public sealed class RaylibBackend : IRenderBackend, IDisposable
+public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposable
 {
     /// <summary>The background shown where nothing else draws (a warm cream).</summary>
     public static readonly Color DefaultClearColor = new Color32(246, 231, 214, 255);
@@ -30,6 +30,11 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
 
     /// <summary>The audio device; opened with the window.</summary>
     public RaylibAudio Audio { get; } = new();
+
+    RaylibAudioBackend? audioBackend;
+
+    /// <summary>Plays the runtime's sound on <see cref="Audio"/> (the audio module finds it here).</summary>
+    public IAudioBackend AudioBackend => audioBackend ??= new RaylibAudioBackend(Audio);
 
     /// <summary>The colour each frame starts from.</summary>
     public Color ClearColor { get; set; } = DefaultClearColor;
@@ -177,6 +182,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         rounded?.Dispose();
         rounded = null;
         draw = null;
+        audioBackend?.Dispose();
         Audio.Close();
         RL.CloseWindow();
         windowOpen = false;

@@ -13,5 +13,6 @@ internal static class EngineModules
         () => new Physics2DWorld(),
         () => new PointerCapture(),
         () => new TweenManager(),
+        () => new AudioModule(),
     };
 }
