@@ -15,20 +15,35 @@ public sealed class GameObject : EngineObject
     {
     }
 
-    /// <summary>Creates an object whose transform is of a derived type (UI objects carry a rect transform).</summary>
+    /// <summary>Creates an object whose transform is of a derived type (UI objects carry a rect transform). Callers that
+    /// see this overload and pass a single component type get that component, as with the public overload.</summary>
     internal GameObject(string name, Type transformType)
     {
         this.name = name;
         Runtime = Kestrune.Engine.Runtime.Require();
-        transform = (Transform)Activator.CreateInstance(transformType, nonPublic: true)!;
+        var isTransform = typeof(Transform).IsAssignableFrom(transformType);
+        transform = (Transform)Activator.CreateInstance(isTransform ? transformType : TransformTypeFor(new[] { transformType }), nonPublic: true)!;
         transform.Attach(this);
         components.Add(transform);
         Runtime.Register(this);
+        if (!isTransform) AddComponent(transformType);
     }
 
-    public GameObject(string name, params Type[] componentTypes) : this(name)
+    /// <summary>Creates an object with components. A transform type in the list (or a component marked
+    /// <see cref="RequiresRectTransformAttribute"/>) makes the object's transform a rect transform.</summary>
+    public GameObject(string name, params Type[] componentTypes) : this(name, TransformTypeFor(componentTypes))
     {
-        foreach (var t in componentTypes) AddComponent(t);
+        foreach (var t in componentTypes)
+            if (!typeof(Transform).IsAssignableFrom(t)) AddComponent(t);
+    }
+
+    static Type TransformTypeFor(Type[] types)
+    {
+        foreach (var t in types)
+            if (typeof(Transform).IsAssignableFrom(t) && !t.IsAbstract) return t;
+        foreach (var t in types)
+            if (t.IsDefined(typeof(RequiresRectTransformAttribute), true)) return typeof(RectTransform);
+        return typeof(Transform);
     }
 
     internal Runtime Runtime { get; }

@@ -11,6 +11,7 @@ internal static class EngineModules
         () => new RenderingModule(),
         () => new PhysicsWorld(),
         () => new Physics2DWorld(),
+        () => new EventSystems.EventSystem(),
         () => new PointerCapture(),
         () => new TweenManager(),
         () => new AudioModule(),

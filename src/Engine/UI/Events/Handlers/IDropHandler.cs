@@ -1,0 +1,6 @@
+namespace Kestrune.Engine.EventSystems;
+
+public interface IDropHandler : IEventSystemHandler
+{
+    void OnDrop(PointerEventData eventData);
+}

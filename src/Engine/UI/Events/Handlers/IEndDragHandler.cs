@@ -1,0 +1,6 @@
+namespace Kestrune.Engine.EventSystems;
+
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Kestrune.Engine.EventSystems;
+
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

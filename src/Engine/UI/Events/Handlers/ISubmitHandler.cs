@@ -1,0 +1,6 @@
+namespace Kestrune.Engine.EventSystems;
+
+public interface ISubmitHandler : IEventSystemHandler
+{
+    void OnSubmit(BaseEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Kestrune.Engine.EventSystems;
+
+public interface IUpdateSelectedHandler : IEventSystemHandler
+{
+    void OnUpdateSelected(BaseEventData eventData);
+}

@@ -1,0 +1,3 @@
+namespace Kestrune.Engine.UI;
+
+public enum UIDrawKind { Triangles, Text }

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Kestrune.Engine.UI;
+
+/// <summary>
+/// A run of text of one style to draw: glyphs at <see cref="pixelSize"/> are laid from <see cref="origin"/> (the top-left
+/// of the run's glyph box, screen pixels) along <see cref="axisX"/> with <see cref="axisY"/> pointing down the glyphs
+/// (unit vectors; rotated text turns them). <see cref="pixelScale"/> is the drawn size over the pixel size (about 1).
+/// </summary>
+public sealed class UITextDraw
+{
+    public Font? font;
+    public FontStyle style;
+    public int pixelSize;
+    public float pixelScale = 1f;
+    public string text = "";
+    public Color32 color;
+    public Vector2 origin;
+    public Vector2 axisX = Vector2.UnitX;
+    public Vector2 axisY = Vector2.UnitY;
+}
