@@ -11,7 +11,7 @@ namespace Kestrune.Engine.UI;
 /// <see cref="maxVisibleCharacters"/> shows only the first characters (typing effects) without moving the rest.
 /// Best fit is not offered: <see cref="resizeTextForBestFit"/> is kept for game code and ignored.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ITextTarget
 {
     const string DefaultFontFile = "Fonts/Quicksand-Bold.ttf";
     static readonly Dictionary<string, Font> ResourceFonts = new(StringComparer.Ordinal);
