@@ -1,4 +1,5 @@
 using Kestrune.Engine;
+using Kestrune.Engine.UI;
 
 namespace Kestrune.Game.Tests.Colours;
 
@@ -89,5 +90,51 @@ public class ColorManagerTests
         var third = NewManager("Third");
         Assert.Same(third, ColorManager.Instance);
         Assert.NotSame(second, ColorManager.Instance);
+    }
+
+    [Fact]
+    public void Palette_buttons_are_named_by_id_tinted_and_choose_their_own_colour()
+    {
+        using var host = new HeadlessHost();
+        int templatePresses = 0;
+        var template = host.Runtime.BuildTemplate(() =>
+        {
+            var go = new GameObject("ColorButton");
+            go.AddComponent<Image>();
+            go.AddComponent<Button>().onClick.AddListener(() => templatePresses++);
+            return go;
+        });
+        Color[] palette = [Color.red, Color.green, Color.blue, Color.black, Color.gray];
+        var container = new GameObject("Colors").transform;
+        var manager = NewManager();
+        manager.artCarColors = palette.ToList();
+        manager.button_ColorPrefab = template.GetComponent<Button>();
+        manager.transform_ColorButtonPrefab = container;
+
+        host.Step(); // the first frame builds the buttons
+
+        Assert.Equal(palette.Length, container.childCount);
+        for (int i = 0; i < palette.Length; i++)
+        {
+            var button = container.GetChild(i).GetComponent<Button>();
+            Assert.Equal("Button_" + i, button.name);
+            Assert.Equal(palette[i], button.image.color);
+        }
+        container.GetChild(3).GetComponent<Button>().onClick.Invoke();
+        Assert.Equal(3, manager.currentColorID);
+        container.GetChild(1).GetComponent<Button>().onClick.Invoke();
+        Assert.Equal(1, manager.currentColorID);
+        Assert.Equal(0, templatePresses); // the template's own listeners are not carried over
+    }
+
+    [Fact]
+    public void Without_a_container_no_buttons_are_built()
+    {
+        using var host = new HeadlessHost();
+        NewManager();
+        host.Step();
+
+        Assert.Empty(EngineObject.FindObjectsOfType<Button>(includeInactive: true));
+        Assert.Equal(0, Warnings(host));
     }
 }

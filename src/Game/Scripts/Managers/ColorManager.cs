@@ -1,3 +1,5 @@
+using Kestrune.Engine.UI;
+
 namespace Kestrune;
 
 /// <summary>
@@ -29,6 +31,8 @@ public class ColorManager : MonoBehaviour
     /// <summary>The palette; a dye colour id is an index into it. Starts as the game's dye colours.</summary>
     public List<Color> artCarColors = DyeColors.Select(c => (Color)c).ToList();
     public bool canButtonShow;
+    /// <summary>Template of a palette button.</summary>
+    public Button button_ColorPrefab;
     /// <summary>Container of the palette buttons; none means no buttons.</summary>
     public Transform transform_ColorButtonPrefab;
     /// <summary>The dye colour id chosen last; tool contact dyes regions with it.</summary>
@@ -37,6 +41,11 @@ public class ColorManager : MonoBehaviour
     protected override void Awake()
     {
         if (!Instance.IsAlive()) Instance = this;
+    }
+
+    protected override void Start()
+    {
+        SetColorsUI();
     }
 
     protected override void OnDestroy()
@@ -72,6 +81,31 @@ public class ColorManager : MonoBehaviour
     /// <summary>Chooses the dye colour: the palette buttons and the tool selector call it when a dye cream is picked.</summary>
     public void SetColorID(int colorID)
     {
+        // TODO(level loader, style utility): tint their cream materials' "_BaseColor" with this colour here,
+        // and with colour 0 in Start after the buttons are built.
         currentColorID = colorID;
+    }
+
+    /// <summary>
+    /// Builds one button per palette colour under <see cref="transform_ColorButtonPrefab"/>, in palette order: named
+    /// "Button_" and its colour id, tinted with its colour, choosing that colour when pressed. No container, no buttons.
+    /// </summary>
+    public void SetColorsUI()
+    {
+        if (!transform_ColorButtonPrefab.IsAlive() || artCarColors == null) return;
+        if (!button_ColorPrefab.IsAlive())
+        {
+            Debug.LogWarning("ColorManager: no palette button template; the palette buttons are not built");
+            return;
+        }
+        for (int i = 0; i < artCarColors.Count; i++)
+        {
+            int colorId = i;
+            var button = Instantiate(button_ColorPrefab, transform_ColorButtonPrefab);
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() => SetColorID(colorId));
+            if (button.image != null) button.image.color = artCarColors[i];
+            button.name = "Button_" + i;
+        }
     }
 }
