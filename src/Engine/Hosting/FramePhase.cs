@@ -15,4 +15,7 @@ public enum FramePhase
     Count,
     /// <summary>End of frame, before destroyed objects are removed.</summary>
     EndOfFrame,
+    /// <summary>Right after input is read, before the start pass: a modal layer over the game (an ad, a store dialog)
+    /// reads the frame's input here and may swallow it (<see cref="InputState.Swallow"/>).</summary>
+    Input,
 }

@@ -8,7 +8,7 @@ namespace Kestrune.Engine;
 /// <see cref="Debug"/>, ...) talk to <see cref="Current"/>, so each host starts clean.
 /// </summary>
 /// <remarks>
-/// One frame (<see cref="Tick"/>), in this order: 1 input; 2 start pass; 3 fixed steps (FixedUpdate, then trigger
+/// One frame (<see cref="Tick"/>), in this order: 1 input (then modal input filters); 2 start pass; 3 fixed steps (FixedUpdate, then trigger
 /// pairs); 4 pointer events; 5 Update; 6 delayed calls, then coroutines; 7 tweens; 8 LateUpdate; 9 paint, then count;
 /// 10 end of frame (end-of-frame coroutines, destroys, scene load, preference flush); 11 draw.
 /// </remarks>
@@ -126,6 +126,7 @@ public sealed partial class Runtime : IDisposable
         t.unscaledTime += t.unscaledDeltaTime;
 
         Input.BeginFrame();
+        RunPhase(FramePhase.Input);
         StartPass();
         FixedSteps();
         RunPhase(FramePhase.Pointer);

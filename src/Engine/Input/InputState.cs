@@ -76,6 +76,19 @@ public sealed class InputState
         TypedText = new string(rawText.ToArray()); rawText.Clear();
     }
 
+    /// <summary>Takes this frame's buttons, keys, wheel and text away from everyone who reads after the call: until the
+    /// next frame they read as not held and without edges. The pointer position stays. A modal layer calls it after
+    /// reading what it needs, so nothing underneath reacts.</summary>
+    public void Swallow()
+    {
+        for (var i = 0; i < Buttons; i++) held[i] = down[i] = up[i] = false;
+        keysHeld.Clear();
+        keysDown.Clear();
+        keysUp.Clear();
+        Wheel = 0f;
+        TypedText = "";
+    }
+
     public bool GetButton(int b) => b is >= 0 and < Buttons && held[b];
     public bool GetButtonDown(int b) => b is >= 0 and < Buttons && down[b];
     public bool GetButtonUp(int b) => b is >= 0 and < Buttons && up[b];
