@@ -1,0 +1,8 @@
+namespace Kestrune.Services;
+
+public enum InitializationFailureReason
+{
+    PurchasingUnavailable,
+    NoProductsAvailable,
+    AppNotKnown,
+}
