@@ -5,8 +5,8 @@ using Kestrune.Services;
 namespace Kestrune.Game.Tests.Support;
 
 /// <summary>
-/// The game's scenes on a headless host, with scripted remote configuration and recording analytics in place of the
-/// desktop services. The start scene is not loaded until <see cref="Start"/>.
+/// The game's scenes on a headless host, with scripted remote configuration, recording analytics, a scripted ad
+/// mediation client and a scripted store in place of the desktop services. The start scene is not loaded until <see cref="Start"/>.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -18,11 +18,17 @@ public sealed class GameHost : IDisposable
         KSServices.RemoteConfig = RemoteConfig;
         KSServices.PrimaryAnalytics = Analytics;
         KSServices.SecondaryAnalytics = Analytics;
+        Ads = new ScriptedAdMediation(MainThread.CurrentPoster());
+        Store = new ScriptedStore(MainThread.CurrentPoster());
+        KSServices.Ads = Ads;
+        KSServices.Store = Store;
     }
 
     public HeadlessHost Host { get; }
     public ScriptedRemoteConfigService RemoteConfig { get; }
     public RecordingAnalytics Analytics { get; }
+    public ScriptedAdMediation Ads { get; }
+    public ScriptedStore Store { get; }
     public LogHub Log => Host.Log;
 
     public void Start(string scene = StartScene.Name) => Host.Runtime.LoadSceneNow(scene);

@@ -12,6 +12,8 @@ public static class KSServices
     static IRemoteConfigService remoteConfig;
     static IPrimaryAnalytics primaryAnalytics;
     static ISecondaryAnalytics secondaryAnalytics;
+    static IAdMediation ads;
+    static IStorePurchasing store;
 
     static void Follow()
     {
@@ -21,6 +23,8 @@ public static class KSServices
         remoteConfig = null;
         primaryAnalytics = null;
         secondaryAnalytics = null;
+        ads = null;
+        store = null;
     }
 
     public static IRemoteConfigService RemoteConfig
@@ -39,5 +43,17 @@ public static class KSServices
     {
         get { Follow(); return secondaryAnalytics ??= new FileSecondaryAnalytics(Application.persistentDataPath, () => WallClock.Now); }
         set { Follow(); secondaryAnalytics = value; }
+    }
+
+    public static IAdMediation Ads
+    {
+        get { Follow(); return ads ??= DesktopAdMediation.FromEnvironment(MainThread.CurrentPoster(), GameInfo.Title); }
+        set { Follow(); ads = value; }
+    }
+
+    public static IStorePurchasing Store
+    {
+        get { Follow(); return store ??= DesktopTestStore.FromEnvironment(MainThread.CurrentPoster(), Application.persistentDataPath); }
+        set { Follow(); store = value; }
     }
 }

@@ -1,0 +1,46 @@
+using Kestrune.Services;
+
+namespace Kestrune;
+
+/// <summary>
+/// The purchase-in-progress overlay: a dimmed window with a turning ring of dots and "Please wait", faded by
+/// <see cref="alpha"/> (its canvas-group alpha). While its object is active it is drawn above the game's screens and
+/// takes all input, so nothing underneath can be pressed during a purchase.
+/// </summary>
+public class KSInAppLoader : MonoBehaviour, IOverlayDrawer
+{
+    public const int Order = 20000;
+    public const string Label = "Please wait";
+
+    public float alpha;
+
+    static readonly Color Dim = new Color32(24, 16, 22, 150);
+    static readonly Color Card = new Color32(255, 248, 239, 255);
+    static readonly Color Ink = new Color32(107, 45, 31, 255);
+    static readonly Color Dot = new Color32(47, 127, 121, 255);
+
+    public int overlayOrder => Order;
+
+    protected override void Awake() => ModalInput.Register(this, -Order, () => true, null);
+
+    public void DrawOverlay(IDraw2D draw)
+    {
+        if (alpha <= 0f) return;
+        var screen = draw.ScreenSize;
+        float s = Mathf.Min(screen.X / 1280f, screen.Y / 720f);
+        draw.FillRect(new Rect(0, 0, screen.X, screen.Y), OverlayPaint.Faded(Dim, alpha));
+        var card = new Rect(screen.X / 2f - 150 * s, screen.Y / 2f - 110 * s, 300 * s, 220 * s);
+        OverlayPaint.Shadow(draw, card, 32 * s, s, 0.06f * alpha);
+        draw.FillRect(card, OverlayPaint.Faded(Card, alpha), 32 * s);
+        var centre = new Vector2(card.center.X, card.y + 86 * s);
+        float turn = Time.unscaledTime * 5f;
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * Mathf.PI / 4f;
+            float bright = 0.25f + 0.75f * Mathf.Repeat((a - turn) / (2f * Mathf.PI), 1f);
+            var p = centre + new Vector2(Mathf.Cos(a), Mathf.Sin(a)) * 38 * s;
+            OverlayPaint.Circle(draw, p, 8 * s, OverlayPaint.Faded(Dot, alpha * bright));
+        }
+        OverlayPaint.TextCentred(draw, Label, new Vector2(card.center.X, card.yMax - 44 * s), 28 * s, OverlayPaint.Faded(Ink, alpha));
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Game.Tests.Support;
+using Kestrune.Services;
+
+namespace Kestrune.Game.Tests.Ads;
+
+/// <summary>The desktop house ads, driven the way a player would: real-time loads, the countdown, the close button.</summary>
+public class DesktopAdCardTests : IDisposable
+{
+    readonly GameHost game = new();
+    readonly DesktopAdMediation ads;
+
+    public DesktopAdCardTests()
+    {
+        ads = new DesktopAdMediation(MainThread.CurrentPoster(), GameInfo.Title, failLoads: false);
+        KSServices.Ads = ads;
+    }
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>Counts the presses that reach the game underneath.</summary>
+    sealed class PressProbe : MonoBehaviour
+    {
+        public int presses;
+        protected override void Update()
+        {
+            if (Input.GetMouseButtonDown(0)) presses++;
+        }
+    }
+
+    void Click(Vector2 at)
+    {
+        game.Host.Input.SetPointer(at);
+        game.Host.Input.SetButton(0, true);
+        game.Step();
+        game.Host.Input.SetButton(0, false);
+        game.Step();
+    }
+
+    AdCardLayout Layout => new(game.Host.Runtime.ScreenSize);
+
+    void StartUntilRewardedReady()
+    {
+        game.Start();
+        Assert.True(game.Host.StepUntil(() => KSAdsManager.Instance.IsRewardedReady()));
+    }
+
+    [Fact]
+    public void LoadsTakeASecondOfRealTimeAndFailWhenMadeTo()
+    {
+        game.Start();
+        Assert.True(game.Host.StepUntil(() => KSMediationImplementation.FindObjectOfType<KSMediationImplementation>().isInitialized));
+        game.Step(30);
+        Assert.False(KSAdsManager.Instance.IsInterstitialReady());
+        game.Step(35);
+        Assert.True(KSAdsManager.Instance.IsInterstitialReady());
+
+        ads.FailLoads = true;
+        KSAdsManager.Instance.ShowInterstitial();
+        game.Step(2);
+        Assert.True(ads.IsShowingAd);
+        ads.InterstitialSeconds = 0f;
+        Click(Layout.Close.center);
+        game.Step(70);
+        Assert.False(KSAdsManager.Instance.IsInterstitialReady());
+        Assert.Contains(game.Analytics.Events, e => e.Name == "Ads" && e.Parameters.Single().Equals(KeyValuePair.Create("AdLoadFailed", "Interstitial")));
+    }
+
+    [Theory]
+    [InlineData(3f, 0)]
+    [InlineData(10.5f, 1)]
+    public void ARewardedCardPaysOnlyWhenItsCountdownRanOutBeforeTheCloseButton(float watchSeconds, int rewards)
+    {
+        StartUntilRewardedReady();
+        int rewarded = 0;
+        KSAdsManager.Instance.ShowRewarded(() => rewarded++, null);
+        game.StepSeconds(watchSeconds);
+        Assert.True(ads.IsShowingAd);
+
+        Click(Layout.Close.center);
+        game.Step(3);
+
+        Assert.False(ads.IsShowingAd);
+        Assert.Equal(rewards, rewarded);
+        Assert.Equal(rewards, game.Analytics.Events.Count(e => e.Name == "Ads" && e.Parameters.Single().Key == "AdRewardReceived") / 2);
+    }
+
+    [Fact]
+    public void AnInterstitialCannotBeClosedBeforeItsCountdownAndTheGameUnderneathGetsNoInputMeanwhile()
+    {
+        StartUntilRewardedReady();
+        var probe = new GameObject("Probe").AddComponent<PressProbe>();
+        game.Step();
+        var elsewhere = new Vector2(40, 40);
+        Click(elsewhere);
+        Assert.Equal(1, probe.presses);
+
+        KSAdsManager.Instance.ShowInterstitial();
+        game.Step();
+        Click(Layout.Close.center);
+        Click(elsewhere);
+        Assert.True(ads.IsShowingAd, "closing before the countdown ends does nothing");
+        Assert.Equal(1, probe.presses);
+
+        game.StepSeconds(ads.InterstitialSeconds);
+        Click(Layout.Close.center);
+        Assert.False(ads.IsShowingAd);
+        Assert.Equal(1, probe.presses);
+        Click(elsewhere);
+        Assert.Equal(2, probe.presses);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Game.Tests.Support;
+using Kestrune.Services;
+
+namespace Kestrune.Game.Tests.Purchasing;
+
+/// <summary>The desktop test store's confirmation dialog and its unfinished purchases, through the purchase manager.</summary>
+public class DesktopTestStoreTests : IDisposable
+{
+    readonly GameHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    DesktopTestStore UseDesktopStore()
+    {
+        var store = new DesktopTestStore(MainThread.CurrentPoster(), game.Host.DataDir, TestStoreCatalogue.Default, declinePayments: false);
+        KSServices.Store = store;
+        return store;
+    }
+
+    void StartUntilStoreReady()
+    {
+        game.Start();
+        Assert.True(game.Host.StepUntil(() => KSInAppPurchaseManager.Instance.IsInitialized()));
+    }
+
+    void Click(Vector2 at)
+    {
+        game.Host.Input.SetPointer(at);
+        game.Host.Input.SetButton(0, true);
+        game.Step();
+        game.Host.Input.SetButton(0, false);
+        game.Step();
+    }
+
+    [Theory]
+    [InlineData("Buy", 1, false)]
+    [InlineData("Cancel", 0, true)]
+    public void TheDialogAsksBeforeAnythingIsGrantedAndCancelEndsInTheFailurePopup(string button, int grants, bool popup)
+    {
+        var store = UseDesktopStore();
+        StartUntilStoreReady();
+        var manager = KSInAppPurchaseManager.Instance;
+        int granted = 0;
+
+        manager.Purchase(KSInAppProducts.Diamond_Pack_3, () => granted++);
+        game.Step(30);
+        Assert.Equal("diamond_pack_3", store.Purchasing?.Definition.Id);
+        Assert.Equal("$3.99", store.Purchasing?.Metadata.LocalizedPriceString);
+        Assert.Equal(0, granted);
+
+        var (_, cancel, buy, _) = StoreConfirmDialog.Layout(game.Host.Runtime.ScreenSize);
+        Click((button == "Buy" ? buy : cancel).center);
+        game.Step(3);
+
+        Assert.Null(store.Purchasing);
+        Assert.Equal(grants, granted);
+        Assert.Equal(popup, manager.inAppFailedPopUp.activeSelf);
+        Assert.Empty(store.Pending);
+    }
+
+    [Fact]
+    public void AnUnfinishedPurchaseFromAnEarlierRunIsHandedOverWithoutAskingAgain()
+    {
+        File.WriteAllText(Path.Combine(game.Host.DataDir, DesktopTestStore.PendingFileName), "earlier\tcash_pack_5\n");
+        var store = UseDesktopStore();
+        StartUntilStoreReady();
+        game.Step(5);
+        Assert.Single(store.Pending);
+
+        int granted = 0;
+        KSInAppPurchaseManager.Instance.Purchase(KSInAppProducts.Cash_Pack_5, () => granted++);
+        game.Step(5);
+
+        Assert.Equal(1, granted);
+        Assert.Null(store.Dialog);
+        Assert.Equal("", File.ReadAllText(Path.Combine(game.Host.DataDir, DesktopTestStore.PendingFileName)).Trim());
+    }
+}
