@@ -59,6 +59,7 @@ public sealed class PropertyTween<T> : Tween
     /// <summary>Changes the length of one loop (takes effect from the next frame).</summary>
     public PropertyTween<T> SetDuration(float seconds)
     {
+        if (IsNested) throw new InvalidOperationException("set the duration of a tween before it joins a sequence");
         duration = Sanitize(seconds);
         return this;
     }

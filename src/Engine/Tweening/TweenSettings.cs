@@ -6,6 +6,7 @@ public static class TweenSettings
     /// <summary>Waits <paramref name="seconds"/> before the first loop (start values are taken after the wait).</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
+        if (tween.IsNested) throw new InvalidOperationException("set the delay of a tween before it joins a sequence");
         tween.delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
         return tween;
     }

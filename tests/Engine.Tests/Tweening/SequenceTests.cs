@@ -135,6 +135,8 @@ public class SequenceTests : IDisposable
         var seq = Tween.Sequence().Append(inner);
         Assert.Throws<ArgumentException>(() => Tween.Sequence().Append(inner));
         Assert.Throws<ArgumentException>(() => Tween.Sequence().Append(X(1f, 1f).SetLoops(-1)));
+        Assert.Throws<InvalidOperationException>(() => inner.SetDelay(1f));
+        Assert.Throws<InvalidOperationException>(() => inner.SetDuration(2f));
         host.Step();
         Assert.Throws<InvalidOperationException>(() => seq.AppendInterval(1f));
         inner.Kill();

@@ -289,4 +289,15 @@ public class TweenTests : IDisposable
         Assert.False(tween.IsActive);
         Assert.Equal(1, host.Log.Count("boom"));
     }
+
+    [Fact]
+    public void CameraFieldOfViewTweenTargetsTheCamera()
+    {
+        var camera = new GameObject("cam").AddComponent<Kestrune.Engine.Camera>();
+        camera.fieldOfView = 60f;
+        camera.FieldOfViewTo(camera.fieldOfView - 3f, 0.35f);
+        host.Step(4, Dt);
+        Assert.Equal(57f, camera.fieldOfView);
+        Assert.False(Tween.IsTweening(camera));
+    }
 }
