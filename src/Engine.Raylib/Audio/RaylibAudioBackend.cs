@@ -4,26 +4,46 @@ using RL = Raylib_cs.Raylib;
 namespace Kestrune.Engine.Raylib;
 
 /// <summary>
-/// Plays voices through the Raylib audio device. Each clip becomes one device sound, built from its samples the first
-/// time it plays; every voice plays on an alias of that sound, so one clip can sound many times at once. Aliases are
-/// reused once their voice has ended. A looping voice starts again when its sound runs out (checked every frame).
-/// Without a ready device (the device logged that once when it failed to open) nothing is built or played; the
-/// audio module still records every play.
+/// Plays voices through the Raylib audio device.
+/// <list type="bullet">
+/// <item>A voice that plays once (a one-shot, or a main clip without loop) plays on an alias of the clip's device
+/// sound, which is built from the clip's samples the first time the clip plays; aliases let one clip sound many times
+/// at once and are reused once their voice has ended.</item>
+/// <item>A looping voice plays as a music stream over the clip written as WAV data in memory, so the loop is seamless;
+/// the streams are fed every frame in <see cref="Tick"/>.</item>
+/// </list>
+/// Without a ready device (the device logged that once when it failed to open) nothing is built or played; the audio
+/// module still records every play.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     sealed class ClipSound
     {
+        public required AudioClip Clip;
         public Sound Base;
-        public readonly List<Sound> Free = new();
-        public readonly List<Sound> All = new();
+        public readonly List<Sound> FreeAliases = new();
+        public readonly List<Sound> AllAliases = new();
+        public byte[]? Wav;                      // pinned: the music streams read it while they play
+        public readonly List<Music> FreeStreams = new();
+        public readonly List<Music> AllStreams = new();
     }
 
-    sealed class Playing
+    abstract class Playing
     {
         public required ClipSound Owner;
-        public required Sound Alias;
     }
+
+    sealed class AliasPlaying : Playing
+    {
+        public Sound Alias;
+    }
+
+    sealed class StreamPlaying : Playing
+    {
+        public Music Stream;
+    }
+
+    static readonly sbyte[] WavType = ".wav\0"u8.ToArray().Select(b => (sbyte)b).ToArray();
 
     readonly RaylibAudio device;
     readonly Dictionary<AudioClip, ClipSound?> sounds = new(ReferenceEqualityComparer.Instance);
@@ -39,19 +59,28 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Play(AudioVoice voice)
     {
         if (!IsAvailable || SoundOf(voice.Clip) is not { } owner) return;
-        Sound alias;
-        if (owner.Free.Count > 0)
+        if (voice.Loop && StartStream(owner) is { } stream)
         {
-            alias = owner.Free[^1];
-            owner.Free.RemoveAt(owner.Free.Count - 1);
+            var playing = new StreamPlaying { Owner = owner, Stream = stream };
+            voice.BackendState = playing;
+            Apply(voice, playing);
+            RL.PlayMusicStream(stream);
+            return;
+        }
+        Sound alias;
+        if (owner.FreeAliases.Count > 0)
+        {
+            alias = owner.FreeAliases[^1];
+            owner.FreeAliases.RemoveAt(owner.FreeAliases.Count - 1);
         }
         else
         {
             alias = RL.LoadSoundAlias(owner.Base);
-            owner.All.Add(alias);
+            owner.AllAliases.Add(alias);
         }
-        voice.BackendState = new Playing { Owner = owner, Alias = alias };
-        Apply(voice, alias);
+        var once = new AliasPlaying { Owner = owner, Alias = alias };
+        voice.BackendState = once;
+        Apply(voice, once);
         RL.PlaySound(alias);
     }
 
@@ -60,28 +89,58 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (voice.BackendState is not Playing p) return;
         voice.BackendState = null;
         if (disposed) return;
-        RL.StopSound(p.Alias);
-        p.Owner.Free.Add(p.Alias);
+        switch (p)
+        {
+            case AliasPlaying a:
+                RL.StopSound(a.Alias);
+                p.Owner.FreeAliases.Add(a.Alias);
+                break;
+            case StreamPlaying s:
+                RL.StopMusicStream(s.Stream);
+                p.Owner.FreeStreams.Add(s.Stream);
+                break;
+        }
     }
 
     public void Update(AudioVoice voice)
     {
-        if (!disposed && voice.BackendState is Playing p) Apply(voice, p.Alias);
+        if (!disposed && voice.BackendState is Playing p) Apply(voice, p);
     }
 
     public void Tick(IReadOnlyList<AudioVoice> voices)
     {
         if (!IsAvailable) return;
         foreach (var v in voices)
-            if (v.Loop && v.BackendState is Playing p && !RL.IsSoundPlaying(p.Alias))
-                RL.PlaySound(p.Alias);
+        {
+            switch (v.BackendState)
+            {
+                case StreamPlaying s:
+                    RL.UpdateMusicStream(s.Stream);
+                    break;
+                // A voice that was made to loop after it started plays its sound again at the end.
+                case AliasPlaying a when v.Loop && !RL.IsSoundPlaying(a.Alias):
+                    RL.PlaySound(a.Alias);
+                    break;
+            }
+        }
     }
 
-    static void Apply(AudioVoice voice, Sound alias)
+    static void Apply(AudioVoice voice, Playing p)
     {
-        RL.SetSoundVolume(alias, voice.Volume);
         // The device cannot play at pitch 0; a crawl is the nearest.
-        RL.SetSoundPitch(alias, Math.Max(Math.Abs(voice.Pitch), 0.01f));
+        var pitch = Math.Max(Math.Abs(voice.Pitch), 0.01f);
+        switch (p)
+        {
+            case AliasPlaying a:
+                RL.SetSoundVolume(a.Alias, voice.Volume);
+                RL.SetSoundPitch(a.Alias, pitch);
+                break;
+            case StreamPlaying s:
+                s.Stream.Looping = voice.Loop;
+                RL.SetMusicVolume(s.Stream, voice.Volume);
+                RL.SetMusicPitch(s.Stream, pitch);
+                break;
+        }
     }
 
     ClipSound? SoundOf(AudioClip clip)
@@ -90,15 +149,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         ClipSound? made = null;
         if (clip.samples > 0)
         {
-            var sound = Build(clip);
-            if (RL.IsSoundValid(sound)) made = new ClipSound { Base = sound };
+            var sound = BuildSound(clip);
+            if (RL.IsSoundValid(sound)) made = new ClipSound { Clip = clip, Base = sound };
             else Debug.LogWarning($"Audio: the clip {clip.name} could not be made into a sound");
         }
         sounds[clip] = made;
         return made;
     }
 
-    static unsafe Sound Build(AudioClip clip)
+    static unsafe Sound BuildSound(AudioClip clip)
     {
         fixed (float* data = clip.RawData)
         {
@@ -115,7 +174,37 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Releases every sound; call before the device closes.</summary>
+    // A stream for a looping voice: a free one of this clip, or a new one over the clip's WAV data. Null when the device
+    // refuses; the voice then plays on an alias that starts again at its end.
+    unsafe Music? StartStream(ClipSound owner)
+    {
+        if (owner.FreeStreams.Count > 0)
+        {
+            var free = owner.FreeStreams[^1];
+            owner.FreeStreams.RemoveAt(owner.FreeStreams.Count - 1);
+            return free;
+        }
+        var clip = owner.Clip;
+        if (owner.Wav == null)
+        {
+            // The stream decodes from this memory while it plays, so it lives on the pinned heap with the clip's sounds.
+            owner.Wav = GC.AllocateUninitializedArray<byte>(WavWriter.EncodedLength(clip), pinned: true);
+            WavWriter.Encode(clip, owner.Wav);
+        }
+        Music music;
+        fixed (sbyte* type = WavType)
+        fixed (byte* data = owner.Wav)
+            music = RL.LoadMusicStreamFromMemory(type, data, owner.Wav.Length);
+        if (!RL.IsMusicValid(music))
+        {
+            Debug.LogWarning($"Audio: the clip {clip.name} could not be streamed; its loop restarts at the end instead");
+            return null;
+        }
+        owner.AllStreams.Add(music);
+        return music;
+    }
+
+    /// <summary>Releases every sound and stream; call before the device closes.</summary>
     public void Dispose()
     {
         if (disposed) return;
@@ -124,12 +213,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var s in sounds.Values)
         {
             if (s == null) continue;
-            foreach (var alias in s.All)
+            foreach (var m in s.AllStreams)
+            {
+                RL.StopMusicStream(m);
+                RL.UnloadMusicStream(m);
+            }
+            foreach (var alias in s.AllAliases)
             {
                 RL.StopSound(alias);
                 RL.UnloadSoundAlias(alias);
             }
             RL.UnloadSound(s.Base);
+            s.Wav = null;
         }
         sounds.Clear();
     }

@@ -104,4 +104,14 @@ public class WavReaderTests
         Assert.Equal(0.1f, clip.RawData[0]);
         Assert.Throws<ArgumentException>(() => AudioClip.Create("odd", new float[3], 2, 100));
     }
+
+    [Fact]
+    public void WrittenFilesReadBackWithin16BitSteps()
+    {
+        var clip = AudioClip.Create("loop", new[] { 0f, 0.5f, -0.25f, 1f, -1f, 2f }, 2, 44100);
+        var back = WavReader.Read(WavWriter.Encode(clip), "loop");
+        Assert.Equal((2, 44100, 3), (back.channels, back.frequency, back.samples));
+        var expected = new[] { 0f, 0.5f, -0.25f, 1f, -1f, 1f }; // clipped to full scale
+        for (var i = 0; i < expected.Length; i++) Assert.Equal(expected[i], back.RawData[i], 3);
+    }
 }
