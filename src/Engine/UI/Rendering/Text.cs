@@ -13,7 +13,7 @@ namespace Kestrune.Engine.UI;
 /// </summary>
 public class Text : Graphic, ITextTarget
 {
-    const string DefaultFontFile = "Fonts/Quicksand-Bold.ttf";
+    const string DefaultFontFile = "Fonts/Quicksand-Medium.ttf";
     static readonly Dictionary<string, Font> ResourceFonts = new(StringComparer.Ordinal);
 
     string textValue = "";
@@ -56,7 +56,7 @@ public class Text : Graphic, ITextTarget
         {
             if (ResourceFonts.TryGetValue(path, out var f)) return f;
             if (!File.Exists(path)) return null;
-            f = new Font("Quicksand-Bold", path);
+            f = new Font(Path.GetFileNameWithoutExtension(path), path);
             ResourceFonts[path] = f;
             return f;
         }

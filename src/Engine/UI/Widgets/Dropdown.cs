@@ -142,7 +142,26 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         var top = bl.Y - 6f;
         if (top - height < rootRect.yMin) top = Vector3.Transform(corners[1], inv).Y + 6f + height;
         listRt.anchoredPosition = new Vector2(bl.X, top);
-        var bg = openList.AddComponent<Image>();
+        // A soft shadow under the list lifts it off what it covers.
+        for (var k = 0; k < 3; k++)
+        {
+            var sh = new GameObject("Shadow", typeof(RectTransform));
+            var shRt = (RectTransform)sh.transform;
+            shRt.SetParent(listRt, false);
+            Stretch(shRt);
+            var grow = 2f + k * 4f;
+            shRt.offsetMin = new Vector2(-grow, -grow - 6f);
+            shRt.offsetMax = new Vector2(grow, grow - 6f);
+            var shImg = sh.AddComponent<Image>();
+            shImg.color = new Color(0.12f, 0.08f, 0.16f, 0.05f);
+            shImg.cornerRadius = listCornerRadius + grow;
+            shImg.raycastTarget = false;
+        }
+        var face = new GameObject("Background", typeof(RectTransform));
+        var faceRt = (RectTransform)face.transform;
+        faceRt.SetParent(listRt, false);
+        Stretch(faceRt);
+        var bg = face.AddComponent<Image>();
         bg.color = template?.GetComponent<Image>()?.color ?? listColor;
         bg.cornerRadius = listCornerRadius;
 
