@@ -66,5 +66,6 @@ public static class StartScene
         manager.inAppProducts = KSInAppProductAssets.All();
         manager.loader = loader;
         manager.inAppFailedPopUp = popup;
+        go.AddComponent<KSInAppDeveloperKeys>().buyOnReady = (Environment.GetEnvironmentVariable(KSInAppDeveloperKeys.BuySetting) ?? "").Trim();
     }
 }

@@ -28,7 +28,7 @@ public class KSInAppFailedPopUp : MonoBehaviour, IOverlayDrawer
         float s = Mathf.Min(screen.X / 1280f, screen.Y / 720f);
         draw.FillRect(new Rect(0, 0, screen.X, screen.Y), Dim);
         var card = new Rect(screen.X / 2f - 260 * s, screen.Y / 2f - 130 * s, 520 * s, 260 * s);
-        OverlayPaint.Shadow(draw, card, 34 * s, s, 0.08f);
+        OverlayPaint.Shadow(draw, card, 34 * s, s, 0.035f);
         draw.FillRect(card, Card, 34 * s);
         var badge = new Vector2(card.center.X, card.y + 66 * s);
         OverlayPaint.Circle(draw, badge, 34 * s, Badge);
