@@ -12,6 +12,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // A developer figure, kept out of the usage text: the cost of painting and counting a 512² mask per frame.
+        if (args is ["--bench-paint"])
+        {
+            Console.WriteLine(PaintBenchmark.Run());
+            return 0;
+        }
         if (!CommandLineOptions.TryParse(args, out var parsed, out var error)) return Refuse(error!);
         var options = parsed!;
         if (options.Help)

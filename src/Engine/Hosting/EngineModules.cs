@@ -15,5 +15,6 @@ internal static class EngineModules
         () => new PointerCapture(),
         () => new TweenManager(),
         () => new AudioModule(),
+        () => new PaintModule(),
     };
 }
