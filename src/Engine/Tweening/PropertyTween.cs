@@ -36,7 +36,7 @@ public sealed class PropertyTween<T> : Tween
     public T StartValue => start;
 
     /// <summary>The value it goes to (for a relative tween, once started: start plus the change).</summary>
-    public T EndValue => started ? endAtStart : end;
+    public T EndValue => valuesTaken ? endAtStart : end;
 
     public Ease Ease => ease;
 
@@ -45,7 +45,7 @@ public sealed class PropertyTween<T> : Tween
     {
         fromValue = value;
         hasFrom = true;
-        if (started) start = value;
+        if (valuesTaken) start = value;
         return this;
     }
 
@@ -69,7 +69,7 @@ public sealed class PropertyTween<T> : Tween
     {
         end = value;
         endProvider = null;
-        if (started) endAtStart = relative ? interpolator.Add(start, value) : value;
+        if (valuesTaken) endAtStart = relative ? interpolator.Add(start, value) : value;
         return this;
     }
 
@@ -86,6 +86,8 @@ public sealed class PropertyTween<T> : Tween
         if (endProvider != null) end = endProvider();
         endAtStart = relative ? interpolator.Add(start, end) : end;
     }
+
+    internal override void ApplyStart() => setter(start);
 
     internal override void ApplyBody(double previous, double body)
     {

@@ -323,6 +323,11 @@ public sealed class Sequence : Tween
         return n;
     }
 
+    // Nested tweens that never played have nothing to show yet.
+    internal override void ShowStart() => ResetChildren();
+
+    internal override void ApplyStart() => ResetChildren();
+
     internal override void ResetToStart()
     {
         if (started) ResetChildren();

@@ -35,6 +35,7 @@ public abstract class Tween
 
     internal double time;          // seconds since the start of the delay
     internal bool started;
+    internal bool valuesTaken;     // start values read (at the start, or earlier by a rewind)
     internal bool playing = true;
     internal bool backwards;
     internal bool completed;
@@ -116,8 +117,9 @@ public abstract class Tween
         playing = true;
     }
 
-    /// <summary>Plays back towards the start and stops there (<c>OnRewind</c>); the delay is not waited again.
-    /// Keep a tween to be played back and forth alive with <see cref="TweenSettings.SetAutoKill{T}"/>.</summary>
+    /// <summary>Plays back towards the start and stops there (<c>OnRewind</c>); the delay is not waited again. A tween
+    /// that has not started yet goes to its start values at once (in the next tween pass). Keep a tween to be played
+    /// back and forth alive with <see cref="TweenSettings.SetAutoKill{T}"/>.</summary>
     public void PlayBackwards()
     {
         if (!Controllable) return;
@@ -125,20 +127,33 @@ public abstract class Tween
         playing = true;
     }
 
-    /// <summary>Back to the start values and playing forward from the beginning of the delay.</summary>
+    /// <summary>Back to the start values (taken now when it had not started) and playing forward from the beginning of the delay.</summary>
     public void Restart()
     {
         if (!Controllable) return;
+        if (!IsTargetAlive())
+        {
+            killed = true;
+            return;
+        }
+        if (!started) ShowStart();
         ResetToStart();
         backwards = false;
         playing = true;
     }
 
-    /// <summary>Back to the start values, paused (<c>OnRewind</c>).</summary>
+    /// <summary>Back to the start values, paused (<c>OnRewind</c>). A tween that has not started takes its start values now
+    /// and shows them: with <see cref="PropertyTween{T}.From"/>, the way to put an object at a tween's beginning.</summary>
     public void Rewind()
     {
         if (!Controllable) return;
+        if (!IsTargetAlive())
+        {
+            killed = true;
+            return;
+        }
         var wasAtStart = time <= 0.0;
+        if (!started) ShowStart();
         ResetToStart();
         playing = false;
         if (!wasAtStart) Invoke(onRewind);
@@ -232,20 +247,28 @@ public abstract class Tween
             if (completed && !killed && autoKill) Kill();
             return;
         }
-        if (!started || time <= delay)
+        if (!started)
         {
+            ShowStart();
             time = 0.0;
             playing = false;
             return;
         }
-        var next = Math.Max(time - dt, delay);
-        RenderAt(next);
-        if (killed) return;
+        // The length may have changed since the tween got here (a zero duration set to show the start at once).
+        var moved = time > 0.0;
+        var current = Math.Min(time, delay + FullDuration);
+        var next = Math.Max(current - dt, delay);
+        if (current > delay)
+        {
+            RenderAt(next);
+            if (killed) return;
+        }
         if (next <= delay)
         {
+            ApplyStart();
             time = 0.0;
             playing = false;
-            Invoke(onRewind);
+            if (moved) Invoke(onRewind);
         }
     }
 
@@ -270,7 +293,11 @@ public abstract class Tween
         if (!wasStarted)
         {
             started = true;
-            TakeStartValues();
+            if (!valuesTaken)
+            {
+                valuesTaken = true;
+                TakeStartValues();
+            }
             Invoke(onStart);
             if (killed) return;
         }
@@ -290,10 +317,24 @@ public abstract class Tween
     /// <summary>Back to time 0 with the start values set again (when it had started); no callbacks.</summary>
     internal virtual void ResetToStart()
     {
-        if (started) ApplyBody(Math.Max(time - delay, 0.0), 0.0);
+        if (started) ApplyStart();
         time = 0.0;
         completed = false;
     }
+
+    /// <summary>Sets the start values without starting (no callbacks); they are taken first when not yet.</summary>
+    internal virtual void ShowStart()
+    {
+        if (!valuesTaken)
+        {
+            valuesTaken = true;
+            TakeStartValues();
+        }
+        ApplyStart();
+    }
+
+    /// <summary>Sets the start values (a zero-length tween's too, whose whole body is its end).</summary>
+    internal abstract void ApplyStart();
 
     /// <summary>Takes the start values from the target, when the delay ends.</summary>
     internal abstract void TakeStartValues();

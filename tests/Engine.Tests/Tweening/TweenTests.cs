@@ -300,4 +300,52 @@ public class TweenTests : IDisposable
         Assert.Equal(57f, camera.fieldOfView);
         Assert.False(Tween.IsTweening(camera));
     }
+
+    [Fact]
+    public void AKeptPausedTweenShowsItsStartOnRewindThenPlaysEitherWay()
+    {
+        // The way a reversible tween component holds its tween: made paused, kept at the end, played both ways.
+        var panel = new GameObject("panel").transform;
+        panel.localPosition = new Vector3(5, 0, 0);
+        var rewinds = 0;
+        var slide = panel.LocalMoveTo(new Vector3(0, 0, 0), 0.5f).From(new Vector3(-500, 0, 0))
+            .SetEase(Ease.Linear).SetAutoKill(false).Paused().OnRewind(() => rewinds++);
+        host.Step(3, Dt);
+        Assert.Equal(5f, panel.localPosition.X);
+
+        slide.Rewind();
+        Assert.Equal((-500f, 0), (panel.localPosition.X, rewinds));
+        slide.PlayForward();
+        host.Step(5, Dt);
+        Assert.Equal(0f, panel.localPosition.X);
+        slide.PlayBackwards();
+        host.Step(5, Dt);
+        Assert.Equal((-500f, 1), (panel.localPosition.X, rewinds));
+    }
+
+    [Fact]
+    public void PlayingBackwardsBeforeTheStartShowsTheStartValue()
+    {
+        var box = new Box { x = 7f };
+        box.To(10f, 0f).From(2f).SetAutoKill(false).PlayBackwards();
+        Assert.Equal(7f, box.x);
+        host.Step();
+        Assert.Equal(2f, box.x);
+    }
+
+    [Fact]
+    public void AFinishedKeptTweenSetToZeroLengthPlaysBackToItsStartInOnePass()
+    {
+        var box = new Box();
+        var rewinds = 0;
+        var pop = box.To(1f, 0.3f).SetDelay(0.2f).SetAutoKill(false).OnRewind(() => rewinds++);
+        host.Step(5, Dt);
+        Assert.Equal(1f, box.x);
+        pop.SetDelay(0f);
+        pop.SetDuration(0f);
+        pop.PlayBackwards();
+        host.Step();
+        Assert.Equal((0f, 1), (box.x, rewinds));
+        Assert.False(pop.IsPlaying);
+    }
 }
