@@ -109,6 +109,7 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
     {
         if (!windowOpen || draw == null) return;
         RL.ClearBackground(ColorConvert.ToRaylib(ClearColor));
+        SceneRenderer.Shared.DrawFrame(runtime);
         UIRenderer.Shared.Draw(runtime, fonts!);
         foreach (var overlay in ActiveOverlays())
         {

@@ -70,6 +70,36 @@ public class MeshBuilderTests
         Assert.All(warped.normals, x => Assert.Equal(1f, x.Length(), 4));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, -1f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(-1f, 0f, 0f)]
+    public void TexturesReadTheRightWayRoundFromOutside(float nx, float ny, float nz)
+    {
+        // Seen from outside a side face, its right is cross(up, view direction), the view direction being -normal.
+        var normal = new Vector3(nx, ny, nz);
+        var right = Vector3.Cross(Vector3.UnitY, -normal);
+        var box = MeshBuilder.Box(Vector3.One);
+        var v = box.vertices;
+        var uv = box.uv;
+        var face = Enumerable.Range(0, v.Length).Where(i => box.normals[i] == normal).ToArray();
+        Assert.Equal(4, face.Length);
+        foreach (var i in face)
+        {
+            Assert.Equal(Vector3.Dot(v[i], right) > 0 ? 1f : 0f, uv[i].X);
+            Assert.Equal(v[i].Y > 0 ? 1f : 0f, uv[i].Y);
+        }
+
+        // The sphere's u grows to the right of a viewer on that side too.
+        var sphere = MeshBuilder.Sphere(1f, 16, 8);
+        var sv = sphere.vertices;
+        var su = sphere.uv;
+        int a = Array.FindIndex(sv, p => Vector3.Distance(p, normal) < 1e-4f);
+        int b = Enumerable.Range(0, sv.Length).First(i => MathF.Abs(su[i].Y - su[a].Y) < 1e-6f && MathF.Abs(su[i].X - (su[a].X + 1f / 16f)) < 1e-6f);
+        Assert.True(Vector3.Dot(sv[b] - sv[a], right) > 0f);
+    }
+
     [Fact]
     public void FlatShapesFaceTheirStatedSides()
     {

@@ -35,7 +35,7 @@ public sealed class Material : IEngineAsset
         colours[BaseColor] = Color.white;
         vectors[BaseMapST] = new Vector4(1f, 1f, 0f, 0f);
         floats[Smoothness] = 0.35f;
-        floats[Specular] = 0.25f;
+        floats[Specular] = 0.15f;
         floats[Rim] = 0.2f;
         floats[Wrap] = 0.4f;
     }
@@ -46,6 +46,7 @@ public sealed class Material : IEngineAsset
         name = source.name;
         shaderKind = source.shaderKind;
         doubleSided = source.doubleSided;
+        perVertexLighting = source.perVertexLighting;
         CopyPropertiesFromMaterial(source);
     }
 
@@ -55,6 +56,12 @@ public sealed class Material : IEngineAsset
 
     /// <summary>Draw both faces of each triangle (cards and strands); otherwise back faces are culled.</summary>
     public bool doubleSided { get; set; }
+
+    /// <summary>
+    /// Light at the triangles' corners and blend across instead of lighting every pixel: much cheaper where a
+    /// software rasteriser draws many small triangles (hair strands, far small objects), and alike to the eye there.
+    /// </summary>
+    public bool perVertexLighting { get; set; }
 
     public bool isTransparent => shaderKind is ShaderKind.Transparent or ShaderKind.TransparentUnlit;
 

@@ -4,7 +4,8 @@ namespace Kestrune.Engine;
 
 /// <summary>
 /// Procedural meshes, centred on the origin, with smooth unit normals, UVs and outward-facing triangles.
-/// Round shapes run their seam at the back (-z) so the front of a head or a tool stays seamless.
+/// Round shapes run their seam at the back (-z) so the front (+z, the way an object faces) stays seamless. Every
+/// face's texture reads the right way round when seen from outside.
 /// </summary>
 public static class MeshBuilder
 {
@@ -25,12 +26,13 @@ public static class MeshBuilder
             int f = d.Add(c - hu + hv, normal, new Vector2(0, 1));
             d.Quad(a, b, e, f);
         }
-        Face(Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
-        Face(-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
-        Face(Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
-        Face(-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
-        Face(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
-        Face(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+        // Each face's u runs to the right and v up as seen from outside it (for the top, with +z up; for the bottom, -z).
+        Face(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        Face(-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
+        Face(Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        Face(-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+        Face(Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+        Face(-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
         return d.ToMesh("Box");
     }
 
@@ -51,11 +53,12 @@ public static class MeshBuilder
         latitude = Math.Max(2, latitude);
         Vector3 Direction(float u, float v)
         {
-            // v = 0 at the bottom pole, 1 at the top; u = 0 (and 1) at the back, 0.5 at the front.
+            // v = 0 at the bottom pole, 1 at the top; u = 0 (and 1) at the back (-z), 0.5 at the front (+z), growing
+            // to the right as seen from outside, so textures read the right way round.
             float polar = v * MathF.PI, around = u * 2f * MathF.PI;
             // Exactly zero at the poles, so that the pole rows' empty triangles are found and dropped.
             float ring = v <= 0f || v >= 1f ? 0f : MathF.Sin(polar);
-            return new Vector3(-ring * MathF.Sin(around), -MathF.Cos(polar), -ring * MathF.Cos(around));
+            return new Vector3(ring * MathF.Sin(around), -MathF.Cos(polar), -ring * MathF.Cos(around));
         }
         Vector3 Surface(float u, float v)
         {
@@ -264,7 +267,7 @@ public static class MeshBuilder
     static Vector3 RingDirection(float u)
     {
         float a = u * 2f * MathF.PI;
-        return new Vector3(-MathF.Sin(a), 0f, -MathF.Cos(a));
+        return new Vector3(MathF.Sin(a), 0f, -MathF.Cos(a));
     }
 
     static void Cap(MeshData d, float radius, float y, Vector3 normal, int segments)

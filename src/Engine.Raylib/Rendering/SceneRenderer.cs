@@ -1,0 +1,285 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Kestrune.Engine.Raylib;
+
+/// <summary>
+/// Draws the 3D scene: each frame every enabled camera in order (see <see cref="RenderList.FrameCameras"/>), each into
+/// its target texture or its part of the window, clearing as it says, then its draw list with the scene shader.
+/// Opaque items draw with depth writes, transparent ones blended without them. Also the engine's
+/// <see cref="IRenderDevice"/>: cameras rendered on demand and render-texture read-back.
+/// </summary>
+public sealed class SceneRenderer : IRenderDevice, IDisposable
+{
+    const int CullFaceBack = 1;
+    const int SweepEveryFrames = 300;
+
+    readonly SceneShader shader = new();
+    readonly GpuMeshCache meshes = new();
+    readonly List<DrawItem> items = new();
+    readonly List<RenderTexture> targets = new();
+    bool loaded;
+    int frames;
+    int cameraStamp;
+
+    /// <summary>The renderer of the open window, made on first use.</summary>
+    public static SceneRenderer Shared { get; } = new();
+
+    /// <summary>Triangles drawn in the last frame, over all cameras.</summary>
+    public int TrianglesLastFrame { get; private set; }
+
+    /// <summary>Draw calls made in the last frame, over all cameras.</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
+    int triangles, drawCalls;
+
+    /// <summary>Draws every camera of the frame. Call between BeginDrawing and the 2D overlays; a failure is logged once
+    /// and leaves the rest of the frame to draw.</summary>
+    public void DrawFrame(Runtime runtime)
+    {
+        try
+        {
+            DrawCameras();
+        }
+        catch (Exception ex)
+        {
+            if (!failed) Debug.LogException(ex);
+            failed = true;
+            Rlgl.DisableShader();
+            Rlgl.DisableDepthTest();
+        }
+    }
+
+    bool failed;
+
+    void DrawCameras()
+    {
+        if (!EnsureLoaded()) return;
+        triangles = drawCalls = 0;
+        var renderers = RenderList.SceneRenderers();
+        var lighting = SceneLighting.Gather();
+        foreach (var camera in RenderList.FrameCameras()) Draw(camera, renderers, lighting);
+        TrianglesLastFrame = triangles;
+        DrawCallsLastFrame = drawCalls;
+        if (++frames % SweepEveryFrames == 0)
+        {
+            meshes.Sweep();
+            GpuTextureCache.Shared.Sweep();
+        }
+    }
+
+    public void RenderCamera(Camera camera)
+    {
+        if (!EnsureLoaded()) return;
+        Draw(camera, RenderList.SceneRenderers(), SceneLighting.Gather());
+    }
+
+    bool EnsureLoaded()
+    {
+        if (!loaded)
+        {
+            loaded = true;
+            RenderDevice.Current = this;
+        }
+        return shader.IsReady;
+    }
+
+    void Draw(Camera camera, Renderer[] renderers, SceneLighting lighting)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var rt = camera.targetTexture;
+        RenderTexture2D? gpuTarget = rt != null ? Target(rt) : null;
+        int targetW, targetH;
+        if (gpuTarget is { } t)
+        {
+            RL.BeginTextureMode(t);
+            targetW = rt!.width;
+            targetH = rt.height;
+        }
+        else
+        {
+            targetW = RL.GetRenderWidth();
+            targetH = RL.GetRenderHeight();
+        }
+
+        // Pixel rects count from the top; OpenGL's viewport from the bottom.
+        var pr = camera.pixelRect;
+        var size = camera.TargetSize;
+        float sx = size.X > 0 ? targetW / size.X : 1f, sy = size.Y > 0 ? targetH / size.Y : 1f;
+        int x = (int)MathF.Round(pr.x * sx), w = (int)MathF.Round(pr.width * sx);
+        int h = (int)MathF.Round(pr.height * sy), y = targetH - (int)MathF.Round(pr.y * sy) - h;
+        if (w > 0 && h > 0)
+        {
+            Rlgl.Viewport(x, y, w, h);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+            Clear(camera);
+            Rlgl.DisableScissorTest();
+
+            RenderList.Build(camera, renderers, items);
+            DrawItems(camera, lighting);
+        }
+
+        if (gpuTarget != null)
+        {
+            RL.EndTextureMode();
+            rt!.Version++;
+        }
+        else Rlgl.Viewport(0, 0, targetW, targetH);
+    }
+
+    static void Clear(Camera camera)
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                var c = ColorConvert.ToRaylib(camera.backgroundColor);
+                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    void DrawItems(Camera camera, SceneLighting lighting)
+    {
+        if (items.Count == 0) return;
+        var viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
+        var viewPosition = camera.transform.position;
+        cameraStamp++;
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.SetCullFace(CullFaceBack);
+        Rlgl.ActiveTextureSlot(0);
+        ShaderVariant? program = null;
+        Material? current = null;
+        uint boundTexture = uint.MaxValue;
+        bool? depthWrites = null, culling = null;
+        foreach (var item in items)
+        {
+            var gpu = meshes.Get(item.Mesh);
+            if (gpu == null) continue;
+            var m = item.Material;
+            var variant = shader.Get(m.isLit, m.perVertexLighting, m.mainTexture != null, gpu.HasColours);
+            if (variant == null) break;
+            if (!ReferenceEquals(variant, program))
+            {
+                program = variant;
+                variant.Use();
+                if (variant.CameraStamp != cameraStamp)
+                {
+                    variant.SetCamera(lighting, viewPosition);
+                    variant.CameraStamp = cameraStamp;
+                }
+                current = null;
+            }
+            if (!ReferenceEquals(m, current))
+            {
+                current = m;
+                variant.SetMaterial(m);
+                if (m.mainTexture is { } tex)
+                {
+                    var id = GpuTextureCache.Shared.Get(tex).Id;
+                    if (id != boundTexture)
+                    {
+                        Rlgl.EnableTexture(id);
+                        boundTexture = id;
+                    }
+                }
+                bool writes = !m.isTransparent;
+                if (depthWrites != writes)
+                {
+                    if (writes) Rlgl.EnableDepthMask();
+                    else Rlgl.DisableDepthMask();
+                    depthWrites = writes;
+                }
+                bool cull = !m.doubleSided;
+                if (culling != cull)
+                {
+                    if (cull) Rlgl.EnableBackfaceCulling();
+                    else Rlgl.DisableBackfaceCulling();
+                    culling = cull;
+                }
+            }
+            variant.SetObject(item.World, viewProjection);
+            gpu.Draw(item.SubMesh);
+            triangles += gpu.TriangleCount(item.SubMesh);
+            drawCalls++;
+        }
+        // Leave the state as 2D drawing expects it.
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    RenderTexture2D Target(RenderTexture rt)
+    {
+        if (rt.DeviceHandle is RenderTexture2D existing) return existing;
+        var made = RL.LoadRenderTexture(rt.width, rt.height);
+        rt.DeviceHandle = made;
+        targets.Add(rt);
+        return made;
+    }
+
+    public unsafe bool ReadRenderTexture(RenderTexture texture, Color32[] pixels)
+    {
+        if (texture.DeviceHandle is not RenderTexture2D gpu) return false;
+        Rlgl.DrawRenderBatchActive();
+        void* data = Rlgl.ReadTexturePixels(gpu.Texture.Id, gpu.Texture.Width, gpu.Texture.Height, PixelFormat.UncompressedR8G8B8A8);
+        if (data == null) return false;
+        try
+        {
+            // Texture rows come from the bottom, as the engine's textures keep them.
+            new ReadOnlySpan<Color32>(data, texture.width * texture.height).CopyTo(pixels);
+        }
+        finally
+        {
+            RL.MemFree(data);
+        }
+        return true;
+    }
+
+    public unsafe bool ReadScreen(Color32[] pixels, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        byte* data = Rlgl.ReadScreenPixels(width, height);
+        if (data == null) return false;
+        try
+        {
+            // The screen read comes top row first.
+            var top = new ReadOnlySpan<Color32>(data, width * height).ToArray();
+            TextureReadBack.FlipRows(top, width, height).CopyTo(pixels, 0);
+        }
+        finally
+        {
+            RL.MemFree(data);
+        }
+        return true;
+    }
+
+    public void Release(RenderTexture texture)
+    {
+        if (texture.DeviceHandle is RenderTexture2D gpu) RL.UnloadRenderTexture(gpu);
+        texture.DeviceHandle = null;
+        targets.Remove(texture);
+    }
+
+    /// <summary>Frees every GPU object (before the window closes).</summary>
+    public void Dispose()
+    {
+        foreach (var rt in targets.ToArray()) Release(rt);
+        meshes.Dispose();
+        GpuTextureCache.Shared.Dispose();
+        shader.Dispose();
+        loaded = false;
+        if (RenderDevice.Current == this) RenderDevice.Current = null;
+    }
+}

@@ -1,0 +1,169 @@
+namespace Kestrune.Engine.Raylib;
+
+/// <summary>
+/// The GLSL 330 scene shader in its variants. Lit: a wrapped Lambert term for the directional light (light reaches a
+/// little past the terminator, which keeps skin soft), a soft Blinn-Phong highlight, a hemisphere ambient (a little
+/// brighter from above), a gentle rim at grazing angles and a soft shoulder instead of hard clipping. The surface
+/// colour is vertex colour × "_BaseColor" × "_BaseMap"; unlit draws it as it is. Opaque draws write alpha 1.
+/// Variants leave out the texture and the vertex colours when a draw has none, which saves their interpolation, and
+/// a per-vertex variant lights at the corners for materials that ask for it (<see cref="Material.perVertexLighting"/>).
+/// </summary>
+internal sealed class SceneShader : IDisposable
+{
+    // The lighting, shared by the per-pixel and the per-vertex variants.
+    const string Shading = """
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec4 surface;
+        vec3 shade(vec3 albedo, vec3 n, vec3 worldPos)
+        {
+            float smoothness = surface.x;
+            float specular = surface.y;
+            float rim = surface.z;
+            float wrap = surface.w;
+            vec3 l = normalize(-lightDir);
+            vec3 v = normalize(viewPos - worldPos);
+            float ndl = dot(n, l);
+            float diffuse = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
+            vec3 h = normalize(l + v);
+            float shininess = exp2(9.0 * smoothness + 1.0);
+            float highlight = pow(max(dot(n, h), 0.0), shininess) * specular * smoothstep(-0.1, 0.3, ndl);
+            float fresnel = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * rim;
+            vec3 sky = ambient * (0.8 + 0.2 * n.y);
+            vec3 colour = albedo * (sky + lightColor * diffuse)
+                        + lightColor * highlight
+                        + fresnel * (sky + lightColor * 0.6) * mix(albedo, vec3(1.0), 0.35);
+            // A soft shoulder above 0.8 keeps bright light from clipping flat.
+            vec3 over = max(colour - 0.8, 0.0);
+            return min(colour, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+        }
+        """;
+
+    const string VertexBody = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 baseMapST;
+        uniform vec4 baseColor;
+        #ifdef LIT
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        #endif
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        #if defined(COLOURED) || defined(VERTEXLIT)
+        out vec4 fragColor;
+        #endif
+        void main()
+        {
+        #ifdef LIT
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = mat3(matNormal) * vertexNormal;
+        #endif
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * baseMapST.xy + baseMapST.zw;
+        #endif
+        #ifdef VERTEXLIT
+            vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            // Seen from behind, light the side that faces the viewer.
+            if (dot(n, viewPos - worldPos) < 0.0) n = -n;
+        #ifdef COLOURED
+            vec4 albedo = baseColor * vertexColor;
+        #else
+            vec4 albedo = baseColor;
+        #endif
+            fragColor = vec4(shade(albedo.rgb, n, worldPos), albedo.a);
+        #elif defined(COLOURED)
+            fragColor = vertexColor;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentBody = """
+        #ifdef LIT
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        #endif
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        #endif
+        #if defined(COLOURED) || defined(VERTEXLIT)
+        in vec4 fragColor;
+        #endif
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform int opaque;
+        out vec4 finalColor;
+        void main()
+        {
+        #ifdef VERTEXLIT
+            vec4 albedo = fragColor;
+        #else
+            vec4 albedo = baseColor;
+        #ifdef COLOURED
+            albedo *= fragColor;
+        #endif
+        #endif
+        #ifdef TEXTURED
+            albedo *= texture(texture0, fragTexCoord);
+        #endif
+        #ifdef LIT
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 colour = shade(albedo.rgb, n, fragPosition);
+        #else
+            vec3 colour = albedo.rgb;
+        #endif
+            finalColor = vec4(colour, opaque == 1 ? 1.0 : albedo.a);
+        }
+        """;
+
+    readonly ShaderVariant?[] variants = new ShaderVariant?[16];
+    bool failed;
+
+    /// <summary>False once a variant failed to compile (logged once); nothing is drawn then.</summary>
+    public bool IsReady => !failed;
+
+    /// <summary>
+    /// The variant for a draw, compiled on first use; null when it does not compile. <paramref name="perVertex"/> lights
+    /// at the corners and blends across (a lit draw only).
+    /// </summary>
+    public ShaderVariant? Get(bool lit, bool perVertex, bool textured, bool coloured)
+    {
+        if (failed) return null;
+        bool pixelLit = lit && !perVertex, vertexLit = lit && perVertex;
+        int key = (pixelLit ? 1 : 0) | (textured ? 2 : 0) | (coloured ? 4 : 0) | (vertexLit ? 8 : 0);
+        if (variants[key] is { } ready) return ready;
+        var defines = "#version 330\n" + (pixelLit ? "#define LIT\n" : "") + (vertexLit ? "#define VERTEXLIT\n" : "")
+                      + (textured ? "#define TEXTURED\n" : "") + (coloured ? "#define COLOURED\n" : "");
+        var vertex = defines + (vertexLit ? Shading + "\n" : "") + VertexBody;
+        var fragment = defines + (pixelLit ? Shading + "\n" : "") + FragmentBody;
+        var made = new ShaderVariant(vertex, fragment);
+        if (!made.IsReady)
+        {
+            failed = true;
+            Debug.LogError("The 3D shader did not compile; meshes are not drawn");
+            return null;
+        }
+        return variants[key] = made;
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < variants.Length; i++)
+        {
+            variants[i]?.Dispose();
+            variants[i] = null;
+        }
+        failed = false;
+    }
+}
