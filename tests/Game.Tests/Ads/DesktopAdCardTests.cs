@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrune.Engine;
+using Kestrune.Engine.UI;
 using Kestrune.Game.Tests.Support;
 using Kestrune.Services;
 
@@ -109,5 +110,31 @@ public class DesktopAdCardTests : IDisposable
         Assert.Equal(1, probe.presses);
         Click(elsewhere);
         Assert.Equal(2, probe.presses);
+    }
+
+    [Fact]
+    public void AButtonOfTheGameUnderTheCardIsNotPressedWhileTheCardIsUp()
+    {
+        StartUntilRewardedReady();
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
+        var button = new GameObject("Whole", typeof(RectTransform), typeof(Image), typeof(Button));
+        var rt = (RectTransform)button.transform;
+        rt.SetParent(canvas.transform, false);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        int clicks = 0;
+        button.GetComponent<Button>().onClick.AddListener(() => clicks++);
+        game.Step();
+        var spot = Layout.CallToAction.center;
+        Click(spot);
+        Assert.Equal(1, clicks);
+
+        KSAdsManager.Instance.ShowInterstitial();
+        game.Step();
+        Click(spot);
+        Assert.Equal(1, clicks);
+        Assert.True(game.Analytics.Events.Any(e => e.Name == "Ads" && e.Parameters.Single().Equals(KeyValuePair.Create("AdClicked", "Interstitial"))),
+            "the press went to the card's call to action");
     }
 }

@@ -178,4 +178,38 @@ public class PurchaseFlowTests : IDisposable
         Assert.Empty(store.Pending);
         Assert.Equal(new[] { "diamond_pack_1" }, store.Payments);
     }
+
+    sealed class PressProbe : MonoBehaviour
+    {
+        public int presses;
+        protected override void Update()
+        {
+            if (Input.GetMouseButtonDown(0)) presses++;
+        }
+    }
+
+    void Press()
+    {
+        game.Host.Input.SetButton(0, true);
+        game.Step();
+        game.Host.Input.SetButton(0, false);
+        game.Step();
+    }
+
+    [Fact]
+    public void TheGameUnderneathGetsNoPressWhileTheLoaderIsUp()
+    {
+        StartInGameScene();
+        var probe = new GameObject("Probe").AddComponent<PressProbe>();
+        game.Step();
+        store.NextOutcome = Outcome.Hold;
+        Manager.Purchase(KSInAppProducts.Cash_Pack_6, () => { });
+        Press();
+        Assert.Equal(0, probe.presses);
+
+        store.Settle(Outcome.Paid);
+        Assert.True(game.Host.StepUntil(() => !Manager.loader.activeSelf));
+        Press();
+        Assert.Equal(1, probe.presses);
+    }
 }
