@@ -116,6 +116,28 @@ public class AdsFlowTests : IDisposable
         Assert.Equal(2, game.Ads.CallsNamed("LoadRewardedAd").Count());
     }
 
+    [Fact]
+    public void AskingForTheRewardedVideoAgainWhileItIsNotReadyStillPaysOneRewardPerVideo()
+    {
+        game.Ads.FailLoads = true;
+        StartUntilReady();
+        game.Step(5);
+        Assert.False(KSAdsManager.Instance.IsRewardedReady());
+        game.Ads.FailLoads = false;
+        KSAdsManager.Instance.LoadRewarded();
+        KSAdsManager.Instance.LoadRewarded();
+        Assert.True(game.Host.StepUntil(() => KSAdsManager.Instance.IsRewardedReady()));
+        int rewarded = 0, failed = 0;
+
+        KSAdsManager.Instance.ShowRewarded(() => rewarded++, () => failed++);
+        game.Step(3);
+        game.Ads.FinishShow(watchedToEnd: true);
+        game.Step(3);
+
+        Assert.Equal(1, rewarded);
+        Assert.Equal(0, failed);
+    }
+
     [Theory]
     [InlineData(true, "ShowBanner")]
     [InlineData(false, "HideBanner")]

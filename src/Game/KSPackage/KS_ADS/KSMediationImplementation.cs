@@ -34,6 +34,7 @@ public class KSMediationImplementation : KSAdsImplement
 
     IAdMediation sdk;
     bool initializeRequested;
+    bool rewardedSubscribed;
 
     protected override void Awake()
     {
@@ -171,6 +172,14 @@ public class KSMediationImplementation : KSAdsImplement
 
     void InitializeRewardedAds()
     {
+        // Subscribed once however often a load is asked for: a second subscription would pay every reward twice.
+        if (!rewardedSubscribed) SubscribeRewarded();
+        LoadRewardedWorker();
+    }
+
+    void SubscribeRewarded()
+    {
+        rewardedSubscribed = true;
         var e = sdk.Rewarded;
         e.OnAdLoadedEvent += OnRewardedAdLoadedEvent;
         e.OnAdLoadFailedEvent += OnRewardedAdLoadFailedEvent;
@@ -180,7 +189,6 @@ public class KSMediationImplementation : KSAdsImplement
         e.OnAdRevenuePaidEvent += OnRewardedAdRevenuePaidEvent;
         e.OnAdHiddenEvent += OnRewardedAdHiddenEvent;
         e.OnAdReceivedRewardEvent += OnRewardedAdReceivedRewardEvent;
-        LoadRewardedWorker();
     }
 
     /// <summary>Loads the rewarded video; also the retry after a failed load, called by name.</summary>
