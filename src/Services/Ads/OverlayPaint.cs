@@ -51,13 +51,13 @@ public static class OverlayPaint
     public static void Button(IDraw2D draw, Rect r, string label, Color fill, Color ink, float scale, bool pressed = false)
     {
         float radius = r.height / 2f;
-        if (!pressed) Shadow(draw, r, radius, scale * 0.6f, 0.06f);
+        if (!pressed) Shadow(draw, r, radius, scale * 0.5f, 0.035f);
         var body = pressed ? new Rect(r.x, r.y + 3 * scale, r.width, r.height) : r;
         draw.FillRect(body, fill, radius);
         // A light fill has no room for a highlight; a strong one gets a soft band across its top.
-        var shine = new Color(1f, 1f, 1f, 0.1f);
+        var shine = new Color(1f, 1f, 1f, 0.08f);
         if (fill.r * 0.3f + fill.g * 0.59f + fill.b * 0.11f < 0.7f)
-            draw.FillRect(new Rect(body.x + radius * 0.7f, body.y + body.height * 0.12f, body.width - radius * 1.4f, body.height * 0.26f), shine, body.height * 0.13f);
+            draw.FillRect(new Rect(body.x + radius * 0.8f, body.y + body.height * 0.1f, body.width - radius * 1.6f, body.height * 0.2f), shine, body.height * 0.1f);
         float size = Fit(draw, label, body.height * 0.46f, body.width - radius * 1.4f);
         TextCentred(draw, label, body.center, size, ink);
     }
