@@ -1,9 +1,10 @@
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// The progression objects of the game scene: the level manager (which outlives the scene, so a reload's copy
-/// removes itself) and the scene's look-data store. Each on its own object, so the level manager's later copies
-/// take nothing else with them.
+/// The managers of the game scene: the level manager (which outlives the scene, so a reload's copy removes itself)
+/// and the scene's look-data store, then the grooming simulation's event hub, palette, tools register, scene
+/// director, level loader and accuracy score. Each on its own object, so the level manager's later copies take
+/// nothing else with them. The hub comes before the score, which subscribes to it when enabled.
 /// </summary>
 public static class GameSceneManagers
 {
@@ -11,5 +12,11 @@ public static class GameSceneManagers
     {
         new GameObject("LevelManager").AddComponent<LevelManager>();
         new GameObject("PrefabDataCollector").AddComponent<PrefabDataCollector>();
+        new GameObject("EventManager").AddComponent<EventManager>();
+        new GameObject("ColorManager").AddComponent<ColorManager>();
+        new GameObject("ToolsManager").AddComponent<ToolsManager>();
+        new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("LevelLoader").AddComponent<LevelLoader>();
+        new GameObject("AccuracyCalculator").AddComponent<AccuracyCalculator>();
     }
 }

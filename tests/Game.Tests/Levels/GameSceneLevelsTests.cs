@@ -43,10 +43,12 @@ public class GameSceneLevelsTests : IDisposable
         Assert.Same(manager.levels[0], manager.GetNextLevel());
         Assert.Same(manager.levels[0], manager.lastUnlockedSelectedLevel);
 
-        // Without a level loader the levels keep the tool lists of their files, and that is said once.
+        // The scene's level loader holds the required looks; a level whose look it lacks keeps its file's tool list.
         var fileTools = manager.levels[0].usedToolsList;
+        var loader = LevelLoader.Instance;
+        loader.levelsStyles_Shop1 = new List<LevelStyle>();
         game.StepSeconds(0.5f);
-        Assert.Equal(1, game.LogCount(LevelManager.NoLevelLoaderMessage));
+        Assert.Equal(0, game.LogCount(LevelManager.NoLevelLoaderMessage));
         Assert.Same(fileTools, manager.levels[0].usedToolsList);
         Assert.Equal(0, game.Log.Count("", LogLevel.Error));
     }
@@ -78,6 +80,7 @@ public class GameSceneLevelsTests : IDisposable
         Assert.NotSame(store, PrefabDataCollector.Instance);
         Assert.Empty(PrefabDataCollector.Instance.prefabDataList_Left_CL);
         game.StepSeconds(1.5f);
-        Assert.Equal(1, game.LogCount(LevelManager.NoLevelLoaderMessage));
+        Assert.True(LevelLoader.Instance.IsAlive());
+        Assert.Equal(0, game.LogCount(LevelManager.NoLevelLoaderMessage));
     }
 }

@@ -21,6 +21,11 @@ public class EventManager : MonoBehaviour
     public Action AllShopInstantiated;
     public Action RequiredLookCaptured;
     public bool beardInstantiated;
+    /// <summary>
+    /// Raised with the new value when the start of a level raises the selected level's required minimum; the HUD
+    /// and the required-look panel listen, so they show the raised value rather than the file's.
+    /// </summary>
+    public Action<float> RequiredAccuracyChanged;
 
     protected override void Awake()
     {

@@ -1,0 +1,377 @@
+using System.Collections;
+
+namespace Kestrune;
+
+/// <summary>
+/// The game scene's director: holds the scene's shared objects (cameras, the customer, materials, the region lists
+/// of the beard being played) and performs the scene-level steps of a level: registers beard sections, sets up the
+/// customer when loading ends, ends the level as complete or failed with its rewards, and switches cameras.
+/// Scene references that are not set are skipped, so a scene without a customer or cameras still plays.
+/// </summary>
+public class GameManager : MonoBehaviour
+{
+    /// <summary>Screen name opened when a level is complete.</summary>
+    public const string LevelCompleteScreen = "KSScreen_LevelComplete";
+    /// <summary>Screen name opened when a level is failed.</summary>
+    public const string FailScreen = "KSScreen_Fail";
+
+    /// <summary>
+    /// Opens a screen by name. The screen manager installs itself here when it exists; until then a request is
+    /// logged and nothing opens.
+    /// </summary>
+    public static Action<string> openScreenByName;
+
+    public static GameManager Instance;
+
+    /// <summary>The completion of the level has started.</summary>
+    public bool isLevelFinish;
+    /// <summary>An XP level-up is pending.</summary>
+    public bool isUserLevelUp;
+    /// <summary>The intro and menu camera rig.</summary>
+    public GameObject mainCameraParent;
+    /// <summary>The intro camera.</summary>
+    public Camera cameraMain;
+    /// <summary>The gameplay view camera; its lens shift moves the face aside for the required-look panel.</summary>
+    public Camera cameraMain_Player;
+    public Light playerLight;
+    // characterEyeAnimator (the customer's eyes) joins with the animator helper.
+    /// <summary>The gameplay camera object with the orbit camera.</summary>
+    public GameObject gamePlayCameraObject;
+    /// <summary>Customers; the first one is shown.</summary>
+    public List<GameObject> characters = new List<GameObject>();
+    /// <summary>Hair variants of the customer.</summary>
+    public List<Hairs> characteHairs = new List<Hairs>();
+    public Material mat_CharacterFace;
+    public Material mat_Eyes;
+    /// <summary>The beard material every hair card takes when its region seeds.</summary>
+    public Material mat_Beard;
+    public Texture2D[] eyesTextures = Array.Empty<Texture2D>();
+    /// <summary>The orbit camera may turn; cleared while a tool is held.</summary>
+    public bool canOrbitCamera = true;
+    /// <summary>Camera of the held tools.</summary>
+    public Camera camera_ToolCamera;
+    public bool isWheelRotaion;
+    public bool isMainMenuScene;
+    public bool isRequiredLookEnabled;
+    public bool isCameraZooming;
+    public bool canRefereshHudTools;
+    public List<Transform> leftRegions = new List<Transform>();
+    public List<Transform> rightRegions = new List<Transform>();
+    public List<Transform> mustacheRegions = new List<Transform>();
+    public List<Transform> frontRegions = new List<Transform>();
+    public List<Transform> foamRegions = new List<Transform>();
+    /// <summary>The HUD's pick-up button of the current tool.</summary>
+    public Transform currentToolPickUp;
+    public Transform ghostTrimmerTarget;
+    public List<GameObject> hairsParticles = new List<GameObject>();
+    public List<Transform> hairsParticle_1 = new List<Transform>();
+    public List<Transform> hairsParticle_3 = new List<Transform>();
+    public List<Transform> hairsParticle_5 = new List<Transform>();
+    public List<Transform> hairsParticle_7 = new List<Transform>();
+    /// <summary>Tools suggested for purchase.</summary>
+    public List<string> suggesstedToolNames = new List<string>();
+    /// <summary>The dye painter.</summary>
+    public SphereBrush dyePainter;
+    public GameObject dyeBursh;
+    public Color currentDyeColor;
+    /// <summary>The face mesh; its first material's main texture is the clean or acne face.</summary>
+    public GameObject faceMesh;
+    public GameObject headHair;
+    public Transform combinedBeard;
+    public int earnCash;
+    public int earnDiamond;
+    public int earnXP;
+    /// <summary>The level was failed.</summary>
+    public bool isLevelFailed;
+    /// <summary>The customer has been set up in this scene.</summary>
+    public bool isHairSettled;
+    /// <summary>Paints the whole mask on.</summary>
+    public SphereBrush paint_MaskFull;
+    /// <summary>Paints the whole mask off.</summary>
+    public SphereBrush paint_MaskFullOff;
+    /// <summary>The mask percent counter.</summary>
+    public MaskPercentCounter paintCounterText;
+    // cameraPath1, cameraPath2 (camera paths) join with the path mover.
+    /// <summary>The mask percent counter's object; its name selects the cream whose paint counts.</summary>
+    public GameObject maskPercentageCounter;
+    // hudDummyScreen (KSScreen_Hud) and inventoryScreen (KSScreen_Inventory) join with those screens.
+    /// <summary>Blink step of the region hint.</summary>
+    public float dumyHintDelay = 0.15f;
+    /// <summary>Chairs whose colliders are switched.</summary>
+    public List<GameObject> chairs = new List<GameObject>();
+    /// <summary>Name of the mask cream in use.</summary>
+    public string currentCreamName = "";
+    /// <summary>The camera that carries the spline mover.</summary>
+    public Camera childMainCamera;
+
+    protected override void Awake()
+    {
+        if (!Instance.IsAlive()) Instance = this;
+        Time.timeScale = 1f;
+    }
+
+    protected override void Start()
+    {
+        Time.timeScale = 1f;
+        Invoke(nameof(HideBanner), 1f);
+        // The eyes' "MoveEye" trigger every 20 s of real time joins with the animator helper.
+    }
+
+    /// <summary>Cash of the level just played: a/100 × cash in single precision, a tenth on a replay, ties to even.</summary>
+    public int EarnCash
+    {
+        get
+        {
+            var level = SelectedLevel();
+            if (level == null) return earnCash = 0;
+            float cash = ClampedAccuracy() / 100f * level.cash;
+            if (!IsFirstClear(level)) cash /= 10f;
+            return earnCash = AccuracyCalculator.RoundToEven(cash);
+        }
+    }
+
+    /// <summary>The gem of the level just played: always 1; the level-complete screen decides whether it is given.</summary>
+    public int AchievedDiamond => earnDiamond = 1;
+
+    /// <summary>XP of the level just played: a/100 × xp on a first clear, ties to even; 0 on a replay.</summary>
+    public int AchievedXP
+    {
+        get
+        {
+            var level = SelectedLevel();
+            if (level == null || !IsFirstClear(level)) return earnXP = 0;
+            float xp = ClampedAccuracy() / 100f * level.xp;
+            return earnXP = AccuracyCalculator.RoundToEven(xp);
+        }
+    }
+
+    /// <summary>The finish button: once per scene, 0.2 s of real time later, opens the level-complete screen.</summary>
+    public void LevelFinish()
+    {
+        if (isLevelFinish) return;
+        isLevelFinish = true;
+        StartCoroutine(OpenAfter(0.2f, LevelCompleteScreen, true));
+    }
+
+    /// <summary>The give-up path: until the level finished, opens the fail screen 0.1 s of real time later.</summary>
+    public void LevelFailed()
+    {
+        if (isLevelFinish) return;
+        StartCoroutine(OpenAfter(0.1f, FailScreen, false));
+        isLevelFailed = true;
+    }
+
+    IEnumerator OpenAfter(float seconds, string screen, bool resetTimeScale)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        if (resetTimeScale) Time.timeScale = 1f;
+        OpenScreen(screen);
+    }
+
+    static void OpenScreen(string screen)
+    {
+        if (openScreenByName != null) openScreenByName(screen);
+        else Debug.Log("GameManager: no screen manager to open " + screen);
+    }
+
+    /// <summary>Registers a beard section: its children become that section's region list, each region told whether it is the starting look's.</summary>
+    public void SetBeardList(GR_BeardSectionEnum section, Transform root, bool isCurrentLook)
+    {
+        var list = RegionList(section);
+        if (list == null || root == null) return;
+        list.Clear();
+        foreach (var child in root.Children)
+        {
+            list.Add(child);
+            var region = child.GetComponent<GR_Region>();
+            if (region != null) region.isCurrentLook = isCurrentLook;
+        }
+    }
+
+    /// <summary>The region list of a section; null for <see cref="GR_BeardSectionEnum.None"/>.</summary>
+    public List<Transform> RegionList(GR_BeardSectionEnum section) => section switch
+    {
+        GR_BeardSectionEnum.Left => leftRegions,
+        GR_BeardSectionEnum.Right => rightRegions,
+        GR_BeardSectionEnum.Front => frontRegions,
+        GR_BeardSectionEnum.Mustache => mustacheRegions,
+        _ => null,
+    };
+
+    /// <summary>Sets the customer up after loading, shows the starting look and switches to the gameplay camera 0.7 s later.</summary>
+    public void EnableCharacter()
+    {
+        SetCharacter();
+        var loader = LevelLoader.Instance;
+        if (loader.IsAlive()) loader.ActiveCurrentLookOnTutorial();
+        SetGamePlayCamera(0.7f);
+    }
+
+    /// <summary>
+    /// The customer's set-up: the first time in the scene, the hair variant (kept on a restart, drawn otherwise),
+    /// face and eye textures and hair colour, saved with the player record; every call shows the first customer.
+    /// </summary>
+    public void SetCharacter()
+    {
+        if (!isHairSettled)
+        {
+            isHairSettled = true;
+            var data = KSAppDataManager.Instance;
+            var app = data.IsAlive() ? data.app : null;
+            int variant = 0;
+            if (app != null && app.isRestartedLevel)
+            {
+                app.isRestartedLevel = false;
+                variant = app.hairNumberForRestart;
+            }
+            else
+            {
+                variant = Random.Range(0, characteHairs.Count);
+                if (app != null) app.hairNumberForRestart = variant;
+            }
+            var hair = variant >= 0 && variant < characteHairs.Count ? characteHairs[variant] : null;
+            if (hair?.currentHair != null) hair.currentHair.SetActive(true);
+            bool acne = LevelLoader.Instance.IsAlive() && LevelLoader.Instance.hasAcne;
+            Debug.Log("Is Acne Level " + (acne ? "True" : "False"));
+            if (acne)
+            {
+                var first = characteHairs.Count > 0 ? characteHairs[0] : null;
+                if (first?.currentHair != null) first.currentHair.SetActive(true);
+            }
+            else if (hair != null && mat_CharacterFace != null)
+                mat_CharacterFace.SetTexture(Material.BaseMap, hair.texture);
+            if (mat_Eyes != null && eyesTextures != null && eyesTextures.Length > 0)
+                mat_Eyes.SetTexture(Material.BaseMap, eyesTextures[Random.Range(0, eyesTextures.Length)]);
+            if (hair?.hairMat != null) hair.hairMat.SetColor(Material.BaseColor, hair.hairColor);
+            if (data.IsAlive()) data.SaveAppData();
+        }
+        if (characters.Count > 0 && characters[0].IsAlive()) characters[0].SetActive(true);
+    }
+
+    /// <summary>After <paramref name="delay"/> seconds of real time, hides the intro rig and shows the gameplay camera.</summary>
+    public void SetGamePlayCamera(float delay) => StartCoroutine(SwitchToGamePlayCamera(delay));
+
+    IEnumerator SwitchToGamePlayCamera(float delay)
+    {
+        yield return new WaitForSecondsRealtime(delay);
+        if (mainCameraParent.IsAlive()) mainCameraParent.SetActive(false);
+        if (gamePlayCameraObject.IsAlive()) gamePlayCameraObject.SetActive(true);
+    }
+
+    /// <summary>Back to the intro rig at once.</summary>
+    public void GoToMainScene()
+    {
+        if (gamePlayCameraObject.IsAlive()) gamePlayCameraObject.SetActive(false);
+        if (mainCameraParent.IsAlive()) mainCameraParent.SetActive(true);
+    }
+
+    /// <summary>Puts <paramref name="texture"/> on the face mesh's first material.</summary>
+    public void SetFaceTexture(Texture2D texture)
+    {
+        var renderer = faceMesh.IsAlive() ? faceMesh.GetComponent<Renderer>() : null;
+        var material = renderer?.material;
+        if (material != null) material.mainTexture = texture;
+    }
+
+    /// <summary>The name of the face mesh's texture, or "" without one.</summary>
+    public string GetFaceTextureName()
+    {
+        var renderer = faceMesh.IsAlive() ? faceMesh.GetComponent<Renderer>() : null;
+        return renderer?.sharedMaterial?.mainTexture?.name ?? "";
+    }
+
+    /// <summary>
+    /// Paints the whole mask in the held tool's mask colour for 1 s of real time; without a mask brush on the held
+    /// tool, nothing.
+    /// </summary>
+    public void MaskFullPaint_ON()
+    {
+        var tools = ToolsManager.Instance;
+        var maskBrush = tools.IsAlive() ? tools.currentToolMaskBrush : null;
+        if (!maskBrush.IsAlive()) return;
+        if (paint_MaskFull.IsAlive())
+        {
+            paint_MaskFull.color = maskBrush.color;
+            paint_MaskFull.gameObject.SetActive(true);
+        }
+        Debug.Log("MaskFullPaint_ON In Method");
+        StartCoroutine(HideFullMaskBrushes());
+    }
+
+    /// <summary>Paints the whole mask off for 1 s of real time.</summary>
+    public void MaskFullPaint_OFF()
+    {
+        if (paint_MaskFullOff.IsAlive()) paint_MaskFullOff.gameObject.SetActive(true);
+        StartCoroutine(HideFullMaskBrushes());
+    }
+
+    IEnumerator HideFullMaskBrushes()
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        if (paint_MaskFull.IsAlive()) paint_MaskFull.gameObject.SetActive(false);
+        if (paint_MaskFullOff.IsAlive()) paint_MaskFullOff.gameObject.SetActive(false);
+    }
+
+    /// <summary>Slides the gameplay camera's lens shift back to centre, 0.03 every 0.01 s of real time.</summary>
+    public void ShiftLensOnLeftSide() => StartCoroutine(nameof(ShiftLens));
+
+    IEnumerator ShiftLens()
+    {
+        while (cameraMain_Player.IsAlive())
+        {
+            yield return new WaitForSecondsRealtime(0.01f);
+            if (!cameraMain_Player.IsAlive()) yield break;
+            var shift = cameraMain_Player.lensShift;
+            shift.X += 0.03f;
+            if (shift.X >= 0f)
+            {
+                cameraMain_Player.lensShift = Vector2.Zero;
+                yield break;
+            }
+            cameraMain_Player.lensShift = shift;
+        }
+    }
+
+    /// <summary>Switches every chair's collider.</summary>
+    public void SetChairsCollider(bool enabled)
+    {
+        foreach (var chair in chairs)
+        {
+            if (!chair.IsAlive()) continue;
+            var collider = chair.GetComponent<Collider>();
+            if (collider != null) collider.enabled = enabled;
+        }
+    }
+
+    /// <summary>Hides the ads banner; the ads manager joins with the ads package.</summary>
+    public void HideBanner()
+    {
+    }
+
+    /// <summary>Editor-bindable: the dye brush's colour.</summary>
+    public void SetDyeBurshColor(Color color)
+    {
+        if (dyePainter.IsAlive()) dyePainter.color = color;
+        currentDyeColor = color;
+        var renderer = dyeBursh.IsAlive() ? dyeBursh.GetComponentInChildren<Renderer>() : null;
+        renderer?.material?.SetColor(Material.BaseColor, color);
+    }
+
+    static Level SelectedLevel()
+    {
+        var manager = LevelManager.Instance;
+        return manager.IsAlive() ? manager.currentSelectedLevel : null;
+    }
+
+    static bool IsFirstClear(Level level)
+    {
+        var last = LevelManager.Instance.IsAlive() ? LevelManager.Instance.LastUnlockedLevel() : null;
+        return last != null && last.levelNumber == level.levelNumber;
+    }
+
+    static float ClampedAccuracy()
+    {
+        var score = AccuracyCalculator.Instance;
+        return score.IsAlive() ? Mathf.Clamp(score.currentLevelAccuracy, 0, 100) : 0f;
+    }
+}
