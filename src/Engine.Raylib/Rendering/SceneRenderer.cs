@@ -60,6 +60,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
         var renderers = RenderList.SceneRenderers();
         var lighting = SceneLighting.Gather();
         foreach (var camera in RenderList.FrameCameras()) Draw(camera, renderers, lighting);
+        if (drawCalls > 0) GlFlush.Now();
         TrianglesLastFrame = triangles;
         DrawCallsLastFrame = drawCalls;
         if (++frames % SweepEveryFrames == 0)

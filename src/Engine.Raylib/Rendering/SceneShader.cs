@@ -17,29 +17,43 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec4 surface;
-        vec3 shade(vec3 albedo, vec3 n, vec3 worldPos)
+        vec3 toLinear(vec3 c) { return pow(max(c, 0.0), vec3(2.2)); }
+        vec3 toDisplay(vec3 c) { return pow(max(c, 0.0), vec3(1.0 / 2.2)); }
+        // Colours arrive as the eye sees them; the light adds up in linear terms and goes back at the end.
+        vec3 shade(vec3 albedoSeen, vec3 n, vec3 worldPos)
         {
             float smoothness = surface.x;
             float specular = surface.y;
             float rim = surface.z;
             float wrap = surface.w;
+            vec3 albedo = toLinear(albedoSeen);
+            vec3 sun = toLinear(lightColor);
             vec3 l = normalize(-lightDir);
             vec3 v = normalize(viewPos - worldPos);
             float ndl = dot(n, l);
-            float diffuse = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
+            // Wrapped light reaches past the terminator; squaring the wrapped part keeps the fall-off soft, not flat.
+            float wrapped = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
+            float diffuse = mix(max(ndl, 0.0), wrapped * wrapped, wrap);
+            // Where the wrapped light fades, light that went under the surface comes back warmer and more saturated.
+            float band = wrapped * (1.0 - wrapped) * 4.0 * wrap;
+            vec3 scatter = albedo * albedo * band * 0.35;
             vec3 h = normalize(l + v);
             float shininess = exp2(9.0 * smoothness + 1.0);
-            float highlight = pow(max(dot(n, h), 0.0), shininess) * specular * smoothstep(-0.1, 0.3, ndl);
-            float fresnel = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * rim;
-            vec3 sky = ambient * (0.8 + 0.2 * n.y);
-            vec3 colour = albedo * (sky + lightColor * diffuse)
-                        + lightColor * highlight
-                        + fresnel * (sky + lightColor * 0.6) * mix(albedo, vec3(1.0), 0.35);
-            // A soft shoulder above 0.8 keeps bright light from clipping flat.
-            vec3 over = max(colour - 0.8, 0.0);
-            return min(colour, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+            float highlight = pow(max(dot(n, h), 0.0), shininess) * specular * (shininess + 8.0) / 25.0
+                            * smoothstep(-0.05, 0.25, ndl);
+            float fresnel = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 4.0) * rim;
+            // Sky light from above, a warmer bounce from below.
+            vec3 sky = toLinear(ambient) * mix(vec3(0.82, 0.78, 0.74), vec3(1.08, 1.08, 1.12), n.y * 0.5 + 0.5);
+            vec3 colour = albedo * (sky + sun * diffuse) + sun * scatter
+                        + sun * highlight
+                        + fresnel * (sky + sun * 0.5) * mix(albedo, vec3(1.0), 0.4);
+            // A soft shoulder keeps bright light from clipping flat.
+            vec3 over = max(colour - 0.75, 0.0);
+            colour = min(colour, 0.75) + 0.25 * (1.0 - exp(-over / 0.25));
+            return toDisplay(colour);
         }
         """;
+
 
     const string VertexBody = """
         in vec3 vertexPosition;
@@ -122,6 +136,10 @@ internal sealed class SceneShader : IDisposable
             vec3 colour = shade(albedo.rgb, n, fragPosition);
         #else
             vec3 colour = albedo.rgb;
+        #endif
+        #if defined(LIT) || defined(VERTEXLIT)
+            // Half a step of noise breaks the bands of slow gradients into grain too fine to see.
+            colour += (fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5) / 255.0;
         #endif
             finalColor = vec4(colour, opaque == 1 ? 1.0 : albedo.a);
         }

@@ -10,5 +10,7 @@ public static class GameScenes
     {
         SceneManager.Register(Kestrune.Scenes.StartScene.Name, Kestrune.Scenes.StartScene.Build);
         SceneManager.Register(GameScenePlaceholder.Name, GameScenePlaceholder.Build);
+        SceneManager.Register(Bench3D.Name, Bench3D.Build);
+        SceneManager.Register(RenderCheck.Name, RenderCheck.Build);
     }
 }
