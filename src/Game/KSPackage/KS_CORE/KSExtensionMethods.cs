@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Kestrune.Core;
 
-/// <summary>The framework's small helpers on transforms, colours and lists.</summary>
+/// <summary>The framework's small helpers on transforms, colours, lists and tweens.</summary>
 public static class KSExtensionMethods
 {
     /// <summary>Local position zero, no local rotation, local scale one.</summary>
@@ -55,4 +55,34 @@ public static class KSExtensionMethods
     public static List<string> DeepCopy(this List<string> list) => list == null ? null : new List<string>(list);
     public static List<int> DeepCopy(this List<int> list) => list == null ? null : new List<int>(list);
     public static List<float> DeepCopy(this List<float> list) => list == null ? null : new List<float>(list);
+
+    /// <summary>
+    /// A pulse: after <paramref name="startDelay"/>, scales the object to <paramref name="toScale"/> over
+    /// <paramref name="duration"/> and back to <paramref name="fromScale"/> over as long again; played once, or back
+    /// and forth without end when <paramref name="once"/> is false.
+    /// </summary>
+    public static Sequence DoPingPongScale(this GameObject obj, float fromScale, float toScale, float duration, float startDelay, bool once) =>
+        obj.DoPingPongScale(new Vector3(fromScale), new Vector3(toScale), duration, startDelay, once);
+
+    /// <inheritdoc cref="DoPingPongScale(GameObject, float, float, float, float, bool)"/>
+    public static Sequence DoPingPongScale(this GameObject obj, Vector3 fromScale, Vector3 toScale, float duration, float startDelay, bool once)
+    {
+        var sequence = Tween.Sequence()
+            .Append(obj.transform.ScaleTo(toScale, duration))
+            .Append(obj.transform.ScaleTo(fromScale, duration))
+            .SetDelay(startDelay)
+            .SetTarget(obj.transform);
+        if (!once) sequence.SetLoops(-1, LoopType.Restart);
+        return sequence;
+    }
+
+    /// <summary>
+    /// Moves the object along a smooth curve through <paramref name="startPoint"/>, <paramref name="curvePoint"/> and
+    /// <paramref name="endPoint"/> (world positions) over <paramref name="duration"/>, easing out; logs
+    /// "Movement completed." when it arrives.
+    /// </summary>
+    public static PropertyTween<float> DoCurveMove(this GameObject obj, Vector3 startPoint, Vector3 curvePoint, Vector3 endPoint, float duration) =>
+        obj.transform.PathTo(new[] { startPoint, curvePoint, endPoint }, duration, resolution: 10)
+            .SetEase(Ease.OutQuad)
+            .OnComplete(() => Debug.Log("Movement completed."));
 }
