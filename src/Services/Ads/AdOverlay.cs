@@ -21,7 +21,7 @@ public sealed class AdOverlay : MonoBehaviour, IOverlayDrawer
 
     internal DesktopAdMediation? mediation;
 
-    static readonly Color Backdrop = Rgb(38, 24, 40, 185);
+    static readonly Color Backdrop = Rgb(38, 24, 40, 165);
     static readonly Color Card = Rgb(255, 248, 239);
     static readonly Color Hero = Rgb(236, 108, 84);
     static readonly Color HeroLight = Rgb(244, 138, 110);
