@@ -137,4 +137,27 @@ public class DesktopAdCardTests : IDisposable
         Assert.True(game.Analytics.Events.Any(e => e.Name == "Ads" && e.Parameters.Single().Equals(KeyValuePair.Create("AdClicked", "Interstitial"))),
             "the press went to the card's call to action");
     }
+
+    void Press(KeyCode key)
+    {
+        game.Host.Input.SetKey(key, true);
+        game.Step();
+        game.Host.Input.SetKey(key, false);
+        game.Step();
+    }
+
+    [Theory]
+    [InlineData(KeyCode.F9, AdFormat.Interstitial)]
+    [InlineData(KeyCode.F10, AdFormat.Rewarded)]
+    public void ADeveloperKeyPutsTheAdOverTheGameAndEscapeClosesItWhenItMayClose(KeyCode key, AdFormat format)
+    {
+        StartUntilRewardedReady();
+        Assert.True(game.Host.StepUntil(() => KSAdsManager.Instance.IsInterstitialReady()));
+        Press(key);
+        Assert.Equal(format, ads.Showing?.Format);
+
+        ads.InterstitialSeconds = 0f;
+        Press(KeyCode.Escape);
+        Assert.False(ads.IsShowingAd);
+    }
 }

@@ -77,4 +77,24 @@ public class DesktopTestStoreTests : IDisposable
         Assert.Null(store.Dialog);
         Assert.Equal("", File.ReadAllText(Path.Combine(game.Host.DataDir, DesktopTestStore.PendingFileName)).Trim());
     }
+
+    [Fact]
+    public void TheDeveloperKeyBuysTheFirstCashPackThroughTheDialog()
+    {
+        var store = UseDesktopStore();
+        StartUntilStoreReady();
+
+        game.Host.Input.SetKey(KeyCode.F11, true);
+        game.Step();
+        game.Host.Input.SetKey(KeyCode.F11, false);
+        game.Step();
+        Assert.Equal("cash_pack_1", store.Purchasing?.Definition.Id);
+
+        game.Host.Input.SetKey(KeyCode.Return, true);
+        game.Step();
+        game.Host.Input.SetKey(KeyCode.Return, false);
+        Assert.True(game.Host.StepUntil(() => game.Log.Captured.Any(l => l.Text.Contains("purchase of Cash_Pack_1 granted"))));
+        Assert.Null(store.Purchasing);
+        Assert.Empty(store.Pending);
+    }
 }
