@@ -1,6 +1,6 @@
 namespace Kestrune.Core;
 
-/// <summary>Names of the framework's modules, for its tooling; not read while the game runs.</summary>
+/// <summary>Names of the framework's modules, its tooling's labels and icon paths; not read while the game runs.</summary>
 public static class KSCoreConstants
 {
     public const string KS_CORE = "KS_CORE";
@@ -11,4 +11,11 @@ public static class KSCoreConstants
     public const string KS_ADS = "KS_ADS";
     public const string KS_IN_APP_PURCHASING = "KS_IN_APP_PURCHASING";
     public const string KS_REMOTE_CONFIGURATIONS = "KS_REMOTE_CONFIGURATIONS";
+
+    public const string MenuRoot = "KS Framework";
+    public const string PackageManagerLabel = "Package Manager";
+    public const string SettingsLabel = "Settings";
+    public const string IconsFolder = "KSPackage/KS_CORE/Editor/Icons/";
+    public const string PackageIcon = IconsFolder + "package.png";
+    public const string InstalledIcon = IconsFolder + "installed.png";
 }
