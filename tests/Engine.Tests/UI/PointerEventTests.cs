@@ -278,4 +278,56 @@ public class PointerEventTests : UIFixture
         canvas.enabled = false;
         Assert.Null(events.RaycastTop(new Vector2(960, 540)));
     }
+
+    [Fact]
+    public void TheWheelScrollsTheViewUnderThePointer()
+    {
+        var canvas = MakeCanvas();
+        var (scroll, content, _) = ScrollWithButton(canvas);
+        host.Input.SetPointer(ScreenCentre(scroll.rectTransform));
+        host.Input.AddWheel(-2f);          // towards the player: further down the list
+        host.Step();
+        Assert.Equal(2 * events.wheelStepPixels, content.anchoredPosition.Y, 2);
+        host.Input.AddWheel(10f);
+        host.Step();
+        Assert.Equal(0f, content.anchoredPosition.Y, 2);
+    }
+
+    sealed class Hover : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler
+    {
+        public readonly List<string> Log = new();
+        public void OnPointerEnter(PointerEventData e) => Log.Add("enter " + name);
+        public void OnPointerExit(PointerEventData e) => Log.Add("exit " + name);
+    }
+
+    [Fact]
+    public void EnterAndExitFollowThePointerAcrossNestedObjects()
+    {
+        var canvas = MakeCanvas();
+        var outer = Rect("outer", canvas.transform, Vector2.Zero, new Vector2(400, 400), typeof(Image));
+        var inner = Rect("inner", outer, Vector2.Zero, new Vector2(100, 100), typeof(Image));
+        var a = outer.gameObject.AddComponent<Hover>();
+        var b = inner.gameObject.AddComponent<Hover>();
+        Move(new Vector2(1100, 540));      // over the outer only
+        Move(new Vector2(960, 540));       // into the inner: the outer is not left
+        Move(new Vector2(10, 10));         // out of both
+        Assert.Equal(new[] { "enter outer", "exit outer" }, a.Log);
+        Assert.Equal(new[] { "enter inner", "exit inner" }, b.Log);
+    }
+
+    [Fact]
+    public void AMaskThatHidesItsGraphicStillTakesHitsAndClips()
+    {
+        var canvas = MakeCanvas();
+        var view = Rect("view", canvas.transform, Vector2.Zero, new Vector2(200, 200), typeof(Image), typeof(Mask));
+        view.GetComponent<Mask>()!.showMaskGraphic = false;
+        var child = Rect("child", view, new Vector2(150, 0), new Vector2(200, 200), typeof(Image));
+        Assert.Same(child.gameObject, events.RaycastTop(new Vector2(1030, 540)));
+        Assert.Same(view.gameObject, events.RaycastTop(new Vector2(940, 540)));
+        Assert.Null(events.RaycastTop(new Vector2(1150, 540)));
+        var list = new UIDrawList();
+        list.Build(events.CollectEntries(), 1080);
+        Assert.Single(list.commands);      // only the child, clipped
+        Assert.Equal(new Rect(860, 440, 200, 200), list.commands[0].clip);
+    }
 }
