@@ -93,6 +93,21 @@ public class TextAndDrawTests : UIFixture
     }
 
     [Fact]
+    public void StyledRunsMeetWhereTheLayoutMeasuredThemAtSmallSizes()
+    {
+        host.Runtime.ScreenSize = new Vector2(1280, 720);      // 20 units are 13.3 px, drawn at 13
+        MakeText("twenty units: <b>bold</b>, <i>italic</i> end", new Vector2(1000, 60));
+        var runs = Draw().texts;
+        Assert.Equal(5, runs.Count);
+        var m = new MonoMeasurer();
+        for (var i = 0; i + 1 < runs.Count; i++)
+        {
+            var drawnWidth = m.MeasureWidth(null!, runs[i].style, runs[i].pixelSize, runs[i].text) * runs[i].pixelScale;
+            Assert.Equal(runs[i + 1].origin.X, runs[i].origin.X + drawnWidth, 2);
+        }
+    }
+
+    [Fact]
     public void ImagesBecomeQuadsWithRoundedCornersAndFills()
     {
         var canvas = MakeCanvas();

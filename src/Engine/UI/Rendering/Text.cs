@@ -124,7 +124,9 @@ public class Text : Graphic, ITextTarget
                 font = f,
                 style = run.Style,
                 pixelSize = px,
-                pixelScale = drawn / px,
+                // The layout measured the glyphs at this whole pixel size; drawing them any larger would let each run
+                // spill over the start of the next (at 13 px, a run of 30 letters hid the ": " before a bold word).
+                pixelScale = 1f,
                 text = run.Text,
                 color = c,
                 origin = topLeft + ax * (run.X * sx) + ay * (run.Y * sy),

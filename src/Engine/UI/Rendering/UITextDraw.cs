@@ -5,7 +5,8 @@ namespace Kestrune.Engine.UI;
 /// <summary>
 /// A run of text of one style to draw: glyphs at <see cref="pixelSize"/> are laid from <see cref="origin"/> (the top-left
 /// of the run's glyph box, screen pixels) along <see cref="axisX"/> with <see cref="axisY"/> pointing down the glyphs
-/// (unit vectors; rotated text turns them). <see cref="pixelScale"/> is the drawn size over the pixel size (about 1).
+/// (unit vectors; rotated text turns them). <see cref="pixelScale"/> enlarges the glyphs over the pixel size; text
+/// draws at 1, the size its layout was measured at.
 /// </summary>
 public sealed class UITextDraw
 {
