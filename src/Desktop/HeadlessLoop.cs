@@ -7,13 +7,15 @@ namespace Kestrune.Desktop;
 /// <summary>Runs the game without a window: no drawing, no sound, no input, a fixed step every frame.</summary>
 internal static class HeadlessLoop
 {
-    public static void Run(Runtime runtime, float deltaTime, int? frames, bool paceToRealTime, FrameStats? stats)
+    public static void Run(Runtime runtime, float deltaTime, int? frames, bool paceToRealTime, FrameStats? stats, InputScriptPlayer? script = null)
     {
         var clock = Stopwatch.StartNew();
         for (int frame = 0; !runtime.QuitRequested && (frames is not int n || frame < n); frame++)
         {
             double start = clock.Elapsed.TotalMilliseconds;
+            script?.BeforeFrame();
             runtime.Tick(deltaTime, deltaTime);
+            if (script?.TakeScreenshotRequest() is { } shot) Kestrune.Engine.Debug.Log($"Screenshot skipped (no window): {shot}");
             double tickMs = clock.Elapsed.TotalMilliseconds - start;
             if (paceToRealTime)
             {

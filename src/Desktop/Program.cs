@@ -28,10 +28,26 @@ public static class Program
         if (options.CheckPng != null) return CheckPng(options.CheckPng);
         if (options.InputFile != null && !File.Exists(options.InputFile))
             return Refuse($"--input file not found: {options.InputFile}");
-        return Play(options);
+        InputScript? script = null;
+        if (options.InputFile != null)
+        {
+            try
+            {
+                script = InputScript.Load(options.InputFile);
+            }
+            catch (InputScriptException ex)
+            {
+                Console.Error.WriteLine($"Kestrune: {options.InputFile}: {ex.Message}");
+                return ScriptFailed;
+            }
+        }
+        return Play(options, script);
     }
 
-    static int Play(CommandLineOptions options)
+    /// <summary>The exit status of a run whose input script could not be read or played.</summary>
+    const int ScriptFailed = 3;
+
+    static int Play(CommandLineOptions options, InputScript? script)
     {
         var resourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
         bool bench = options.BenchFrames != null;
@@ -69,11 +85,12 @@ public static class Program
         if (!runtime.Scenes.Contains(scene))
             return Refuse($"unknown scene '{scene}'; known scenes: {string.Join(", ", runtime.Scenes.Names)}");
 
+        var player = script != null ? new InputScriptPlayer(script, runtime) : null;
         if (backend == null)
         {
             runtime.LoadSceneNow(scene);
             bool pace = !bench && frames == null;
-            HeadlessLoop.Run(runtime, options.FixedDt ?? 1f / 60f, frames, pace, stats);
+            HeadlessLoop.Run(runtime, options.FixedDt ?? 1f / 60f, frames, pace, stats, player);
         }
         else
         {
@@ -88,7 +105,13 @@ public static class Program
                 return 1;
             }
             runtime.LoadSceneNow(scene);
-            backend.Run(runtime, stats);
+            backend.Run(runtime, stats, player);
+        }
+
+        if (player?.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"Kestrune: {options.InputFile}: {failure.Message}");
+            return ScriptFailed;
         }
 
         if (stats != null) Console.WriteLine(stats.Summary());

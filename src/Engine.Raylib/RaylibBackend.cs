@@ -48,7 +48,8 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
     /// <summary>Opens the window and runs frames until the window closes, the game quits or the frame count is reached.</summary>
     /// <param name="runtime">The runtime to drive; its renderer should be this back end.</param>
     /// <param name="stats">When given, receives the time of every frame.</param>
-    public void Run(Runtime runtime, FrameStats? stats = null)
+    /// <param name="script">When given, plays the mouse and keyboard in place of the window's own until it has played out.</param>
+    public void Run(Runtime runtime, FrameStats? stats = null, InputScriptPlayer? script = null)
     {
         Open();
         var clock = Stopwatch.StartNew();
@@ -83,13 +84,19 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
             }
 
             runtime.ScreenSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
-            input.Feed(runtime.Input);
+            if (script is { IsPlaying: true }) script.BeforeFrame();
+            else input.Feed(runtime.Input);
 
             RL.BeginDrawing();
             long cpuStart = Stopwatch.GetTimestamp();
             runtime.Tick(delta, delta);
             double cpuMs = Stopwatch.GetElapsedTime(cpuStart).TotalMilliseconds;
 
+            if (script?.TakeScreenshotRequest() is { } shot)
+            {
+                Rlgl.DrawRenderBatchActive();
+                WriteScreenshot(shot);
+            }
             bool last = settings.Frames is int n && FrameCount + 1 == n;
             if (last && settings.ScreenshotFile != null)
             {

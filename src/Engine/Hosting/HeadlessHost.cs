@@ -56,6 +56,27 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Plays an input script, a frame of <paramref name="dt"/> at a time, until it ends, fails or asks to quit, or
+    /// <paramref name="maxFrames"/> have run. Nothing is drawn, so each screenshot the script asks for is handed to
+    /// <paramref name="onScreenshot"/> (when given) after the frame it is of, and logged as skipped.
+    /// </summary>
+    public InputScriptPlayer PlayScript(InputScript script, Action<string>? onScreenshot = null, int maxFrames = 100_000, float dt = 1f / 60f)
+    {
+        var player = new InputScriptPlayer(script, Runtime);
+        for (var i = 0; i < maxFrames && player.IsPlaying && !Runtime.QuitRequested; i++)
+        {
+            player.BeforeFrame();
+            Runtime.Tick(dt, dt);
+            if (player.TakeScreenshotRequest() is { } shot)
+            {
+                Debug.Log($"Screenshot skipped (no window): {shot}");
+                onScreenshot?.Invoke(shot);
+            }
+        }
+        return player;
+    }
+
     public void AdvanceWallClock(TimeSpan by) => Clock.Advance(by);
 
     public void Dispose()
