@@ -81,6 +81,8 @@ public static class Program
         });
 
         GameScenes.RegisterAll();
+        // The engine's developer scene, outside the game's flow.
+        Kestrune.Engine.Gallery.EngineGallery.Register();
         var scene = options.Scene ?? GameScenes.StartScene;
         if (!runtime.Scenes.Contains(scene))
             return Refuse($"unknown scene '{scene}'; known scenes: {string.Join(", ", runtime.Scenes.Names)}");

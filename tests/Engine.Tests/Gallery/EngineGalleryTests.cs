@@ -1,0 +1,55 @@
+using Kestrune.Engine.Gallery;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Engine.Tests.Gallery;
+
+public class EngineGalleryTests : IDisposable
+{
+    readonly HeadlessHost host = new(EngineGallery.Register, EngineGallery.Name);
+
+    public void Dispose() => host.Dispose();
+
+    GameObject Find(string path) => host.Runtime.RootObjects.First(r => r.name == EngineGallery.CanvasName).transform.Find(path)!.gameObject;
+
+    [Fact]
+    public void TheTourScriptClicksAButtonByNameDragsTheLevelsAndChoosesADifficulty()
+    {
+        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Gallery", "GalleryTour.txt"));
+        var status = host.Runtime.RootObjects.First(r => r.name == EngineGallery.CanvasName).GetComponent<GalleryStatus>()!;
+        var scroll = Find("Levels/Scroll").GetComponent<ScrollRect>()!;
+        var shots = new List<(string File, string Status, float Scrolled)>();
+
+        var player = host.PlayScript(script, file => shots.Add((file, status.status!.text, 1f - scroll.verticalNormalizedPosition)));
+
+        Assert.Null(player.Failure);
+        Assert.True(host.Runtime.QuitRequested);
+        Assert.Equal(new[] { "gallery-shots/start.png", "gallery-shots/play-pressed.png", "gallery-shots/levels-scrolled.png", "gallery-shots/difficulty-chosen.png" },
+            shots.Select(s => s.File));
+        Assert.Equal("Press a button, or drag the level list", shots[0].Status);
+        Assert.Equal(0f, shots[0].Scrolled, 3);
+        Assert.Equal("Play pressed 1×", shots[1].Status);
+        // The drag began on a level: the list moved and no level was chosen.
+        Assert.Equal("Play pressed 1×", shots[2].Status);
+        Assert.InRange(shots[2].Scrolled, 0.3f, 0.9f);
+        Assert.Equal("Difficulty: Tricky", shots[3].Status);
+
+        var lines = host.Log.Captured.Select(l => l.Text).Where(t => t.StartsWith("Gallery", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, lines.Count);
+        Assert.Equal("Gallery: Play pressed (1)", lines[0]);
+        Assert.Matches(@"^Gallery: levels scrolled to \d+%$", lines[1]);
+        Assert.Equal("Gallery: Difficulty set to Tricky", lines[2]);
+        Assert.Equal("Gallery tour done", lines[3]);
+        Assert.DoesNotContain(host.Log.Captured, l => l.Level is LogLevel.Warning or LogLevel.Error);
+    }
+
+    [Fact]
+    public void SettingTheDropdownFromCodeCallsItsHandlerOnce()
+    {
+        host.Step();
+        var dropdown = Find("Controls/Difficulty/Slot/Dropdown").GetComponent<Dropdown>()!;
+        dropdown.value = 3;
+        dropdown.value = 3;
+        Assert.Equal(1, host.Log.Count("Gallery: Difficulty set to Expert"));
+        Assert.Equal("Expert", dropdown.captionText!.text);
+    }
+}
