@@ -14,6 +14,7 @@ internal static class EngineModules
         () => new EventSystems.EventSystem(),
         () => new PointerCapture(),
         () => new TweenManager(),
+        () => new UI.UITweenerDriver(),
         () => new AudioModule(),
         () => new PaintModule(),
     };
