@@ -111,12 +111,14 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         }
     }
 
-    /// <summary>Draws one frame: the clear colour, then every active overlay in <c>overlayOrder</c>.</summary>
+    /// <summary>Draws one frame: the clear colour, the 3D view (blurred while a blur volume is on), the canvases, then every
+    /// active overlay in <c>overlayOrder</c>.</summary>
     public void Render(Runtime runtime)
     {
         if (!windowOpen || draw == null) return;
         RL.ClearBackground(ColorConvert.ToRaylib(ClearColor));
         SceneRenderer.Shared.DrawFrame(runtime);
+        BlurPass.Shared.Apply();
         UIRenderer.Shared.Draw(runtime, fonts!);
         foreach (var overlay in ActiveOverlays())
         {
@@ -190,6 +192,7 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         fonts = null;
         rounded?.Dispose();
         rounded = null;
+        BlurPass.Shared.Dispose();
         draw = null;
         audioBackend?.Dispose();
         Audio.Close();
