@@ -330,4 +330,40 @@ public class PointerEventTests : UIFixture
         Assert.Single(list.commands);      // only the child, clipped
         Assert.Equal(new Rect(860, 440, 200, 200), list.commands[0].clip);
     }
+
+    [Fact]
+    public void AHorizontalViewFollowsOnlyTheSidewaysPartOfADrag()
+    {
+        var canvas = MakeCanvas();
+        var view = Rect("View", canvas.transform, Vector2.Zero, new Vector2(400, 200), typeof(Image), typeof(RectMask2D), typeof(ScrollRect));
+        var content = Rect("Content", view, Vector2.Zero, new Vector2(1200, 200));
+        content.anchorMin = content.anchorMax = content.pivot = new Vector2(0, 0.5f);
+        content.anchoredPosition = Vector2.Zero;
+        var scroll = view.GetComponent<ScrollRect>()!;
+        scroll.content = content;
+        scroll.vertical = false;
+        scroll.inertia = false;
+        var centre = ScreenCentre(view);
+
+        Drag(centre, centre + new Vector2(-300, 80));
+
+        Assert.Equal(new Vector2(-300, 0), content.anchoredPosition);
+        Assert.Equal(300f / 800f, scroll.horizontalNormalizedPosition, 3);
+        scroll.horizontalNormalizedPosition = 1f;
+        Assert.Equal(-800f, content.anchoredPosition.X, 2);
+    }
+
+    [Fact]
+    public void APressSelectsTheSelectableUnderItAndAPressOnNothingClearsTheSelection()
+    {
+        var canvas = MakeCanvas();
+        var a = MakeButton("a", canvas.transform, new Vector2(-300, 0), new Vector2(100, 100));
+        var b = MakeButton("b", canvas.transform, new Vector2(300, 0), new Vector2(100, 100));
+        Click(ScreenCentre(a.rectTransform));
+        Assert.Same(a.gameObject, events.currentSelectedGameObject);
+        Click(ScreenCentre(b.rectTransform));
+        Assert.Same(b.gameObject, events.currentSelectedGameObject);
+        Click(new Vector2(10, 10));
+        Assert.Null(events.currentSelectedGameObject);
+    }
 }
