@@ -17,7 +17,8 @@ internal static class HeadlessLoop
             runtime.Tick(deltaTime, deltaTime);
             if (script?.TakeScreenshotRequest() is { } shot) Kestrune.Engine.Debug.Log($"Screenshot skipped (no window): {shot}");
             double tickMs = clock.Elapsed.TotalMilliseconds - start;
-            if (paceToRealTime)
+            // A script plays as fast as it can: its waits count the fixed steps, not the wall clock.
+            if (paceToRealTime && script is not { IsPlaying: true })
             {
                 double wait = deltaTime * 1000.0 - tickMs;
                 if (wait > 1) Thread.Sleep(TimeSpan.FromMilliseconds(wait));

@@ -115,6 +115,8 @@ public static class Program
             Console.Error.WriteLine($"Kestrune: {options.InputFile}: {failure.Message}");
             return ScriptFailed;
         }
+        if (player?.CurrentLine is int line)
+            Console.Error.WriteLine($"Kestrune: {options.InputFile}: the run ended before the script did (at line {line})");
 
         if (stats != null) Console.WriteLine(stats.Summary());
         if (options.Screenshot != null && backend is { ScreenshotWritten: false })

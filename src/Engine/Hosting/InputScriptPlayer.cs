@@ -44,6 +44,9 @@ public sealed class InputScriptPlayer
     /// <summary>True until every action has been played or the script failed.</summary>
     public bool IsPlaying => Failure == null && (step != null || next < script.Actions.Count);
 
+    /// <summary>The line of the action playing or due next; null once the script has played out or failed.</summary>
+    public int? CurrentLine => !IsPlaying ? null : step?.Action.Line ?? script.Actions[next].Line;
+
     /// <summary>Why the script stopped early; null while it plays or when it played to the end.</summary>
     public InputScriptException? Failure { get; private set; }
 
