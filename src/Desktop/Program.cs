@@ -83,6 +83,8 @@ public static class Program
         GameScenes.RegisterAll();
         // The engine's developer scene, outside the game's flow.
         Kestrune.Engine.Gallery.EngineGallery.Register();
+        if (options.LevelShop is int levelShop && options.LevelNumber is int levelNumber)
+            DeveloperLevelStart.Request(levelShop, levelNumber);
         var scene = options.Scene ?? GameScenes.StartScene;
         if (!runtime.Scenes.Contains(scene))
             return Refuse($"unknown scene '{scene}'; known scenes: {string.Join(", ", runtime.Scenes.Names)}");

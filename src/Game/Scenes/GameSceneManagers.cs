@@ -18,5 +18,6 @@ public static class GameSceneManagers
         new GameObject("GameManager").AddComponent<GameManager>();
         new GameObject("LevelLoader").AddComponent<LevelLoader>();
         new GameObject("AccuracyCalculator").AddComponent<AccuracyCalculator>();
+        if (DeveloperLevelStart.IsRequested) new GameObject("DeveloperLevelStart").AddComponent<DeveloperLevelStart>();
     }
 }

@@ -1,0 +1,80 @@
+using System.Collections;
+
+namespace Kestrune;
+
+/// <summary>
+/// The developer option that goes straight into one level: once the game scene has started and the level manager
+/// has read its level files, selects level N of shop S and loads it the way the loading screen does (0.6 s and
+/// 0.1 s of game time, the level loader, the wait for the starting beard, the customer, 0.1 s and 1.2 s), then
+/// switches to the gameplay camera. The accuracy score logs its first total. One request serves one scene start.
+/// </summary>
+public class DeveloperLevelStart : MonoBehaviour
+{
+    /// <summary>The requested shop (counted from 1), or 0 for none.</summary>
+    public static int requestedShop;
+    /// <summary>The requested level within its shop (counted from 1).</summary>
+    public static int requestedLevel;
+
+    /// <summary>Asks for level <paramref name="level"/> of shop <paramref name="shop"/>, both counted from 1, at the next start of the game scene.</summary>
+    public static void Request(int shop, int level)
+    {
+        requestedShop = shop;
+        requestedLevel = level;
+    }
+
+    public static bool IsRequested => requestedShop > 0 && requestedLevel > 0;
+
+    /// <summary>Set once the requested level's starting beard exists and the customer has been set up.</summary>
+    public bool isLevelStarted;
+
+    protected override void Start()
+    {
+        if (!IsRequested) return;
+        int shop = requestedShop, level = requestedLevel;
+        requestedShop = requestedLevel = 0;
+        StartCoroutine(Play(shop, level));
+    }
+
+    IEnumerator Play(int shop, int levelNumber)
+    {
+        // The level manager reads its files on its first frame, which has passed by the next one.
+        yield return null;
+        var manager = LevelManager.Instance;
+        var levels = manager.IsAlive() ? manager.LevelsOfShop(shop - 1) : null;
+        if (levels == null || levelNumber > levels.Count)
+        {
+            Debug.LogError("--level " + shop + ":" + levelNumber + ": there is no such level (shop " + shop + " has " + (levels?.Count ?? 0) + " levels).");
+            yield break;
+        }
+        manager.currentShopIndex = shop - 1;
+        manager.currentSelectedLevel = levels[levelNumber - 1];
+        var data = KSAppDataManager.Instance;
+        if (data.IsAlive() && data.app != null) data.app.currentShop = (ShopEnum)(shop - 1);
+        Debug.Log("--level " + shop + ":" + levelNumber + ": loading the level with required look " + manager.currentSelectedLevel.requiredLookId);
+
+        yield return new WaitForSeconds(0.6f);
+        yield return new WaitForSeconds(0.1f);
+        var loader = LevelLoader.Instance;
+        if (!loader.IsAlive() || !loader.LoadLevel())
+        {
+            Debug.LogError("--level " + shop + ":" + levelNumber + ": the level could not be loaded.");
+            yield break;
+        }
+        var hub = EventManager.Instance;
+        while (!(hub.IsAlive() && hub.beardInstantiated))
+        {
+            if (loader.isLoadFailed)
+            {
+                Debug.LogError("--level " + shop + ":" + levelNumber + ": the level could not be loaded.");
+                yield break;
+            }
+            yield return null;
+        }
+        var director = GameManager.Instance;
+        if (director.IsAlive()) director.EnableCharacter();
+        yield return new WaitForSeconds(0.1f);
+        yield return new WaitForSeconds(1.2f);
+        if (director.IsAlive()) director.SetGamePlayCamera(0f);
+        isLevelStarted = true;
+    }
+}

@@ -1,0 +1,90 @@
+using Kestrune.Engine;
+
+namespace Kestrune.Game.Tests.Simulation;
+
+public class SceneDirectorTests : IDisposable
+{
+    readonly SimScene sim = new();
+    readonly List<string> opened = new();
+
+    public SceneDirectorTests()
+    {
+        sim.Game.StepSeconds(1.5f); // the level manager has read its files and unlocked the first levels
+        GameManager.openScreenByName = opened.Add;
+    }
+
+    public void Dispose()
+    {
+        GameManager.openScreenByName = null;
+        sim.Dispose();
+    }
+
+    // A first clear is the shop's last unlocked level (here level 1); the rewards are worked out in single precision.
+    [Theory]
+    [InlineData(100, 250, 30, true, 250, 30)]
+    [InlineData(100, 250, 30, false, 25, 0)]
+    [InlineData(85, 250, 30, true, 212, 26)]  // 212.5 and 25.5 round to even
+    [InlineData(85, 230, 30, true, 196, 26)]  // 195.5
+    [InlineData(85, 250, 30, false, 21, 0)]   // 21.25
+    [InlineData(130, 250, 30, true, 250, 30)] // the HUD's clamp to 100
+    [InlineData(-5, 250, 30, true, 0, 0)]
+    public void TheRewardsFollowTheAccuracyAndWhetherTheLevelIsAFirstClear(int accuracy, int cash, int xp, bool firstClear, int expectedCash, int expectedXp)
+    {
+        var manager = LevelManager.Instance;
+        var level = new Level { levelNumber = firstClear ? manager.LastUnlockedLevel().levelNumber : 99, cash = cash, xp = xp };
+        manager.currentSelectedLevel = level;
+        sim.Score.currentLevelAccuracy = accuracy;
+        var director = sim.Director;
+        Assert.Equal(expectedCash, director.EarnCash);
+        Assert.Equal(expectedXp, director.AchievedXP);
+        Assert.Equal(1, director.AchievedDiamond);
+        Assert.Equal((expectedCash, expectedXp, 1), (director.earnCash, director.earnXP, director.earnDiamond));
+    }
+
+    [Fact]
+    public void FinishPressedTwiceOpensOneLevelCompleteScreenAndAFailAfterItNothing()
+    {
+        var director = sim.Director;
+        Time.timeScale = 0.5f;
+        director.LevelFinish();
+        director.LevelFinish();
+        sim.Game.StepSeconds(0.15f);
+        Assert.Empty(opened);
+        sim.Game.StepSeconds(0.1f);
+        Assert.Equal(new[] { GameManager.LevelCompleteScreen }, opened);
+        Assert.Equal(1f, Time.timeScale);
+        director.LevelFailed();
+        sim.Game.StepSeconds(0.5f);
+        Assert.Equal(new[] { GameManager.LevelCompleteScreen }, opened);
+        Assert.False(director.isLevelFailed);
+    }
+
+    [Fact]
+    public void EachFailBeforeAFinishOpensTheFailScreen()
+    {
+        var director = sim.Director;
+        director.LevelFailed();
+        Assert.True(director.isLevelFailed);
+        sim.Game.StepSeconds(0.15f);
+        director.LevelFailed();
+        sim.Game.StepSeconds(0.15f);
+        Assert.Equal(new[] { GameManager.FailScreen, GameManager.FailScreen }, opened);
+    }
+
+    [Fact]
+    public void RegisteringASectionReplacesItsRegionListAndMarksTheRegionsLook()
+    {
+        SimScene.Template(LevelLoader.MustacheTemplate, GR_BeardSectionEnum.Mustache, "M1", "M2");
+        var director = sim.Director;
+        var first = EngineObject.Instantiate(Resources.Load<GameObject>(LevelLoader.MustacheTemplate));
+        var second = EngineObject.Instantiate(Resources.Load<GameObject>(LevelLoader.MustacheTemplate));
+        director.SetBeardList(GR_BeardSectionEnum.Mustache, first.transform, false);
+        director.SetBeardList(GR_BeardSectionEnum.Mustache, second.transform, true);
+        Assert.Equal(second.transform.Children, director.mustacheRegions);
+        Assert.All(second.GetComponentsInChildren<GR_Region>(), r => Assert.True(r.isCurrentLook));
+        Assert.All(first.GetComponentsInChildren<GR_Region>(), r => Assert.False(r.isCurrentLook));
+        director.SetBeardList(GR_BeardSectionEnum.None, first.transform, true);
+        Assert.Empty(director.leftRegions.Concat(director.rightRegions).Concat(director.frontRegions));
+        Assert.Equal(second.transform.Children, director.mustacheRegions);
+    }
+}
