@@ -96,7 +96,8 @@ public class PaintableTexture : MonoBehaviour
         if (myUndoStack.Pop() is { } pixels) RestoreSnapshot(pixels);
     }
 
-    /// <summary>The channel counts over the covered texels, counted again only after a change.</summary>
+    /// <summary>The channel counts over the covered texels. Strokes keep them up to date by the texels they change; any
+    /// other change (a fill, a restore, <see cref="MarkChanged"/>) makes the next call count the whole texture again.</summary>
     public TexelCounts GetCounts()
     {
         var m = EnsureMap();
@@ -168,6 +169,9 @@ public class PaintableTexture : MonoBehaviour
         var points = m.Points;
         var texels = m.Texels;
         var changed = 0;
+        // With the counts up to date, a stroke keeps them so by what it changes; no recount of the whole texture.
+        var keepCounts = countedVersion == paintVersion;
+        int dr = 0, dg = 0, db = 0, da = 0;
         foreach (var (start, end) in ranges)
             for (var i = start; i < end; i++)
             {
@@ -194,9 +198,20 @@ public class PaintableTexture : MonoBehaviour
                     px.b = Blend(px.b, target.b, s);
                     px.a = Blend(px.a, target.a, s);
                 }
-                if (px != before) changed++;
+                if (px == before) continue;
+                changed++;
+                dr += (px.r >> 7) - (before.r >> 7);
+                dg += (px.g >> 7) - (before.g >> 7);
+                db += (px.b >> 7) - (before.b >> 7);
+                da += (px.a >> 7) - (before.a >> 7);
             }
-        if (changed > 0) MarkChanged();
+        if (changed == 0) return 0;
+        MarkChanged();
+        if (keepCounts)
+        {
+            counts = counts with { Red = counts.Red + dr, Green = counts.Green + dg, Blue = counts.Blue + db, Alpha = counts.Alpha + da };
+            countedVersion = paintVersion;
+        }
         return changed;
     }
 
