@@ -45,7 +45,7 @@ public static class EngineGallery
 
         var title = Label(At("Title", root, 64, 22, 760, 210), "Text", "Gallery", 170, Ink, TextAnchor.MiddleLeft, bold: true);
         title.horizontalOverflow = HorizontalWrapMode.Overflow;
-        Label(At("Caption", root, 74, 228, 760, 30), "Text",
+        Label(At("Caption", root, 74, 228, 1150, 30), "Text",
             "Every widget of the engine around a lit mesh and a running tween. Small print at 20 units: <b>bold</b>, <i>italic</i>, <color=#D6483B>colour</color>.", 20, SoftInk);
 
         BuildControls(root, status);
@@ -65,6 +65,7 @@ public static class EngineGallery
         var camera = cam.AddComponent<Camera>();
         camera.backgroundColor = Backdrop;
         camera.fieldOfView = 34f;
+        cam.AddComponent<GalleryCameraFit>().fieldOfView = camera.fieldOfView;
         cam.transform.position = new Vector3(0f, 1.8f, -7.8f);
         cam.transform.LookAt(new Vector3(0f, 1.02f, 0f));
 
@@ -109,14 +110,23 @@ public static class EngineGallery
 
     // ----- layout helpers -----
 
-    /// <summary>A rectangle placed by its top-left corner, in units from the parent's top-left corner (y down).</summary>
+    /// <summary>A rectangle placed by its top-left corner, in units from the parent's top-left corner (y down). On the
+    /// canvas itself the parent is the 1920×1080 frame centred in the window, so a window of another shape keeps the
+    /// layout together around the pole.</summary>
     static RectTransform At(string name, Transform parent, float x, float y, float w, float h, params Type[] components)
     {
         var rt = Rect(name, parent, new Vector2(0f, 1f), Vector2.Zero, new Vector2(w, h), components);
         rt.pivot = new Vector2(0f, 1f);
-        rt.anchoredPosition = new Vector2(x, -y);
+        if (parent.gameObject.GetComponent<Canvas>() != null)
+        {
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+            rt.anchoredPosition = new Vector2(x - Frame.X / 2f, Frame.Y / 2f - y);
+        }
+        else rt.anchoredPosition = new Vector2(x, -y);
         return rt;
     }
+
+    static readonly Vector2 Frame = new(1920f, 1080f);
 
     static RectTransform CardAt(string name, Transform parent, float x, float y, float w, float h, float radius = 40f)
     {
@@ -425,7 +435,7 @@ public static class EngineGallery
 
     static void BuildPoleTag(Transform root)
     {
-        var tag = Rect("Pole Tag", root, new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(360f, 48f), typeof(Image));
+        var tag = At("Pole Tag", root, 780, 794, 360, 48, typeof(Image));
         Paint(tag, new Color(1f, 0.97f, 0.94f, 0.85f), 24f);
         Label(tag, "Text", "Lit mesh · turning on a tween", 22, SoftInk, TextAnchor.MiddleCenter);
     }
