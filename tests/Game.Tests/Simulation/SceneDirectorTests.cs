@@ -87,4 +87,48 @@ public class SceneDirectorTests : IDisposable
         Assert.Empty(director.leftRegions.Concat(director.rightRegions).Concat(director.frontRegions));
         Assert.Equal(second.transform.Children, director.mustacheRegions);
     }
+
+}
+
+/// <summary>Scene set-up that must be in place before the scene's first frame.</summary>
+public class SceneDirectorSetupTests : IDisposable
+{
+    readonly SimScene sim = new();
+
+    public void Dispose() => sim.Dispose();
+
+    [Fact]
+    public void TheGameplayOrbitCameraTurnsOnlyWhileTheDirectorAllowsItAndTheEyesMoveEveryTwentySeconds()
+    {
+        var director = sim.Director;
+        var rig = new GameObject("GamePlayCamera");
+        var orbit = rig.AddComponent<OrbitCamera>();
+        director.gamePlayCameraObject = rig;
+        var eyes = new GameObject("Eyes").AddComponent<Animator>();
+        eyes.runtimeAnimatorController = new AnimatorController().AddParameter("MoveEye", AnimatorControllerParameterType.Trigger);
+        director.characterEyeAnimator = eyes;
+        sim.Game.Step();
+        Assert.NotNull(orbit.canOrbit);
+        Assert.True(orbit.canOrbit());
+        director.canOrbitCamera = false;
+        Assert.False(orbit.canOrbit());
+
+        sim.Game.StepSeconds(GameManager.EyeMoveInterval - 0.5f);
+        Assert.False(eyes.IsTriggerSet("MoveEye"));
+        sim.Game.StepSeconds(1f);
+        Assert.True(eyes.IsTriggerSet("MoveEye"));
+    }
+
+    [Fact]
+    public void ChoosingADyeColourTintsTheLoadersCreamMaterial()
+    {
+        var cream = new Material { name = "Cream" };
+        sim.Loader.creamMaterial = cream;
+        sim.Game.Step();
+        var palette = ColorManager.Instance;
+        Assert.Equal(palette.GetCurrentColor(0), cream.GetColor(Material.BaseColor));
+        palette.SetColorID(3);
+        Assert.Equal(palette.GetCurrentColor(3), cream.GetColor(Material.BaseColor));
+        Assert.Equal(3, palette.currentColorID);
+    }
 }

@@ -46,6 +46,7 @@ public class ColorManager : MonoBehaviour
     protected override void Start()
     {
         SetColorsUI();
+        TintCreamMaterial(0);
     }
 
     protected override void OnDestroy()
@@ -81,9 +82,17 @@ public class ColorManager : MonoBehaviour
     /// <summary>Chooses the dye colour: the palette buttons and the tool selector call it when a dye cream is picked.</summary>
     public void SetColorID(int colorID)
     {
-        // TODO(level loader, style utility): tint their cream materials' "_BaseColor" with this colour here,
-        // and with colour 0 in Start after the buttons are built.
+        // The style utility of the designer scenes tints its own cream material here too, once it exists.
+        TintCreamMaterial(colorID);
         currentColorID = colorID;
+    }
+
+    /// <summary>Gives the level loader's dye-cream material, where there is one, the palette colour of <paramref name="colorID"/>.</summary>
+    void TintCreamMaterial(int colorID)
+    {
+        var loader = LevelLoader.Instance;
+        if (loader.IsAlive() && loader.creamMaterial != null)
+            loader.creamMaterial.SetColor(Material.BaseColor, GetCurrentColor(colorID));
     }
 
     /// <summary>

@@ -34,7 +34,8 @@ public class GameManager : MonoBehaviour
     /// <summary>The gameplay view camera; its lens shift moves the face aside for the required-look panel.</summary>
     public Camera cameraMain_Player;
     public Light playerLight;
-    // characterEyeAnimator (the customer's eyes) joins with the animator helper.
+    /// <summary>The customer's eyes; their "MoveEye" trigger is set every 20 s of real time.</summary>
+    public Animator characterEyeAnimator;
     /// <summary>The gameplay camera object with the orbit camera.</summary>
     public GameObject gamePlayCameraObject;
     /// <summary>Customers; the first one is shown.</summary>
@@ -91,7 +92,9 @@ public class GameManager : MonoBehaviour
     public SphereBrush paint_MaskFullOff;
     /// <summary>The mask percent counter.</summary>
     public MaskPercentCounter paintCounterText;
-    // cameraPath1, cameraPath2 (camera paths) join with the path mover.
+    /// <summary>Paths of the intro camera rail.</summary>
+    public SplinePath cameraPath1;
+    public SplinePath cameraPath2;
     /// <summary>The mask percent counter's object; its name selects the cream whose paint counts.</summary>
     public GameObject maskPercentageCounter;
     // hudDummyScreen (KSScreen_Hud) and inventoryScreen (KSScreen_Inventory) join with those screens.
@@ -114,8 +117,37 @@ public class GameManager : MonoBehaviour
     {
         Time.timeScale = 1f;
         Invoke(nameof(HideBanner), 1f);
-        // The eyes' "MoveEye" trigger every 20 s of real time joins with the animator helper.
+        StartCoroutine(MoveEyes());
+        var orbit = OrbitCamera();
+        if (orbit != null) orbit.canOrbit = () => canOrbitCamera;
     }
+
+    /// <summary>Interval, in real time, between the customer's eye movements.</summary>
+    public const float EyeMoveInterval = 20f;
+
+    IEnumerator MoveEyes()
+    {
+        while (true)
+        {
+            yield return new WaitForSecondsRealtime(EyeMoveInterval);
+            if (characterEyeAnimator.IsAlive()) characterEyeAnimator.SetTrigger("MoveEye");
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.R)) ResetOrbitCamera();
+    }
+
+    /// <summary>
+    /// The gameplay camera's orbit camera. While it lets the interface block it, a drag also needs
+    /// <see cref="canOrbitCamera"/>, which the tools clear while one is held.
+    /// </summary>
+    public OrbitCamera OrbitCamera() =>
+        gamePlayCameraObject.IsAlive() ? gamePlayCameraObject.GetComponentInChildren<OrbitCamera>(true) : null;
+
+    /// <summary>Puts the gameplay camera back where it was on its first frame (the tutorial's ghost trimmer and the key R).</summary>
+    public void ResetOrbitCamera() => OrbitCamera()?.ResetToStart();
 
     /// <summary>Cash of the level just played: a/100 × cash in single precision, a tenth on a replay, ties to even.</summary>
     public int EarnCash
@@ -343,9 +375,43 @@ public class GameManager : MonoBehaviour
         }
     }
 
-    /// <summary>Hides the ads banner; the ads manager joins with the ads package.</summary>
+    /// <summary>Hides the ads banner; called by name a second after the scene starts.</summary>
     public void HideBanner()
     {
+        var ads = KSAdsManager.Instance;
+        if (ads.IsAlive() && ads.ksAdsImplement != null) ads.HideBanner();
+    }
+
+    /// <summary>Editor-bindable: starts the intro camera's path.</summary>
+    public void GoToGamePlayScene()
+    {
+        var mover = cameraMain.IsAlive() ? cameraMain.GetComponent<SplinePathMover>() : null;
+        mover?.StartMove();
+        Debug.Log("MoveCameraAnimation");
+    }
+
+    /// <summary>Editor-bindable: the speed of the spline mover of <see cref="childMainCamera"/>.</summary>
+    public void SetCameraMovementSpeed(float speed)
+    {
+        var mover = childMainCamera.IsAlive() ? childMainCamera.GetComponent<SplinePathMover>() : null;
+        mover?.ChangeSpeed(speed);
+    }
+
+    /// <summary>Editor-bindable: from the intro rig's animation to the rail camera under the intro camera, along the first path.</summary>
+    public void NextLevel()
+    {
+        var animator = mainCameraParent.IsAlive() ? mainCameraParent.GetComponent<Animator>() : null;
+        if (animator != null) animator.enabled = false;
+        if (!cameraMain.IsAlive()) return;
+        cameraMain.enabled = false;
+        if (cameraMain.transform.childCount == 0) return;
+        var child = cameraMain.transform.GetChild(0);
+        var camera = child.GetComponent<Camera>();
+        if (camera != null) camera.enabled = true;
+        var mover = child.GetComponent<SplinePathMover>();
+        if (mover == null) return;
+        mover.SetPath(cameraPath1);
+        mover.StartMove();
     }
 
     /// <summary>Editor-bindable: the dye brush's colour.</summary>
