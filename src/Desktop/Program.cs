@@ -18,6 +18,15 @@ public static class Program
             Console.WriteLine(PaintBenchmark.Run());
             return 0;
         }
+        // Another developer figure: what a level start costs the main thread outside its waits (level 1 of shop 1 by default).
+        if (args.Length >= 1 && args[0] == "--bench-level-start")
+        {
+            var level = args.Length > 1 ? args[1].Split(':') : new[] { "1", "1" };
+            if (level.Length != 2 || !int.TryParse(level[0], out var benchShop) || !int.TryParse(level[1], out var benchLevel))
+                return Refuse("--bench-level-start takes SHOP:LEVEL, such as 1:1");
+            Console.WriteLine(LevelStartBenchmark.Run(benchShop, benchLevel));
+            return 0;
+        }
         if (!CommandLineOptions.TryParse(args, out var parsed, out var error)) return Refuse(error!);
         var options = parsed!;
         if (options.Help)
