@@ -90,8 +90,9 @@ public static class Program
         });
 
         GameScenes.RegisterAll();
-        // The engine's developer scene, outside the game's flow.
+        // The engine's developer scenes, outside the game's flow.
         Kestrune.Engine.Gallery.EngineGallery.Register();
+        Kestrune.Engine.Gallery.EffectsPreview.Register();
         if (options.LevelShop is int levelShop && options.LevelNumber is int levelNumber)
             DeveloperLevelStart.Request(levelShop, levelNumber);
         var scene = options.Scene ?? GameScenes.StartScene;

@@ -12,6 +12,5 @@ public static class GameScenes
         SceneManager.Register(GameScenePlaceholder.Name, GameScenePlaceholder.Build);
         SceneManager.Register(Bench3D.Name, Bench3D.Build);
         SceneManager.Register(RenderCheck.Name, RenderCheck.Build);
-        SceneManager.Register(EffectsPreview.Name, EffectsPreview.Build);
     }
 }

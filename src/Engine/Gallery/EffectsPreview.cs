@@ -1,16 +1,18 @@
 using System.Numerics;
 using Kestrune.Engine.UI;
 
-namespace Kestrune.Scenes;
+namespace Kestrune.Engine.Gallery;
 
 /// <summary>
-/// A developer scene that shows the engine's small helpers together (<c>--scene EffectsPreview</c>): an orbit camera about
+/// The engine's developer scene that shows the engine's small helpers together (<c>--scene EffectsPreview</c>): an orbit camera about
 /// a head-sized shape with a cut-hair spray and an eye that looks round by trigger, a shine on a bar, a popup panel that
 /// pops in and out, reward particles that fly to an icon, and a three-page snapping view. B switches the blur volume.
 /// </summary>
 public static class EffectsPreview
 {
     public const string Name = "EffectsPreview";
+
+    public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build()
     {
@@ -56,7 +58,7 @@ public static class EffectsPreview
 
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         var bar = Ui("image_CurrentAccuracy", canvas.transform, new Vector2(0, 440), new Vector2(600, 48), new Color(0.3f, 0.7f, 0.35f, 1f));
-        var fill = bar.GetComponent<Image>();
+        var fill = bar.GetComponent<Image>()!;
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0.7f;
@@ -64,9 +66,9 @@ public static class EffectsPreview
         bar.gameObject.AddComponent<ShineEffect>();
 
         var icon = Ui("image_CashIcon", canvas.transform, new Vector2(-820, 440), new Vector2(80, 80), new Color(0.95f, 0.75f, 0.2f, 1f));
-        icon.GetComponent<Image>().cornerRadius = 40f;
+        icon.GetComponent<Image>()!.cornerRadius = 40f;
         var panel = Ui("innerPanel", canvas.transform, new Vector2(560, -160), new Vector2(520, 420), new Color(1f, 1f, 1f, 0.92f));
-        panel.GetComponent<Image>().cornerRadius = 28f;
+        panel.GetComponent<Image>()!.cornerRadius = 28f;
         var pop = panel.gameObject.AddComponent<TweenScale>();
         pop.ease = Ease.OutBack;
         pop.duration = 0.4f;
@@ -82,7 +84,7 @@ public static class EffectsPreview
         content.anchoredPosition = Vector2.Zero;
         var tints = new[] { new Color(0.9f, 0.45f, 0.4f, 1f), new Color(0.4f, 0.6f, 0.9f, 1f), new Color(0.5f, 0.8f, 0.5f, 1f) };
         for (var i = 0; i < 3; i++)
-            Ui("Shop_" + (i + 1), content, new Vector2(-600 + 600 * i, 0), new Vector2(560, 320), tints[i]).GetComponent<Image>().cornerRadius = 24f;
+            Ui("Shop_" + (i + 1), content, new Vector2(-600 + 600 * i, 0), new Vector2(560, 320), tints[i]).GetComponent<Image>()!.cornerRadius = 24f;
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.vertical = false;

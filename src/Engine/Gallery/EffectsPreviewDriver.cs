@@ -1,14 +1,14 @@
 using Kestrune.Engine.UI;
 
-namespace Kestrune.Scenes;
+namespace Kestrune.Engine.Gallery;
 
 /// <summary>Pops the panel in and out, throws the reward burst and turns the eye every few seconds; B toggles the blur.</summary>
 public sealed class EffectsPreviewDriver : MonoBehaviour
 {
-    TweenScale pop;
-    UIParticle burst;
-    BlurVolume blur;
-    Animator eyes;
+    TweenScale pop = null!;
+    UIParticle burst = null!;
+    BlurVolume blur = null!;
+    Animator eyes = null!;
     float clock;
 
     public void Set(TweenScale p, UIParticle b, BlurVolume v, Animator e) => (pop, burst, blur, eyes) = (p, b, v, e);
