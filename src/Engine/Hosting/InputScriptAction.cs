@@ -16,13 +16,13 @@ public sealed class InputScriptAction
 
     public InputScriptActionKind Kind { get; }
 
-    /// <summary>Seconds of a wait or of a drag's movement.</summary>
+    /// <summary>Seconds of a wait or of a drag's movement; the longest a wait until waits.</summary>
     public float Seconds { get; init; }
 
     /// <summary>Frames of a frame wait.</summary>
     public int Frames { get; init; }
 
-    /// <summary>The name path of a click, the file of a screenshot, the characters of a type or the text of a log line.</summary>
+    /// <summary>The name path of a click or a wait until, the file of a screenshot, the characters of a type or the text of a log line.</summary>
     public string Text { get; init; } = "";
 
     /// <summary>True when a click names a screen point (<see cref="From"/>) instead of an object.</summary>

@@ -7,6 +7,9 @@ public enum InputScriptActionKind
     WaitSeconds,
     /// <summary><c>wait 10f</c>: wait a number of frames.</summary>
     WaitFrames,
+    /// <summary><c>wait until Canvas/Menu within 5</c>: wait until the object at a name path is active, at most that
+    /// many seconds of real time.</summary>
+    WaitUntil,
     /// <summary><c>click Canvas/Panel/Button</c> or <c>click X Y</c>: press at the centre of an object (or at a point),
     /// release on the next frame.</summary>
     Click,

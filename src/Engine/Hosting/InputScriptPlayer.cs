@@ -114,6 +114,11 @@ public sealed class InputScriptPlayer
                 if (a.Seconds <= 0f) return false;
                 step = new Step { Action = a, Start = Now };
                 return true;
+            case InputScriptActionKind.WaitUntil:
+                if (TryResolve(a.Text, out _) is { activeInHierarchy: true }) return false;
+                Say(a, $"wait until {a.Text}");
+                step = new Step { Action = a, Start = Now };
+                return true;
             case InputScriptActionKind.Screenshot:
                 Say(a, $"screenshot {a.Text}");
                 screenshot = a.Text;
@@ -161,6 +166,16 @@ public sealed class InputScriptPlayer
                 return s.Frame <= a.Frames;
             case InputScriptActionKind.WaitSeconds:
                 return Now - s.Start < a.Seconds - 1e-6;
+            case InputScriptActionKind.WaitUntil:
+            {
+                var found = TryResolve(a.Text, out var why);
+                if (found is { activeInHierarchy: true }) return false;
+                if (Now - s.Start < a.Seconds - 1e-6) return true;
+                var seconds = a.Seconds.ToString(CultureInfo.InvariantCulture);
+                throw new InputScriptException(a.Line, found != null
+                    ? $"wait until: '{a.Text}' is still not active after {seconds} s"
+                    : $"wait until: '{a.Text}' did not appear within {seconds} s ({why})");
+            }
             case InputScriptActionKind.Screenshot:
             case InputScriptActionKind.Type:
                 return false;
@@ -230,15 +245,21 @@ public sealed class InputScriptPlayer
     }
 
     /// <summary>The object at a name path from a root object (active roots first), or an error that says how far the path got.</summary>
-    GameObject Resolve(int line, string path)
+    GameObject Resolve(int line, string path) =>
+        TryResolve(path, out var why) ?? throw new InputScriptException(line, "click: " + why);
+
+    /// <summary>The object at a name path (an active one when there are several), or null with what was missing.</summary>
+    GameObject? TryResolve(string path, out string why)
     {
+        why = "";
         var parts = path.Split('/').Select(p => p.Trim()).ToArray();
         var roots = runtime.RootObjects.Where(r => r.IsAlive() && r.name == parts[0])
             .OrderBy(r => r.activeInHierarchy ? 0 : 1).ToList();
         if (roots.Count == 0)
         {
             var names = runtime.RootObjects.Where(r => r.IsAlive()).Select(r => r.name).Distinct();
-            throw new InputScriptException(line, $"click: no root object '{parts[0]}' (roots: {string.Join(", ", names)})");
+            why = $"no root object '{parts[0]}' (roots: {string.Join(", ", names)})";
+            return null;
         }
         GameObject? inactive = null;
         (string Reached, Transform At, string Missing)? deepest = null;
@@ -264,8 +285,8 @@ public sealed class InputScriptPlayer
         if (inactive != null) return inactive;
         var (reached, at, missing) = deepest!.Value;
         var children = at.Children.Select(c => c.gameObject.name);
-        throw new InputScriptException(line,
-            $"click: '{reached}' has no child '{missing}' (its children: {string.Join(", ", children.DefaultIfEmpty("none"))})");
+        why = $"'{reached}' has no child '{missing}' (its children: {string.Join(", ", children.DefaultIfEmpty("none"))})";
+        return null;
     }
 
     static string PathOf(GameObject go)

@@ -96,6 +96,34 @@ public class InputScriptPlayerTests : UIFixture
         Assert.True(host.Log.Contains("Screenshot skipped (no window): a.png"));
     }
 
+    /// <summary>Shows its first child after a number of frames, as a screen that opens late would.</summary>
+    sealed class ShowLater : MonoBehaviour
+    {
+        public int frames;
+        protected override void Update()
+        {
+            if (--frames == 0) transform.GetChild(0).gameObject.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void AWaitUntilHoldsTheScriptUntilTheObjectShowsAndFailsWhenItNeverDoes()
+    {
+        var canvas = MakeCanvas();
+        var late = MakeButton("Late", canvas.transform, Vector2.Zero, new Vector2(100, 100));
+        late.gameObject.SetActive(false);
+        canvas.gameObject.AddComponent<ShowLater>().frames = 20;
+        var clicks = 0;
+        late.onClick.AddListener(() => clicks++);
+        host.Step();
+
+        var player = Play("wait until Canvas/Late\nclick Canvas/Late\nwait until Canvas/Never within 0.25");
+
+        Assert.Equal(1, clicks);
+        Assert.Equal("input script line 3: wait until: 'Canvas/Never' did not appear within 0.25 s "
+            + "('Canvas' has no child 'Never' (its children: Late))", player.Failure?.Message);
+    }
+
     [Theory]
     [InlineData("click Nowhere/Button", "line 2: click: no root object 'Nowhere' (roots: Canvas)")]
     [InlineData("click Canvas/Panel/Ok", "line 2: click: 'Canvas/Panel' has no child 'Ok' (its children: Hidden, Cancel)")]

@@ -37,7 +37,19 @@ public class InputScriptTests
     }
 
     [Theory]
+    [InlineData("wait until Canvas/Level 5", "Canvas/Level 5", 10f)]
+    [InlineData("wait until Canvas/Menu within 2.5  # slow start", "Canvas/Menu", 2.5f)]
+    public void AWaitUntilNamesAPathAndAtMostHowLong(string line, string path, float seconds)
+    {
+        var a = One(line);
+        Assert.Equal((InputScriptActionKind.WaitUntil, path, seconds), (a.Kind, a.Text, a.Seconds));
+    }
+
+    [Theory]
     [InlineData("clik Canvas/Play", "unknown action 'clik'")]
+    [InlineData("wait until", "wait until needs the name path")]
+    [InlineData("wait until Canvas/Menu within 0", "within needs seconds above 0, not '0'")]
+    [InlineData("wait until Canvas/Menu within soon", "not 'soon'")]
     [InlineData("Click Canvas/Play", "unknown action 'Click'")]
     [InlineData("wait", "wait needs seconds")]
     [InlineData("wait -1", "not '-1'")]
