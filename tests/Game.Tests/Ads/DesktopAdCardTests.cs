@@ -160,4 +160,18 @@ public class DesktopAdCardTests : IDisposable
         Press(KeyCode.Escape);
         Assert.False(ads.IsShowingAd);
     }
+
+    [Fact]
+    public void TheTourScriptShowsAnInterstitialOverTheGameAndClosesItOnceItsCountdownHasRun()
+    {
+        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Ads", "InterstitialTour.txt"));
+        game.Start();
+        var shots = new List<(string File, AdFormat? Showing)>();
+
+        var player = game.Host.PlayScript(script, file => shots.Add((file, ads.Showing?.Format)));
+
+        Assert.Null(player.Failure);
+        Assert.Equal(new[] { ("ad-shots/interstitial.png", (AdFormat?)AdFormat.Interstitial), ("ad-shots/closed.png", null) }, shots);
+        Assert.Equal(1, game.Analytics.Events.Count(e => e.Name == "Ads" && e.Parameters.Single().Equals(KeyValuePair.Create("AdHidden", "Interstitial"))) / 2);
+    }
 }
