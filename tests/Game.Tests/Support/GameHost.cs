@@ -6,7 +6,7 @@ namespace Kestrune.Game.Tests.Support;
 
 /// <summary>
 /// The game's scenes on a headless host, with scripted remote configuration, recording analytics, a scripted ad
-/// mediation client and a scripted store in place of the desktop services. The start scene is not loaded until <see cref="Start"/>.
+/// mediation client, a scripted store and recording haptics in place of the desktop services. The start scene is not loaded until <see cref="Start"/>.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -22,6 +22,8 @@ public sealed class GameHost : IDisposable
         Store = new ScriptedStore(MainThread.CurrentPoster());
         KSServices.Ads = Ads;
         KSServices.Store = Store;
+        Haptics = new RecordingHaptics();
+        KSServices.Haptics = Haptics;
     }
 
     public HeadlessHost Host { get; }
@@ -29,6 +31,7 @@ public sealed class GameHost : IDisposable
     public RecordingAnalytics Analytics { get; }
     public ScriptedAdMediation Ads { get; }
     public ScriptedStore Store { get; }
+    public RecordingHaptics Haptics { get; }
     public LogHub Log => Host.Log;
 
     public void Start(string scene = StartScene.Name) => Host.Runtime.LoadSceneNow(scene);

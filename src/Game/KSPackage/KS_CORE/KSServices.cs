@@ -14,6 +14,7 @@ public static class KSServices
     static ISecondaryAnalytics secondaryAnalytics;
     static IAdMediation ads;
     static IStorePurchasing store;
+    static IHaptics haptics;
 
     static void Follow()
     {
@@ -25,6 +26,7 @@ public static class KSServices
         secondaryAnalytics = null;
         ads = null;
         store = null;
+        haptics = null;
     }
 
     public static IRemoteConfigService RemoteConfig
@@ -55,5 +57,11 @@ public static class KSServices
     {
         get { Follow(); return store ??= DesktopTestStore.FromEnvironment(MainThread.CurrentPoster(), Application.persistentDataPath); }
         set { Follow(); store = value; }
+    }
+
+    public static IHaptics Haptics
+    {
+        get { Follow(); return haptics ??= new DesktopHaptics(); }
+        set { Follow(); haptics = value; }
     }
 }
