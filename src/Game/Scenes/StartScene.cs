@@ -2,8 +2,9 @@ namespace Kestrune.Scenes;
 
 /// <summary>
 /// The start scene: the analytics manager, the configuration manager with the shipped configuration, the player-record
-/// manager, the ads manager with its provider, the purchase manager with its loader and failure popup, the splash overlay
-/// (shown until readiness) and the loader that moves on to the game scene.
+/// manager, the sound and music managers with the game's generated sounds, the ads manager with its provider, the
+/// purchase manager with its loader and failure popup, the splash overlay (shown until readiness) and the loader that
+/// moves on to the game scene.
 /// </summary>
 public static class StartScene
 {
@@ -11,15 +12,24 @@ public static class StartScene
 
     public static void Build()
     {
-        var analytics = new GameObject("KSAnalyticsManager").AddComponent<KSAnalyticsManager>();
+        // Built inactive and set up before it wakes, as an editor's scene would be: the wake reads the key and the echo switch.
+        var analyticsObject = new GameObject("KSAnalyticsManager");
+        analyticsObject.SetActive(false);
+        var analytics = analyticsObject.AddComponent<KSAnalyticsManager>();
         analytics.analyticsApiKeyAndroid = Environment.GetEnvironmentVariable(KSAnalyticsManager.ApiKeySetting) ?? "";
         analytics.enableLogs = true;
+        analyticsObject.SetActive(true);
 
         var config = new GameObject("KSRemoteConfigurationsManager").AddComponent<KSRemoteConfigurationsManager>();
         config.appConfiguration = LocalConfiguration.Load();
         config.useLocalSettings = false;
 
         new GameObject("KSAppDataManager").AddComponent<KSAppDataManager>();
+
+        // The sound manager subscribes to readiness before ads and purchases; the music manager reads the configuration at wake.
+        string audioCache = Path.Combine(Application.persistentDataPath, SoundAssets.CacheFolderName);
+        BuildSoundManager(audioCache);
+        BuildMusicManager(audioCache);
 
         BuildAdsManager();
         BuildInAppPurchaseManager();
@@ -30,6 +40,28 @@ public static class StartScene
         splash.SetActive(false);
 
         new GameObject("SceneLoader").AddComponent<Splash>();
+    }
+
+    static void BuildSoundManager(string audioCache)
+    {
+        var go = new GameObject("KSSoundManager");
+        go.SetActive(false);
+        go.AddComponent<AudioSource>().playOnAwake = false;
+        var manager = go.AddComponent<KSSoundManager>();
+        manager.dontDestroyOnLoad = true;
+        manager.ksSounds = SoundAssets.Effects(audioCache);
+        go.SetActive(true);
+    }
+
+    static void BuildMusicManager(string audioCache)
+    {
+        var go = new GameObject("KSMusicManager");
+        go.SetActive(false);
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.loop = true;
+        go.AddComponent<KSMusicManager>().musicClips = SoundAssets.Music(audioCache);
+        go.SetActive(true);
     }
 
     static void BuildAdsManager()
