@@ -9,7 +9,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(Kestrune.Scenes.StartScene.Name, Kestrune.Scenes.StartScene.Build);
-        SceneManager.Register(GameScenePlaceholder.Name, GameScenePlaceholder.Build);
+        SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.Register(Bench3D.Name, Bench3D.Build);
         SceneManager.Register(RenderCheck.Name, RenderCheck.Build);
     }

@@ -1,0 +1,21 @@
+namespace Kestrune.Scenes;
+
+/// <summary>
+/// The game scene: the progression and simulation managers, the haptics manager, the screens on their canvas and the
+/// screen manager with its input blocker. The screen manager comes last, so that its wake finds every screen.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "SCENE_GAME";
+
+    public static void Build()
+    {
+        GameSceneManagers.AddTo();
+        new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
+
+        var canvas = ScreenLayout.Canvas();
+        MainScreenBuilder.Build(canvas);
+
+        new GameObject("KSGUIManager").AddComponent<KSGUIManager>();
+    }
+}
