@@ -92,6 +92,7 @@ public class LevelStartTests : IDisposable
         Assert.Equal(5, loader.totalRegionsForAccuracy);
         Assert.Equal(5, sim.Score.totalRegions);
         Assert.Equal(new[] { "L1", "L2", "L3", "F1", "F2" }, loader.hintRegionsList.Select(r => r.name));
+        Assert.Equal(new[] { 7, 5, 4, 0 }, loader.usedDefaultCombNumber);
 
         var l1 = sim.Region(GR_BeardSectionEnum.Left, "L1");
         var f2 = sim.Region(GR_BeardSectionEnum.Front, "F2");

@@ -347,7 +347,8 @@ public class AccuracyCalculator : MonoBehaviour
     {
         Director?.MaskFullPaint_ON();
         isMaskCompleted = true;
-        // Turning the mask counter to count inversely comes with the painting package's counter.
+        var counter = Director?.paintCounterText;
+        if (counter.IsAlive()) counter.inverse = true;
         var loader = LevelLoader.Instance;
         if (!loader.IsAlive()) return;
         if (loader.currentAcne != null) loader.currentAcne.isAcneRemoved = true;

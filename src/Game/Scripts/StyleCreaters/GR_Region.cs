@@ -69,6 +69,9 @@ public class GR_Region : MonoBehaviour
         SetColor(colorId);
         colorIdDefault = colorId;
         currentTrimmerNumberDefault = currentTrimmerCombNumber;
+        var loader = LevelLoader.Instance;
+        if (isCurrentLook && loader.IsAlive() && !loader.usedDefaultCombNumber.Contains(currentTrimmerNumberDefault))
+            loader.usedDefaultCombNumber.Add(currentTrimmerNumberDefault);
         Invoke(nameof(CalculateMatchedLook), FirstScoreDelay);
     }
 
@@ -196,6 +199,12 @@ public class GR_Region : MonoBehaviour
 
     /// <summary>|a − b|.</summary>
     public int Difference(int a, int b) => Math.Abs(a - b);
+
+    /// <summary>Region building: empties the card list.</summary>
+    public void ClearOrCreate() => beardArtCards.Clear();
+
+    /// <summary>Region building: appends a card.</summary>
+    public void AddArtCard(GameObject card) => beardArtCards.Add(card);
 
     /// <summary>True when the region's length or colour differs from its target: a hint has something to show.</summary>
     public bool CanHintUse() => currentTrimmerCombNumber != accuracyTrimmerNumber || colorId != accuracyColorId;
