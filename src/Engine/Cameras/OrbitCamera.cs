@@ -29,7 +29,7 @@ public class OrbitCamera : MonoBehaviour
     public float pitchMin = -30f, pitchMax = 30f;
     public bool inertia = true;
     /// <summary>How fast the glide after a release dies down (per second).</summary>
-    public float deceleration = 6f;
+    public float deceleration = 10f;
     public bool zoomWithWheel;
     /// <summary>World units per wheel step.</summary>
     public float zoomSpeed = 0.5f;

@@ -60,6 +60,27 @@ public class OrbitCameraTests : IDisposable
     }
 
     [Fact]
+    public void WithInertiaTheTurnGlidesOnAfterTheReleaseAndDiesDown()
+    {
+        orbit.inertia = true;
+        orbit.yawMin = -180f;
+        orbit.yawMax = 180f;
+        Drag(new Vector2(900, 500), new Vector2(10, 0), frames: 5);
+        var released = orbit.yaw;
+        Assert.True(orbit.velocity.X > 0f);
+        host.Step(10);
+        var gliding = orbit.yaw;
+        Assert.True(gliding > released);
+        host.StepSeconds(3f);
+        Assert.Equal(Vector2.Zero, orbit.velocity);
+        var rest = orbit.yaw;
+        host.Step(10);
+        Assert.Equal(rest, orbit.yaw);
+        // The drag turned 120° a second; the glide adds about a tenth of a second of that.
+        Assert.InRange(rest - released, 10f, 14f);
+    }
+
+    [Fact]
     public void ResetPutsBackTheFirstFramesPose()
     {
         orbit.inertia = true;

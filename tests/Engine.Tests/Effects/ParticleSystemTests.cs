@@ -114,4 +114,24 @@ public class ParticleSystemTests : IDisposable
         Assert.Equal(0.2f, r.localBounds.size.X, 3);
         Assert.All(r.particleMesh!.colors32, c => Assert.InRange(c.a, (byte)126, (byte)129));
     }
+
+    [Theory]
+    [InlineData(ParticleRenderMode.Billboard, 4, 6)]
+    [InlineData(ParticleRenderMode.Mesh, 24, 36)]
+    public void EachParticleDrawsASquareOrACopyOfTheMesh(ParticleRenderMode mode, int vertices, int indices)
+    {
+        var ps = Make(p =>
+        {
+            p.renderMode = mode;
+            p.mesh = MeshBuilder.Cube();
+            p.rateOverTime = 0f;
+            p.bursts.Add(new ParticleBurst(0f, 3));
+            p.looping = false;
+        });
+        host.Step(1, Dt);
+        var mesh = ps.GetComponent<ParticleSystemRenderer>()!.particleMesh!;
+        Assert.Equal(3 * vertices, mesh.vertexCount);
+        Assert.Equal(3 * indices, mesh.triangles.Length);
+        Assert.NotNull(ps.GetComponent<ParticleSystemRenderer>()!.sharedMaterial);
+    }
 }

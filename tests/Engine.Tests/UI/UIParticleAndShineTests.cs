@@ -69,6 +69,23 @@ public class UIParticleAndShineTests : UIFixture
     }
 
     [Fact]
+    public void WithoutATargetOrOnceItIsGoneParticlesStillEndAndReport()
+    {
+        var (p, icon, arrivals) = Burst(3);
+        p.Play();
+        host.Step(10, Dt);
+        EngineObject.Destroy(icon.gameObject);
+        host.Step(30, Dt);
+        Assert.Equal(3, arrivals.Count);
+
+        p.target = null;
+        p.Play();
+        host.Step(30, Dt);
+        Assert.Equal(6, arrivals.Count);
+        Assert.Equal(0, p.aliveCount);
+    }
+
+    [Fact]
     public void TheShineSweepsAcrossTheFilledPartThenRests()
     {
         var canvas = MakeCanvas();

@@ -8,7 +8,7 @@ namespace Kestrune.Engine.UI;
 /// <see cref="interval"/> seconds, and again, for as long as the component is enabled on an active object. The band is
 /// <see cref="width"/> of the rectangle's width, leans <see cref="angle"/> degrees from the vertical and fades to
 /// nothing at its edges; its colour is <see cref="Graphic.color"/>. Over a horizontally or vertically filled image it
-/// stays within the filled part. Runs in real time; takes no pointer hits. Each enabling starts a new sweep.
+/// stays within the filled part, and it keeps to the image's rounded corners. Runs in real time; takes no pointer hits. Each enabling starts a new sweep.
 /// </summary>
 public class ShineEffect : Graphic
 {
@@ -53,8 +53,10 @@ public class ShineEffect : Graphic
         var uMin = MathF.Min(0f, r.height * lean);
         var uMax = r.width + MathF.Max(0f, r.height * lean);
         var centre = uMin - band / 2f + at * (uMax - uMin + band);
-        Strip(list, ctx, r, U, centre - band / 2f, centre, col, rising: true);
-        Strip(list, ctx, r, U, centre, centre + band / 2f, col, rising: false);
+        // Rounded like the image under it.
+        var radius = GetComponent<Image>()?.cornerRadius ?? 0f;
+        Strip(list, ctx, r, U, centre - band / 2f, centre, col, rising: true, ctx.Rect, radius);
+        Strip(list, ctx, r, U, centre, centre + band / 2f, col, rising: false, ctx.Rect, radius);
     }
 
     /// <summary>The part of the rectangle the graphic beside it shows (the filled part of a filled image).</summary>
@@ -78,7 +80,8 @@ public class ShineEffect : Graphic
     }
 
     /// <summary>The part of the rectangle with lo ≤ u ≤ hi, its alpha running linearly from 0 to full (or back).</summary>
-    static void Strip(UIDrawList list, in GraphicContext ctx, Rect r, Func<Vector2, float> u, float lo, float hi, Color32 col, bool rising)
+    static void Strip(UIDrawList list, in GraphicContext ctx, Rect r, Func<Vector2, float> u, float lo, float hi, Color32 col, bool rising,
+        Rect round, float radius)
     {
         if (hi - lo <= 1e-4f) return;
         var poly = new List<Vector2> { new(r.xMin, r.yMin), new(r.xMin, r.yMax), new(r.xMax, r.yMax), new(r.xMax, r.yMin) };
@@ -91,7 +94,7 @@ public class ShineEffect : Graphic
             var k = Mathf.Clamp01((u(poly[i]) - lo) / (hi - lo));
             var c = col;
             c.a = (byte)MathF.Round(col.a * (rising ? k : 1f - k));
-            verts[i] = ctx.Vertex(poly[i], Vector2.Zero, c, default, 0f);
+            verts[i] = ctx.Vertex(poly[i], Vector2.Zero, c, round, radius);
         }
         for (var i = 1; i + 1 < verts.Length; i++) list.AddTriangle(null, verts[0], verts[i], verts[i + 1]);
     }
