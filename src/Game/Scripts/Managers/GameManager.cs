@@ -16,8 +16,8 @@ public class GameManager : MonoBehaviour
     public const string FailScreen = "KSScreen_Fail";
 
     /// <summary>
-    /// Opens a screen by name. The screen manager installs itself here when it exists; until then a request is
-    /// logged and nothing opens.
+    /// When set, opens a screen by name in place of the screen manager (a scene without screens, or a test that
+    /// watches which screens the director opens).
     /// </summary>
     public static Action<string> openScreenByName;
 
@@ -203,7 +203,8 @@ public class GameManager : MonoBehaviour
     static void OpenScreen(string screen)
     {
         if (openScreenByName != null) openScreenByName(screen);
-        else Debug.Log("GameManager: no screen manager to open " + screen);
+        else if (KSGUIManager.Instance.IsAlive()) KSGUIManager.Instance.Open(screen);
+        else Debug.LogWarning("GameManager: no screen manager to open " + screen);
     }
 
     /// <summary>Registers a beard section: its children become that section's region list, each region told whether it is the starting look's.</summary>
