@@ -221,15 +221,20 @@ public static class EngineGallery
         var off = Paint(track, Hex("#DCCBBE"), 29f);
         var toggle = track.GetComponent<Toggle>()!;
         toggle.targetGraphic = off;
-        var knobOff = Rect("Knob", track, new Vector2(0f, 0.5f), new Vector2(29f, 0f), new Vector2(48f, 48f), typeof(Image));
-        Paint(knobOff, Color.white, 24f).raycastTarget = false;
         var on = Fill("On", track, components: typeof(Image));
         Paint(on, Teal, 29f).raycastTarget = false;
-        var knobOn = Rect("Knob", on, new Vector2(1f, 0.5f), new Vector2(-29f, 0f), new Vector2(48f, 48f), typeof(Image));
-        Paint(knobOn, Color.white, 24f).raycastTarget = false;
+        // One knob, slid to the side of the state.
+        var knob = Rect("Knob", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f), typeof(Image));
+        Paint(knob, Color.white, 24f).raycastTarget = false;
+        var side = new Vector2(27f, 0f);
         toggle.graphic = on.GetComponent<Image>();
         toggle.isOn = true;
-        toggle.onValueChanged.AddListener(v => status.Chose("Music", v ? "on" : "off"));
+        knob.anchoredPosition = side;
+        toggle.onValueChanged.AddListener(v =>
+        {
+            knob.AnchoredMoveTo(v ? side : -side, 0.15f).SetEase(Ease.OutCubic);
+            status.Chose("Music", v ? "on" : "off");
+        });
     }
 
     static void BuildSlider(RectTransform slot, GalleryStatus status)
@@ -418,9 +423,11 @@ public static class EngineGallery
         };
         foreach (var (initials, from, to) in people)
         {
-            var face = Rect(initials, row, Vector2.Zero, Vector2.Zero, new Vector2(76f, 76f), typeof(Image));
-            var img = Paint(face, Color.white, 38f);
-            img.sprite = Sprite.FromTexture(GalleryTextures.Gradient(Hex(from), Hex(to)));
+            // Raw images: a texture straight onto the rectangle, no sprite.
+            var face = Rect(initials, row, Vector2.Zero, Vector2.Zero, new Vector2(76f, 76f), typeof(RawImage));
+            var raw = face.GetComponent<RawImage>()!;
+            raw.texture = GalleryTextures.Gradient(Hex(from), Hex(to));
+            raw.cornerRadius = 38f;
             Label(face, "Initials", initials, 28, Color.white, TextAnchor.MiddleCenter, bold: true);
         }
         var bar = At("Progress", card, 30, 154, 460, 14, typeof(Image));
@@ -435,8 +442,13 @@ public static class EngineGallery
 
     static void BuildPoleTag(Transform root)
     {
-        var tag = At("Pole Tag", root, 780, 794, 360, 48, typeof(Image));
+        var tag = At("Pole Tag", root, 780, 794, 360, 48, typeof(Image), typeof(CanvasGroup));
         Paint(tag, new Color(1f, 0.97f, 0.94f, 0.85f), 24f);
         Label(tag, "Text", "Lit mesh · turning on a tween", 22, SoftInk, TextAnchor.MiddleCenter);
+        // The whole tag fades in through its canvas group once the scene is up.
+        var group = tag.GetComponent<CanvasGroup>()!;
+        group.alpha = 0f;
+        group.blocksRaycasts = false;
+        group.FadeTo(1f, 0.6f).SetDelay(0.3f).SetEase(Ease.OutCubic);
     }
 }
