@@ -33,6 +33,24 @@ public class ToolboxTweenTests : IDisposable
     }
 
     [Fact]
+    public void AnEndlessPingPongNeverJumpsEvenFromAnotherStartingScale()
+    {
+        var obj = new GameObject("Badge");
+        obj.transform.localScale = new Vector3(2f);
+        obj.DoPingPongScale(1f, 1.5f, 0.5f, 0f, once: false);
+
+        var scales = new List<float>();
+        for (int i = 0; i < 150; i++)
+        {
+            host.Step(1, 0.02f);
+            scales.Add(obj.transform.localScale.X);
+        }
+
+        Assert.True(scales.Zip(scales.Skip(1), (a, b) => MathF.Abs(b - a)).Max() < 0.1f);
+        Assert.Equal(1f, scales[49], 3);   // the first pass ends at the from-scale; the next one turns back from there
+    }
+
+    [Fact]
     public void APingPongScaleTakesAScalePerAxis()
     {
         var obj = new GameObject("Badge");

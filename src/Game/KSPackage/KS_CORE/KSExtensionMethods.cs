@@ -72,7 +72,8 @@ public static class KSExtensionMethods
             .Append(obj.transform.ScaleTo(fromScale, duration))
             .SetDelay(startDelay)
             .SetTarget(obj.transform);
-        if (!once) sequence.SetLoops(-1, LoopType.Restart);
+        // Back and forth: every other pass plays backwards, so the scale never jumps between passes.
+        if (!once) sequence.SetLoops(-1, LoopType.Yoyo);
         return sequence;
     }
 
