@@ -118,4 +118,28 @@ public class AnimatorTests : IDisposable
         a.SetTrigger("Nope");
         Assert.Equal(1, host.Log.Count("'Nope'"));
     }
+
+    [Fact]
+    public void AStateEnteredByExitTimeFadesAnOverlaysAlpha()
+    {
+        // A fade overlay: clear when the animator is switched on, then opaque over half a second.
+        var c = new AnimatorController();
+        var clear = c.AddState("Clear", new AnimatorPose { alpha = 0f });
+        var fade = clear.AddTransition("Opaque", blendTime: 0.5f);
+        fade.hasExitTime = true;
+        c.AddState("Opaque", new AnimatorPose { alpha = 1f });
+        var overlay = new GameObject("fadeOverlay", typeof(RectTransform), typeof(Kestrune.Engine.UI.Image));
+        var image = overlay.GetComponent<Kestrune.Engine.UI.Image>()!;
+        var a = overlay.AddComponent<Animator>();
+        a.enabled = false;
+        a.runtimeAnimatorController = c;
+        Assert.Equal(1f, image.color.a);
+
+        a.enabled = true;
+        Assert.Equal(0f, image.color.a);
+        host.Step(3, 0.1f);
+        Assert.Equal(0.6f, image.color.a, 4);
+        host.Step(3, 0.1f);
+        Assert.Equal(1f, image.color.a, 4);
+    }
 }
