@@ -111,13 +111,12 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         }
     }
 
-    /// <summary>Draws one frame: the clear colour, the 3D view (blurred while a blur volume is on), the canvases, then every
+    /// <summary>Draws one frame: the clear colour (unless a camera clears the window), the 3D view (blurred while a blur volume is on), the canvases, then every
     /// active overlay in <c>overlayOrder</c>.</summary>
     public void Render(Runtime runtime)
     {
         if (!windowOpen || draw == null) return;
-        RL.ClearBackground(ColorConvert.ToRaylib(ClearColor));
-        SceneRenderer.Shared.DrawFrame(runtime);
+        SceneRenderer.Shared.DrawFrame(runtime, ClearColor);
         BlurPass.Shared.Apply();
         UIRenderer.Shared.Draw(runtime, fonts!);
         foreach (var overlay in ActiveOverlays())

@@ -18,6 +18,7 @@ internal sealed class GpuMesh : IDisposable
     }
 
     readonly List<Part> parts = new();
+    int[] trianglesPerSubMesh = Array.Empty<int>();
 
     public int Version { get; private set; } = int.MinValue;
 
@@ -29,8 +30,9 @@ internal sealed class GpuMesh : IDisposable
     {
         mesh.Validate();
         var split = MeshPart.Split(mesh);
-        bool inPlace = mesh.isDynamic && split.Count == parts.Count
-            && split.Zip(parts).All(x => x.First.VertexCount == x.Second.VertexCount && x.First.Indices.Length == x.Second.IndexCount);
+        bool inPlace = mesh.isDynamic && split.Count == parts.Count;
+        for (int i = 0; inPlace && i < split.Count; i++)
+            inPlace = split[i].VertexCount == parts[i].VertexCount && split[i].Indices.Length == parts[i].IndexCount;
         if (!inPlace) Free();
         for (int i = 0; i < split.Count; i++)
         {
@@ -41,6 +43,9 @@ internal sealed class GpuMesh : IDisposable
         }
         Version = mesh.Version;
         HasColours = mesh.RawColors.Length > 0;
+        trianglesPerSubMesh = new int[mesh.subMeshCount];
+        foreach (var p in parts)
+            foreach (var (sub, _, count) in p.Ranges) trianglesPerSubMesh[sub] += count / 3;
     }
 
     static (Vector3[], Vector2[], Vector3[], Color32[]) Gather(Mesh mesh, MeshPart part)
@@ -116,8 +121,7 @@ internal sealed class GpuMesh : IDisposable
     }
 
     /// <summary>Triangles drawn for one sub-mesh (for frame statistics).</summary>
-    public int TriangleCount(int subMesh) =>
-        parts.Sum(p => p.Ranges.Where(r => r.SubMesh == subMesh).Sum(r => r.Count)) / 3;
+    public int TriangleCount(int subMesh) => (uint)subMesh < (uint)trianglesPerSubMesh.Length ? trianglesPerSubMesh[subMesh] : 0;
 
     void Free()
     {

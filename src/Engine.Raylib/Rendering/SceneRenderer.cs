@@ -18,6 +18,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     readonly SceneShader shader = new();
     readonly GpuMeshCache meshes = new();
     readonly List<DrawItem> items = new();
+    readonly List<Camera> cameras = new();
     readonly List<RenderTexture> targets = new();
     bool loaded;
     int frames;
@@ -34,12 +35,22 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
 
     int triangles, drawCalls;
 
-    /// <summary>Draws every camera of the frame. Call between BeginDrawing and the 2D overlays; a failure is logged once
-    /// and leaves the rest of the frame to draw.</summary>
-    public void DrawFrame(Runtime runtime)
+    /// <summary>
+    /// Clears the window to <paramref name="clearColour"/> unless the first camera into it clears all of it anyway, then
+    /// draws every camera of the frame. Call between BeginDrawing and the 2D overlays; a failure is logged once and
+    /// leaves the rest of the frame to draw.
+    /// </summary>
+    public void DrawFrame(Runtime runtime, Color clearColour)
     {
+        bool cleared = false;
         try
         {
+            RenderList.FrameCameras(cameras);
+            if (!FirstWindowCameraClearsAll() || !EnsureLoaded())
+            {
+                RL.ClearBackground(ColorConvert.ToRaylib(clearColour));
+                cleared = true;
+            }
             DrawCameras();
         }
         catch (Exception ex)
@@ -48,7 +59,20 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
             failed = true;
             Rlgl.DisableShader();
             Rlgl.DisableDepthTest();
+            if (!cleared) RL.ClearBackground(ColorConvert.ToRaylib(clearColour));
         }
+    }
+
+    /// <summary>True when the first camera that draws into the window clears its colour over the whole window.</summary>
+    bool FirstWindowCameraClearsAll()
+    {
+        foreach (var c in cameras)
+        {
+            if (c.targetTexture != null) continue;
+            var r = c.rect;
+            return c.clearFlags == CameraClearFlags.SolidColor && r.x <= 0f && r.y <= 0f && r.x + r.width >= 1f && r.y + r.height >= 1f;
+        }
+        return false;
     }
 
     bool failed;
@@ -59,7 +83,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
         triangles = drawCalls = 0;
         var renderers = RenderList.SceneRenderers();
         var lighting = SceneLighting.Gather();
-        foreach (var camera in RenderList.FrameCameras()) Draw(camera, renderers, lighting);
+        foreach (var camera in cameras) Draw(camera, renderers, lighting);
         if (drawCalls > 0) GlFlush.Now();
         TrianglesLastFrame = triangles;
         DrawCallsLastFrame = drawCalls;

@@ -52,22 +52,32 @@ public static class CameraMath
     /// <summary>The six planes of the view volume of <paramref name="viewProjection"/>, normals pointing inwards.</summary>
     public static Plane[] FrustumPlanes(Matrix4x4 viewProjection)
     {
+        var planes = new Plane[6];
+        FrustumPlanes(viewProjection, planes);
+        return planes;
+    }
+
+    /// <summary>Writes the six planes of the view volume into <paramref name="planes"/> (at least six long).</summary>
+    public static void FrustumPlanes(Matrix4x4 viewProjection, Span<Plane> planes)
+    {
         var m = viewProjection;
         // Columns of the row-vector matrix give clip x, y, z, w as linear forms of the point.
         var cx = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var cy = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var cz = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var cw = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        return new[]
-        {
-            ToPlane(cw + cx), ToPlane(cw - cx), ToPlane(cw + cy), ToPlane(cw - cy), ToPlane(cw + cz), ToPlane(cw - cz),
-        };
+        planes[0] = ToPlane(cw + cx);
+        planes[1] = ToPlane(cw - cx);
+        planes[2] = ToPlane(cw + cy);
+        planes[3] = ToPlane(cw - cy);
+        planes[4] = ToPlane(cw + cz);
+        planes[5] = ToPlane(cw - cz);
     }
 
     static Plane ToPlane(Vector4 v) => new(new Vector3(v.X, v.Y, v.Z), v.W);
 
     /// <summary>False when the box lies wholly outside one of the planes.</summary>
-    public static bool Intersects(Plane[] planes, Bounds box)
+    public static bool Intersects(ReadOnlySpan<Plane> planes, Bounds box)
     {
         var c = box.center;
         var e = box.extents;

@@ -19,7 +19,8 @@ public static class RenderList
     {
         into.Clear();
         var view = camera.worldToCameraMatrix;
-        var planes = CameraMath.FrustumPlanes(view * camera.projectionMatrix);
+        Span<Plane> planes = stackalloc Plane[6];
+        CameraMath.FrustumPlanes(view * camera.projectionMatrix, planes);
         int mask = camera.cullingMask;
         foreach (var r in renderers)
         {
@@ -39,8 +40,10 @@ public static class RenderList
                 into.Add(new DrawItem(r, mesh, Math.Min(i, mesh.subMeshCount - 1), m, world, depth, into.Count));
             }
         }
-        into.Sort(Compare);
+        into.Sort(Order);
     }
+
+    static readonly Comparison<DrawItem> Order = Compare;
 
     static int Compare(DrawItem a, DrawItem b)
     {
@@ -56,6 +59,36 @@ public static class RenderList
     }
 
     /// <summary>The cameras that draw a frame, in order: those with a target texture first, then the window's, each by depth.</summary>
-    public static Camera[] FrameCameras() =>
-        Camera.allCameras.OrderBy(c => c.targetTexture == null ? 1 : 0).ThenBy(c => c.depth).ToArray();
+    public static Camera[] FrameCameras()
+    {
+        var list = new List<Camera>();
+        FrameCameras(list);
+        return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the cameras that draw a frame, in order (see <see cref="FrameCameras()"/>).</summary>
+    public static void FrameCameras(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in EngineObject.FindObjectsOfType<Camera>())
+            if (c.enabled) into.Add(c);
+        // Insertion sort keeps creation order among equals (List.Sort would not) and the list is short.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(into[j], c))
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
+    }
+
+    static bool DrawsAfter(Camera a, Camera b)
+    {
+        int ta = a.targetTexture == null ? 1 : 0, tb = b.targetTexture == null ? 1 : 0;
+        return ta != tb ? ta > tb : a.depth > b.depth;
+    }
 }
