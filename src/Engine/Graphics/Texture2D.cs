@@ -8,13 +8,26 @@ public class Texture2D : IEngineAsset
 {
     Color32[] pixels;
 
-    public Texture2D(int width, int height)
+    public Texture2D(int width, int height) : this(width, height, TextureFormat.RGBA32, false)
+    {
+    }
+
+    /// <summary>A texture of <paramref name="format"/>; a format without alpha starts, and stays, opaque black. Mipmaps are made
+    /// by the back end when the filter mode asks for them, so <paramref name="mipChain"/> is only recorded.</summary>
+    public Texture2D(int width, int height, TextureFormat format, bool mipChain)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
         this.width = width;
         this.height = height;
+        this.format = format;
+        mipmapCount = mipChain ? 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height))) : 1;
         pixels = new Color32[width * height];
+        KeepOpaque();
     }
+
+    public TextureFormat format { get; }
+
+    public int mipmapCount { get; }
 
     public string name { get; set; } = "";
     public int width { get; private set; }
@@ -30,7 +43,12 @@ public class Texture2D : IEngineAsset
 
     public Color GetPixel(int x, int y) => pixels[Index(x, y)];
 
-    public void SetPixel(int x, int y, Color c) => pixels[Index(x, y)] = c;
+    public void SetPixel(int x, int y, Color c)
+    {
+        Color32 c32 = c;
+        if (format == TextureFormat.RGB24) c32.a = 255;
+        pixels[Index(x, y)] = c32;
+    }
 
     /// <summary>Bilinear sample at UV coordinates (clamped).</summary>
     public Color GetPixelBilinear(float u, float v)
@@ -51,6 +69,7 @@ public class Texture2D : IEngineAsset
     {
         if (source.Length != pixels.Length) throw new ArgumentException("pixel count differs from the texture size");
         Array.Copy(source, pixels, pixels.Length);
+        KeepOpaque();
     }
 
     public Color[] GetPixels() => pixels.Select(p => (Color)p).ToArray();
@@ -59,11 +78,13 @@ public class Texture2D : IEngineAsset
     {
         if (source.Length != pixels.Length) throw new ArgumentException("pixel count differs from the texture size");
         for (var i = 0; i < pixels.Length; i++) pixels[i] = source[i];
+        KeepOpaque();
     }
 
     public void Fill(Color c)
     {
         Color32 c32 = c;
+        if (format == TextureFormat.RGB24) c32.a = 255;
         Array.Fill(pixels, c32);
     }
 
@@ -73,7 +94,15 @@ public class Texture2D : IEngineAsset
         width = newWidth;
         height = newHeight;
         pixels = new Color32[newWidth * newHeight];
+        KeepOpaque();
         Version++;
+    }
+
+    /// <summary>Sets every alpha to 1 in a format without alpha (after writes that bypass the setters).</summary>
+    internal void KeepOpaque()
+    {
+        if (format != TextureFormat.RGB24) return;
+        for (var i = 0; i < pixels.Length; i++) pixels[i].a = 255;
     }
 
     /// <summary>Marks the pixels as changed so the GPU copy is refreshed before the next draw.</summary>

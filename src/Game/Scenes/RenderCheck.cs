@@ -57,10 +57,10 @@ public static class RenderCheck
         corner.rect = new Rect(0.76f, 0.04f, 0.22f, 0.3f);
         corner.cullingMask = main.cullingMask;
 
-        // The capture camera looks at its own little set through a render texture.
+        // The capture camera looks at its own little set; it is switched off and draws only when asked.
         var capture = Camera("Capture Camera", new Vector3(20f, 1f, -3f), Hex("#4AB3A6"));
         capture.cullingMask = 1 << CaptureLayer;
-        capture.targetTexture = new RenderTexture(256, 192) { name = "Capture" };
+        capture.enabled = false;
         capture.transform.LookAt(new Vector3(20f, 1f, 0f));
         var letter = Shape("Capture Sign", MeshBuilder.Box(new Vector3(0.9f, 0.9f, 0.1f)), new Material { mainTexture = Letter() }, new Vector3(20f, 1f, 0f));
         letter.transform.eulerAngles = new Vector3(0f, 180f, 0f);

@@ -3,8 +3,8 @@ using Kestrune.Engine.UI;
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// Drives the render check: reads the capture camera's texture back into a picture (and once through PNG) after it
-/// has drawn, and keeps the marker ring on the canvas over the screen point of the target.
+/// Drives the render check: has the capture camera draw once into a render texture, reads that back into a picture
+/// (and once more through PNG), and keeps the marker ring on the canvas over the screen point of the target.
 /// </summary>
 public class RenderCheckDriver : MonoBehaviour
 {
@@ -24,13 +24,17 @@ public class RenderCheckDriver : MonoBehaviour
         if (RectTransformUtility.ScreenPointToLocalPointInRectangle(canvas, new Vector2(screen.X, screen.Y), null, out var local))
             marker.anchoredPosition = local;
 
-        // The capture camera has drawn in the frames before; read what it drew.
+        // Once, as a picture is captured in play: the switched-off camera draws on demand into a texture made for it.
         if (frames != 3) return;
-        var rt = capture.targetTexture;
-        var picture = new Texture2D(rt.width, rt.height) { name = "Captured" };
+        var rt = new RenderTexture(256, 192, 24) { name = "Capture" };
+        capture.targetTexture = rt;
+        capture.Render();
+        var picture = new Texture2D(rt.width, rt.height, TextureFormat.RGB24, false) { name = "Captured" };
         RenderTexture.active = rt;
         picture.ReadPixels(new Rect(0, 0, rt.width, rt.height), 0, 0);
         RenderTexture.active = null;
+        capture.targetTexture = null;
+        rt.Release();
         picture.Apply();
         readBack.texture = picture;
 

@@ -48,4 +48,31 @@ public class ReadBackTests
         rt.Release();
         Assert.False(rt.IsCreated());
     }
+
+    [Theory]
+    [InlineData(TextureFormat.RGBA32, 0)]
+    [InlineData(TextureFormat.RGB24, 255)]
+    public void AReadBackKeepsAlphaOnlyInAFormatThatHasIt(TextureFormat format, byte alpha)
+    {
+        using var host = new HeadlessHost();
+        var cam = new GameObject("capture").AddComponent<Camera>();
+        cam.backgroundColor = new Color(0.2f, 0.4f, 0.6f, 0f);
+        var rt = new RenderTexture(4, 4, 24);
+        cam.targetTexture = rt;
+        cam.Render();
+
+        RenderTexture.active = rt;
+        var picture = new Texture2D(4, 4, format, false);
+        picture.ReadPixels(new Rect(0, 0, 4, 4), 0, 0);
+        RenderTexture.active = null;
+        Assert.All(picture.GetPixels32(), p => Assert.Equal(alpha, p.a));
+
+        // Through PNG and back, as a captured picture is stored.
+        var copy = new Texture2D(2, 2);
+        Assert.True(copy.LoadImage(picture.EncodeToPNG()));
+        Assert.Equal(picture.GetPixels32(), copy.GetPixels32());
+
+        picture.SetPixel(1, 2, Color.clear);
+        Assert.Equal(alpha, picture.GetPixels32()[2 * 4 + 1].a);
+    }
 }

@@ -30,6 +30,7 @@ public static class TextureReadBack
             RenderDevice.Current?.ReadScreen(src, srcW, srcH);
         }
         CopyRect(src, srcW, srcH, source, texture.RawPixels, texture.width, texture.height, destX, destY);
+        texture.KeepOpaque();
     }
 
     /// <summary>Copies a rectangle between two pictures stored row by row from the bottom.</summary>
