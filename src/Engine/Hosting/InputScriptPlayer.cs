@@ -13,8 +13,8 @@ namespace Kestrune.Engine;
 /// Frames: a click presses in one frame and releases in the next; a key the same; a drag presses at its start, moves
 /// every frame until its time is up (at least one frame of movement) and releases in the frame after; a screenshot is
 /// of the frame it starts in, and the next action starts a frame later. Logs and waits that are already over take no
-/// frame. An object that is not found, or cannot be clicked, stops the script: <see cref="Failure"/> says why, the
-/// error is logged and the application is asked to quit.
+/// frame. An object that is not found or cannot be clicked, or a <c>wait until</c> that runs out, stops the script:
+/// <see cref="Failure"/> says why, the error is logged and the application is asked to quit.
 /// </remarks>
 public sealed class InputScriptPlayer
 {

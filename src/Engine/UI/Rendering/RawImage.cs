@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Kestrune.Engine.UI;
 
-/// <summary>Draws a texture (for example a camera's target) over its rectangle, through <see cref="uvRect"/>.</summary>
+/// <summary>Draws a texture (for example a picture read back from a camera's target) over its rectangle, through
+/// <see cref="uvRect"/>.</summary>
 public class RawImage : Graphic
 {
     public Texture2D? texture;
