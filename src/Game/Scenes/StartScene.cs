@@ -66,21 +66,25 @@ public static class StartScene
 
     static void BuildAdsManager()
     {
+        var values = AdsEditorValues.Load();
         var go = new GameObject("KSAdsManager");
         var provider = go.AddComponent<KSMediationImplementation>();
         provider.sdkKey = Services.DesktopAdMediation.SdkKeyFromEnvironment();
-        provider.a_bannerId = "desktop-banner";
-        provider.a_bannerPosition = Services.BannerPosition.BottomCenter;
-        provider.a_interstitialId = "desktop-interstitial";
-        provider.a_rewardedId = "desktop-rewarded";
-        provider.i_bannerId = "desktop-banner";
-        provider.i_bannerPosition = Services.BannerPosition.BottomCenter;
-        provider.i_interstitialId = "desktop-interstitial";
-        provider.i_rewardedId = "desktop-rewarded";
+        provider.showMediationDebugger = values.showMediationDebugger;
+        provider.a_bannerId = values.a_bannerId;
+        provider.a_bannerPosition = values.a_bannerPosition;
+        provider.a_interstitialId = values.a_interstitialId;
+        provider.a_rewardedId = values.a_rewardedId;
+        provider.i_bannerId = values.i_bannerId;
+        provider.i_bannerPosition = values.i_bannerPosition;
+        provider.i_interstitialId = values.i_interstitialId;
+        provider.i_rewardedId = values.i_rewardedId;
         var ads = go.AddComponent<KSAdsManager>();
         ads.ksAdsImplement = provider;
-        // The refill popups offer a rewarded video, so one is kept loaded from the start.
-        ads.loadRewardedByDefault = true;
+        ads.gameHasBanner = values.gameHasBanner;
+        ads.showBannerOnLoad = values.showBannerOnLoad;
+        // The refill popups offer a rewarded video, so the shipped values keep one loaded from the start.
+        ads.loadRewardedByDefault = values.loadRewardedByDefault;
         go.AddComponent<KSAdsDeveloperKeys>().showOnReady =
             (Environment.GetEnvironmentVariable(KSAdsDeveloperKeys.ShowSetting) ?? "").Trim().ToLowerInvariant();
     }
