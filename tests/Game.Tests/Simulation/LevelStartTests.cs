@@ -215,4 +215,19 @@ public class LevelStartTests : IDisposable
         Assert.Equal(2, loader.currentLookBeard.Count);
         Assert.Equal(5, loader.accuracy.Count);
     }
+
+    [Fact]
+    public void ARequiredSectionThatTheStartingLookLacksIsLoggedAndPairsNothing()
+    {
+        sim.StandardLevel();
+        SimScene.Template(LevelLoader.RightTemplate, GR_BeardSectionEnum.Right, "R1", "R2");
+        SimScene.Look(GR_BeardSectionEnum.Right, "Right_Req", ("R1", 2, 0), ("R2", 2, 0));
+        sim.Loader.levelsStyles_Shop1.Single(s => s.name == "Look_TR").rightID = "Right_Req";
+        sim.Game.Step();
+        sim.LoadAndSettle();
+        Assert.Equal(1, sim.Game.Log.Count("2 Right targets of the required look have no starting region to pair with", LogLevel.Warning));
+        Assert.Empty(sim.Director.rightRegions);
+        Assert.Equal(5, sim.Score.totalRegionsForMatchedLookPercentage);
+        Assert.Equal(79, sim.Score.currentLevelAccuracy);
+    }
 }

@@ -315,6 +315,11 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
         }
         SetActive(requiredLookObjects, false);
         currentLookBeard.Clear();
+        // The director's region lists are the starting look's from here on; a required section that the starting
+        // look lacks must not stay in them as hidden regions that count but can never be worked on.
+        var director = GameManager.Instance;
+        if (director.IsAlive())
+            foreach (var word in SectionWords) director.RegionList(word.Section)?.Clear();
 
         // A section that only the starting look has must be shaved off.
         foreach (var copy in dummyObjects)
@@ -426,13 +431,13 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
 
     void Pair(List<Accuracy> targets, List<Transform> regions)
     {
+        int unpaired = 0;
         for (int i = 0; i < targets.Count; i++)
         {
-            var region = i < regions.Count && regions[i] != null && regions[i].IsAlive() ? regions[i].GetComponent<GR_Region>() : null;
+            var region = i < regions.Count && regions[i].IsAlive() ? regions[i].GetComponent<GR_Region>() : null;
             if (region == null)
             {
-                // The required look has more regions (or a section) than the starting look: nothing to pair with.
-                Debug.LogWarning("LevelLoader: the target " + targets[i].regionName + " (" + targets[i].section + ") has no starting region at position " + i + ".");
+                unpaired++;
                 continue;
             }
             var target = targets[i];
@@ -447,6 +452,9 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
             if (oldCombNumber != newCombNumber) totalRegionsForAccuracy++;
             if (!hintRegionsList.Contains(region)) hintRegionsList.Add(region);
         }
+        // A required section (or region) that the starting look lacks has nothing to pair with.
+        if (unpaired > 0)
+            Debug.LogWarning("LevelLoader: " + unpaired + " " + targets[0].section + " targets of the required look have no starting region to pair with.");
     }
 
     /// <summary>Puts the face texture on: the starting look's first acne spot not yet removed, else the clean face.</summary>
