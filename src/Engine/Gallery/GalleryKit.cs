@@ -3,8 +3,9 @@ using Kestrune.Engine.UI;
 
 namespace Kestrune.Engine.Gallery;
 
-/// <summary>The gallery's colours and the few building steps its layout repeats: rectangles, cards with a soft
-/// shadow, labels and pill buttons. Sizes are UI units of the 1920×1080 reference layout.</summary>
+/// <summary>The gallery's colours and the few building steps its layout repeats: rectangles placed by their top-left
+/// corner, cards with a soft shadow, rows for layout groups, labels and pill buttons. Sizes are UI units of the
+/// 1920×1080 reference layout.</summary>
 internal static class GalleryKit
 {
     public static readonly Color Backdrop = Hex("#F4D6BE");
@@ -113,5 +114,65 @@ internal static class GalleryKit
         hit.color = Color.clear;
         Label(top, "Caption", caption, (int)(height * 0.4f), ink, TextAnchor.MiddleCenter, bold: true);
         return button;
+    }
+
+    /// <summary>A rectangle placed by its top-left corner, in units from the parent's top-left corner (y down). On the
+    /// canvas itself the parent is the 1920×1080 frame centred in the window, so a window of another shape keeps the
+    /// layout together around the pole.</summary>
+    public static RectTransform At(string name, Transform parent, float x, float y, float w, float h, params Type[] components)
+    {
+        var rt = Rect(name, parent, new Vector2(0f, 1f), Vector2.Zero, new Vector2(w, h), components);
+        rt.pivot = new Vector2(0f, 1f);
+        if (parent.gameObject.GetComponent<Canvas>() != null)
+        {
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+            rt.anchoredPosition = new Vector2(x - Frame.X / 2f, Frame.Y / 2f - y);
+        }
+        else rt.anchoredPosition = new Vector2(x, -y);
+        return rt;
+    }
+
+    static readonly Vector2 Frame = new(1920f, 1080f);
+
+    public static RectTransform CardAt(string name, Transform parent, float x, float y, float w, float h, float radius = 40f)
+    {
+        var card = At(name, parent, x, y, w, h, typeof(Image));
+        Paint(card, Card, radius);
+        DropShadow(card, radius);
+        return card;
+    }
+
+    public static VerticalLayoutGroup Column(RectTransform rt, int padding, float spacing)
+    {
+        var v = rt.gameObject.AddComponent<VerticalLayoutGroup>();
+        v.padding = new RectOffset(padding, padding, padding, padding);
+        v.spacing = spacing;
+        v.childControlHeight = true;
+        v.childControlWidth = true;
+        v.childForceExpandHeight = false;
+        v.childForceExpandWidth = true;
+        return v;
+    }
+
+    public static HorizontalLayoutGroup Line(RectTransform rt, float spacing, TextAnchor alignment = TextAnchor.MiddleLeft)
+    {
+        var h = rt.gameObject.AddComponent<HorizontalLayoutGroup>();
+        h.spacing = spacing;
+        h.childAlignment = alignment;
+        h.childControlWidth = false;
+        h.childControlHeight = false;
+        h.childForceExpandWidth = false;
+        h.childForceExpandHeight = false;
+        return h;
+    }
+
+    /// <summary>A row of the controls card: a label on the left and the control's slot on the right.</summary>
+    public static RectTransform LabelledRow(Transform parent, string name, string label, float controlWidth, float height = 66f)
+    {
+        var row = Row(name, parent, height);
+        Label(At("Label", row, 0, 0, 200, height), "Text", label, 30, Ink);
+        var slot = Rect("Slot", row, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(controlWidth, height));
+        slot.pivot = new Vector2(1f, 0.5f);
+        return slot;
     }
 }
