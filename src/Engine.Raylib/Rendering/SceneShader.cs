@@ -12,47 +12,45 @@ internal sealed class SceneShader : IDisposable
 {
     // The lighting, shared by the per-pixel and the per-vertex variants.
     const string Shading = """
-        uniform vec3 lightDir;
+        uniform vec3 toLight;
         uniform vec3 lightColor;
-        uniform vec3 ambient;
+        uniform vec3 skyTop;
+        uniform vec3 skyBottom;
         uniform vec3 viewPos;
         uniform vec4 surface;
-        vec3 toLinear(vec3 c) { return pow(max(c, 0.0), vec3(2.2)); }
-        vec3 toDisplay(vec3 c) { return pow(max(c, 0.0), vec3(1.0 / 2.2)); }
-        // Colours arrive as the eye sees them; the light adds up in linear terms and goes back at the end.
+        // Colours arrive as the eye sees them; light adds up in linear terms (squared, near enough) and goes back at
+        // the end. Everything that does not change per pixel comes worked out in the uniforms (see ShaderVariant).
         vec3 shade(vec3 albedoSeen, vec3 n, vec3 worldPos)
         {
-            float smoothness = surface.x;
+            float shininess = surface.x;
             float specular = surface.y;
             float rim = surface.z;
             float wrap = surface.w;
-            vec3 albedo = toLinear(albedoSeen);
-            vec3 sun = toLinear(lightColor);
-            vec3 l = normalize(-lightDir);
+            vec3 albedo = albedoSeen * albedoSeen;
             vec3 v = normalize(viewPos - worldPos);
-            float ndl = dot(n, l);
+            float ndl = dot(n, toLight);
             // Wrapped light reaches past the terminator; squaring the wrapped part keeps the fall-off soft, not flat.
             float wrapped = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
             float diffuse = mix(max(ndl, 0.0), wrapped * wrapped, wrap);
             // Where the wrapped light fades, light that went under the surface comes back warmer and more saturated.
-            float band = wrapped * (1.0 - wrapped) * 4.0 * wrap;
-            vec3 scatter = albedo * albedo * band * 0.35;
-            vec3 h = normalize(l + v);
-            float shininess = exp2(9.0 * smoothness + 1.0);
-            float highlight = pow(max(dot(n, h), 0.0), shininess) * specular * (shininess + 8.0) / 25.0
-                            * smoothstep(-0.05, 0.25, ndl);
-            float fresnel = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 4.0) * rim;
+            float band = wrapped * (1.0 - wrapped) * 1.4 * wrap;
+            vec3 h = normalize(toLight + v);
+            float highlight = pow(max(dot(n, h), 0.0), shininess) * specular * smoothstep(-0.05, 0.25, ndl);
+            float edge = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            edge *= edge;
+            float fresnel = edge * edge * rim;
             // Sky light from above, a warmer bounce from below.
-            vec3 sky = toLinear(ambient) * mix(vec3(0.82, 0.78, 0.74), vec3(1.08, 1.08, 1.12), n.y * 0.5 + 0.5);
-            vec3 colour = albedo * (sky + sun * diffuse) + sun * scatter
-                        + sun * highlight
-                        + fresnel * (sky + sun * 0.5) * mix(albedo, vec3(1.0), 0.4);
+            vec3 sky = mix(skyBottom, skyTop, n.y * 0.5 + 0.5);
+            vec3 colour = albedo * (sky + lightColor * (diffuse + albedo * band))
+                        + lightColor * highlight
+                        + fresnel * (sky + lightColor * 0.5) * mix(albedo, vec3(1.0), 0.4);
             // A soft shoulder keeps bright light from clipping flat.
             vec3 over = max(colour - 0.75, 0.0);
-            colour = min(colour, 0.75) + 0.25 * (1.0 - exp(-over / 0.25));
-            return toDisplay(colour);
+            colour = min(colour, 0.75) + 0.25 * over / (over + 0.25);
+            return sqrt(colour);
         }
         """;
+
 
 
     const string VertexBody = """
@@ -139,7 +137,7 @@ internal sealed class SceneShader : IDisposable
         #endif
         #if defined(LIT) || defined(VERTEXLIT)
             // Half a step of noise breaks the bands of slow gradients into grain too fine to see.
-            colour += (fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5) / 255.0;
+            colour += (fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5) / 255.0;
         #endif
             finalColor = vec4(colour, opaque == 1 ? 1.0 : albedo.a);
         }

@@ -13,7 +13,7 @@ internal sealed class ShaderVariant : IDisposable
 {
     Shader shader;
     readonly int mvpLoc, modelLoc, normalLoc, stLoc, textureLoc, baseColorLoc, opaqueLoc;
-    readonly int lightDirLoc, lightColorLoc, ambientLoc, viewPosLoc, surfaceLoc;
+    readonly int toLightLoc, lightColorLoc, skyTopLoc, skyBottomLoc, viewPosLoc, surfaceLoc;
 
     public ShaderVariant(string vertexCode, string fragmentCode)
     {
@@ -28,9 +28,10 @@ internal sealed class ShaderVariant : IDisposable
         textureLoc = Loc("texture0");
         baseColorLoc = Loc("baseColor");
         opaqueLoc = Loc("opaque");
-        lightDirLoc = Loc("lightDir");
+        toLightLoc = Loc("toLight");
         lightColorLoc = Loc("lightColor");
-        ambientLoc = Loc("ambient");
+        skyTopLoc = Loc("skyTop");
+        skyBottomLoc = Loc("skyBottom");
         viewPosLoc = Loc("viewPos");
         surfaceLoc = Loc("surface");
     }
@@ -42,15 +43,22 @@ internal sealed class ShaderVariant : IDisposable
 
     public void Use() => Rlgl.EnableShader(shader.Id);
 
-    /// <summary>What holds for a whole camera.</summary>
+    /// <summary>What holds for a whole camera: the light towards the light, colours in linear terms (squared).</summary>
     public void SetCamera(SceneLighting lighting, Vector3 viewPosition)
     {
         SetInt(textureLoc, 0);
-        SetVec3(lightDirLoc, lighting.Direction);
-        SetVec3(lightColorLoc, new Vector3(lighting.LightColor.r, lighting.LightColor.g, lighting.LightColor.b));
-        SetVec3(ambientLoc, new Vector3(lighting.Ambient.r, lighting.Ambient.g, lighting.Ambient.b));
+        var toLight = -lighting.Direction;
+        SetVec3(toLightLoc, toLight.LengthSquared() > 1e-12f ? Vector3.Normalize(toLight) : Vector3.UnitY);
+        SetVec3(lightColorLoc, Linear(lighting.LightColor));
+        // The ambient light comes a little brighter and cooler from above, warmer and dimmer from below.
+        var ambient = Linear(lighting.Ambient);
+        SetVec3(skyTopLoc, ambient * new Vector3(1.08f, 1.08f, 1.12f));
+        SetVec3(skyBottomLoc, ambient * new Vector3(0.82f, 0.78f, 0.74f));
         SetVec3(viewPosLoc, viewPosition);
     }
+
+    /// <summary>A colour as the eye sees it, in linear terms; the shader works with the same square.</summary>
+    static Vector3 Linear(Color c) => new(c.r * c.r, c.g * c.g, c.b * c.b);
 
     /// <summary>What one material says.</summary>
     public void SetMaterial(Material m)
@@ -59,9 +67,12 @@ internal sealed class ShaderVariant : IDisposable
         SetVec4(baseColorLoc, new Vector4(c.r, c.g, c.b, c.a));
         SetVec4(stLoc, m.GetVector(Material.BaseMapST));
         SetInt(opaqueLoc, m.isTransparent ? 0 : 1);
+        if (surfaceLoc < 0) return;
+        // Smoothness sets how tight the highlight is; a tighter one is brighter, so the total light it reflects stays alike.
+        float shininess = MathF.Pow(2f, 9f * Math.Clamp(m.GetFloat(Material.Smoothness), 0f, 1f) + 1f);
         SetVec4(surfaceLoc, new Vector4(
-            Math.Clamp(m.GetFloat(Material.Smoothness), 0f, 1f),
-            MathF.Max(0f, m.GetFloat(Material.Specular)),
+            shininess,
+            MathF.Max(0f, m.GetFloat(Material.Specular)) * (shininess + 8f) / 25f,
             MathF.Max(0f, m.GetFloat(Material.Rim)),
             Math.Clamp(m.GetFloat(Material.Wrap), 0f, 1f)));
     }
