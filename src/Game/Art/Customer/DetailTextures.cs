@@ -1,0 +1,93 @@
+namespace Kestrune.Art;
+
+/// <summary>Eye and head-hair textures, made once per process and shared.</summary>
+public static class DetailTextures
+{
+    static readonly object Gate = new();
+    static Texture2D[] eyes;
+    static Texture2D hair;
+
+    /// <summary>Iris colours of the eye textures: brown, hazel, blue, green.</summary>
+    static readonly Color[] Irises =
+    {
+        new(0.33f, 0.20f, 0.11f), new(0.45f, 0.35f, 0.16f), new(0.30f, 0.45f, 0.62f), new(0.32f, 0.45f, 0.28f),
+    };
+
+    /// <summary>One texture per iris colour, laid out for a UV sphere looking along +z (the iris at u 0.5, v 0.5).</summary>
+    public static Texture2D[] Eyes
+    {
+        get
+        {
+            lock (Gate) return eyes ??= Irises.Select((c, i) => Eye(c, "Eye" + i)).ToArray();
+        }
+    }
+
+    /// <summary>Grey streaks running along v: the head hair's strands, tinted by the hair material's colour.</summary>
+    public static Texture2D Hair
+    {
+        get
+        {
+            lock (Gate) return hair ??= MakeHair();
+        }
+    }
+
+    static Texture2D Eye(Color iris, string name)
+    {
+        const int w = 256, h = 128;
+        var t = new Texture2D(w, h) { name = name, wrapMode = TextureWrapMode.Repeat };
+        var px = new Color32[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float u = (x + 0.5f) / w, v = (y + 0.5f) / h;
+                // Angular distance from the front of the sphere.
+                float lon = (u - 0.5f) * 2f * MathF.PI, lat = (v - 0.5f) * MathF.PI;
+                var dir = new Vector3(MathF.Sin(lon) * MathF.Cos(lat), MathF.Sin(lat), MathF.Cos(lon) * MathF.Cos(lat));
+                float ang = MathF.Acos(Math.Clamp(dir.Z, -1f, 1f));
+                float around = MathF.Atan2(dir.Y, dir.X);
+                var sclera = new Color(0.93f, 0.91f, 0.88f);
+                float vein = Noise.Fractal(around * 6f + 20f, ang * 12f, 3u, 3);
+                var c = Color.Lerp(sclera, new Color(0.85f, 0.62f, 0.60f), HeadShape.Smooth((ang - 0.7f) / 0.9f) * 0.5f * vein);
+                const float irisR = 0.42f, pupilR = 0.16f;
+                if (ang < irisR + 0.03f)
+                {
+                    float streak = Noise.Fractal(around * 14f + 40f, ang * 4f, 9u, 2);
+                    var ic = iris * (0.7f + 0.6f * streak);
+                    ic = Color.Lerp(ic, iris * 1.35f, HeadShape.Smooth(1f - ang / (pupilR * 1.8f)) * 0.4f);
+                    float limbal = HeadShape.Smooth((ang - irisR * 0.82f) / (irisR * 0.18f));
+                    ic = Color.Lerp(ic, iris * 0.35f, limbal);
+                    c = Color.Lerp(c, ic, HeadShape.Smooth((irisR + 0.03f - ang) / 0.03f));
+                }
+                if (ang < pupilR + 0.02f) c = Color.Lerp(c, new Color(0.03f, 0.03f, 0.03f), HeadShape.Smooth((pupilR + 0.02f - ang) / 0.02f));
+                // A catch-light up and to the side.
+                float glint = HeadShape.Smooth(1f - Vector3.Distance(dir, Vector3.Normalize(new Vector3(-0.18f, 0.2f, 1f))) / 0.07f);
+                c = Color.Lerp(c, Color.white, glint * 0.9f);
+                c.a = 1f;
+                px[y * w + x] = c;
+            }
+        t.SetPixels32(px);
+        t.Apply();
+        return t;
+    }
+
+    static Texture2D MakeHair()
+    {
+        const int w = 512, h = 256;
+        var t = new Texture2D(w, h) { name = "HeadHair", wrapMode = TextureWrapMode.Repeat };
+        var px = new Color32[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float u = (x + 0.5f) / w, v = (y + 0.5f) / h;
+                float strands = Noise.Fractal(u * 160f, v * 5f, 61u, 3, 160);
+                float fine = Noise.Value(x, y / 6, 62u);
+                float clumps = Noise.Fractal(u * 24f, v * 3f, 63u, 2, 24);
+                float g = 0.52f + 0.38f * strands + 0.12f * (fine - 0.5f) + 0.18f * (clumps - 0.5f);
+                g = Math.Clamp(g, 0f, 1f);
+                px[y * w + x] = new Color(g, g, g, 1f);
+            }
+        t.SetPixels32(px);
+        t.Apply();
+        return t;
+    }
+}

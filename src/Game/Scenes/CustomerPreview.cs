@@ -1,0 +1,102 @@
+using System.Globalization;
+using Kestrune.Art;
+
+namespace Kestrune.Scenes;
+
+/// <summary>
+/// A developer scene, "CustomerPreview": the game's stage with the four beard sections on the customer and no game
+/// around it, to look at the art. Keys: 0 to 7 set every region's length, C cycles the dye colour, H the hair
+/// variant, F the face texture, left and right arrows turn the view, Tab switches to the intro camera. The starting
+/// length and colour can be given in the environment (KESTRUNE_PREVIEW_LENGTH, KESTRUNE_PREVIEW_COLOR).
+/// </summary>
+public class CustomerPreview : MonoBehaviour
+{
+    public const string Name = "CustomerPreview";
+
+    public static void Build()
+    {
+        var rig = GameplayRig.Build();
+        new GameObject("ColorManager").AddComponent<ColorManager>();
+        var preview = new GameObject("CustomerPreview").AddComponent<CustomerPreview>();
+        preview.rig = rig;
+        foreach (var section in BeardLayout.Sections)
+        {
+            var copy = Instantiate(Resources.Load<GameObject>(BeardLayout.TemplateName(section)));
+            copy.name = BeardLayout.TemplateName(section);
+            preview.sections.Add(copy);
+        }
+        rig.IntroRig.SetActive(false);
+        rig.GamePlayCameraObject.SetActive(true);
+        rig.Customer.HairVariants[0].Hair.SetActive(true);
+        preview.length = EnvironmentNumber("KESTRUNE_PREVIEW_LENGTH", SectionTemplates.StartCard, 0, StrandMeshes.MaxLevel);
+        preview.colour = EnvironmentNumber("KESTRUNE_PREVIEW_COLOR", 0, 0, 11);
+    }
+
+    static int EnvironmentNumber(string name, int fallback, int min, int max) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
+            ? Math.Clamp(v, min, max) : fallback;
+
+    GameplayRig.Rig rig;
+    readonly List<GameObject> sections = new();
+    int length;
+    int colour;
+    int hair;
+    int face;
+    float yaw;
+
+    protected override void Start() => Apply();
+
+    protected override void Update()
+    {
+        for (int level = 0; level <= StrandMeshes.MaxLevel; level++)
+            if (Input.GetKeyDown(KeyCode.Alpha0 + level))
+            {
+                length = level;
+                Apply();
+            }
+        if (Input.GetKeyDown(KeyCode.C))
+        {
+            colour = (colour + 1) % ColorManager.Instance.artCarColors.Count;
+            Apply();
+        }
+        if (Input.GetKeyDown(KeyCode.H))
+        {
+            rig.Customer.HairVariants[hair].Hair.SetActive(false);
+            hair = (hair + 1) % rig.Customer.HairVariants.Count;
+            rig.Customer.HairVariants[hair].Hair.SetActive(true);
+        }
+        if (Input.GetKeyDown(KeyCode.F))
+        {
+            face = (face + 1) % (1 + FaceTextures.AcneNames.Length);
+            rig.Customer.HeadRenderer.material.mainTexture = face == 0 ? FaceTextures.Clean : FaceTextures.AcneFace(FaceTextures.AcneNames[face - 1]);
+        }
+        if (Input.GetKeyDown(KeyCode.Tab))
+        {
+            bool intro = !rig.IntroRig.activeSelf;
+            rig.IntroRig.SetActive(intro);
+            rig.GamePlayCameraObject.SetActive(!intro);
+        }
+        float turn = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+        if (turn != 0f)
+        {
+            yaw += turn * 60f * Time.deltaTime;
+            var cam = rig.GamePlayCameraObject.transform;
+            var offset = GameplayRig.GameplayOffset;
+            cam.position = GameplayRig.FaceCentre + Vector3.Transform(offset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Mathf.Deg2Rad));
+            cam.LookAt(GameplayRig.FaceCentre);
+        }
+    }
+
+    void Apply()
+    {
+        var tint = ColorManager.Instance.IsAlive() ? ColorManager.Instance.GetCurrentColor(colour) : Color.white;
+        foreach (var section in sections)
+            foreach (var region in section.transform.Children)
+                foreach (var card in region.Children)
+                {
+                    bool shown = card.name == length.ToString(CultureInfo.InvariantCulture);
+                    card.gameObject.SetActive(shown);
+                    if (shown && card.childCount > 0) card.GetChild(0).GetComponent<MeshRenderer>().material.color = tint;
+                }
+    }
+}

@@ -1,0 +1,191 @@
+using Kestrune.Art;
+
+namespace Kestrune.Scenes;
+
+/// <summary>
+/// Builds the customer in the chair: head (the face, which takes the skin and acne textures), eyes with lids, ears,
+/// neck, the hair variants (hidden until the customer is set up), the cape with its paper collar, the face collider
+/// tagged "Face" on layer 7, the "ToolTarget" point, the paintable face mask tagged "Mask" with its counters, the hint
+/// mask, the foam blobs and the mask and dye brushes. The head's centre is the world origin, where the beard
+/// sections' templates are instantiated.
+/// </summary>
+public static class CustomerTemplate
+{
+    /// <summary>The only layer on which a tool's contact ray counts a hit.</summary>
+    public const int FaceLayer = 7;
+
+    public const string FaceTag = "Face";
+    public const string MaskTag = "Mask";
+    public const string FoamTag = "Foam";
+    public const string ToolTargetName = "ToolTarget";
+
+    /// <summary>Texels of the face mask's paint along each side.</summary>
+    public const int MaskTextureSize = 256;
+
+    /// <summary>Hair variants: colour of each.</summary>
+    static readonly Color[] HairColours =
+    {
+        new(0.20f, 0.13f, 0.08f), new(0.08f, 0.07f, 0.07f), new(0.42f, 0.21f, 0.10f),
+    };
+
+    public static CustomerParts Build()
+    {
+        var parts = new CustomerParts();
+        var root = new GameObject("Customer");
+        parts.Root = root;
+        parts.SkinA = FaceTextures.Clean;
+        parts.SkinB = FaceTextures.Freckled;
+        parts.EyeTextures = DetailTextures.Eyes;
+        var face = ArtMaterials.Skin(parts.SkinA);
+        parts.FaceMaterial = face;
+        parts.EyesMaterial = ArtMaterials.Eyes(parts.EyeTextures[0]);
+        parts.BeardMaterial = ArtMaterials.Beard();
+
+        var head = Shape("Head", root.transform, CustomerMeshes.Head, face);
+        head.layer = FaceLayer;
+        parts.Head = head;
+        parts.HeadRenderer = head.GetComponent<MeshRenderer>();
+        Shape("Neck", root.transform, CustomerMeshes.Neck, face);
+        Shape("Ear_L", root.transform, CustomerMeshes.Ear(true), face);
+        Shape("Ear_R", root.transform, CustomerMeshes.Ear(false), face);
+        foreach (var left in new[] { true, false })
+        {
+            var eye = Shape(left ? "Eye_L" : "Eye_R", root.transform, CustomerMeshes.Eye, parts.EyesMaterial);
+            eye.transform.localPosition = CustomerMeshes.EyeCentre(left);
+            // The irises look a touch inwards, at a point in front of the face.
+            eye.transform.LookAt(new Vector3(0f, 0.05f, 6f));
+            Shape(left ? "Lid_L" : "Lid_R", root.transform, CustomerMeshes.Lid(left), face);
+        }
+
+        for (int i = 0; i < HairColours.Length; i++)
+        {
+            var material = ArtMaterials.HeadHair(HairColours[i]);
+            var hair = Shape("Hair_" + i, root.transform, CustomerMeshes.HairCap(i), material);
+            hair.SetActive(false);
+            parts.HairVariants.Add((i, hair, material, i == 2 ? parts.SkinB : parts.SkinA, HairColours[i]));
+        }
+
+        Shape("Cape", root.transform, CustomerMeshes.Cape, ArtMaterials.Cape());
+        Shape("Collar", root.transform, CustomerMeshes.Collar, ArtMaterials.Collar());
+
+        // The tools' rays hit the skin itself; tool heads meet the solid volume of the head.
+        var collider = new GameObject("FaceCollider") { tag = FaceTag, layer = FaceLayer };
+        collider.transform.SetParent(root.transform, false);
+        collider.AddComponent<MeshCollider>().sharedMesh = CustomerMeshes.Head;
+        var volume = new GameObject("FaceVolume") { tag = FaceTag, layer = FaceLayer };
+        volume.transform.SetParent(root.transform, false);
+        volume.transform.localPosition = new Vector3(0f, -0.05f, 0.02f);
+        volume.transform.localScale = new Vector3(HeadShape.Width * 1.9f, HeadShape.Height * 1.9f, HeadShape.FrontDepth * 1.95f);
+        volume.AddComponent<SphereCollider>().radius = 0.5f;
+        parts.FaceCollider = collider;
+
+        var target = new GameObject(ToolTargetName) { tag = ToolTargetName };
+        target.transform.SetParent(root.transform, false);
+        target.transform.localPosition = new Vector3(0f, -0.4f, 0.1f);
+        parts.ToolTarget = target;
+
+        BuildMask(parts);
+        BuildFoams(parts);
+        return parts;
+    }
+
+    static void BuildMask(CustomerParts parts)
+    {
+        var root = parts.Root.transform;
+        var mask = Shape("FaceMask", root, CustomerMeshes.MaskShell(0.012f), ArtMaterials.Mask());
+        mask.tag = MaskTag;
+        var paint = mask.AddComponent<PaintableTexture>();
+        paint.width = paint.height = MaskTextureSize;
+        paint.baseColor = Color.clear;
+        parts.MaskTexture = paint;
+        parts.MaskCounter = mask.AddComponent<ChannelCounter>();
+        var trigger = mask.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = 1.05f;
+        trigger.center = new Vector3(0f, -0.2f, 0.1f);
+        parts.Mask = mask;
+
+        // The counter's object is renamed after the cream whose paint counts.
+        var counter = new GameObject("MaskPercentageCounter");
+        counter.transform.SetParent(root, false);
+        var text = counter.AddComponent<ChannelCounterText>();
+        text.counters.Add(parts.MaskCounter);
+        text.channel = ColorChannel.Alpha;
+        text.decimalPlaces = 1;
+        parts.MaskPercentageCounter = counter;
+        parts.MaskPercentText = text;
+
+        // Full-mask paint on and off: brushes over the whole face, shown for a moment.
+        parts.PaintMaskFull = Brush("Paint_MaskFull", root, paint, BrushMode.Paint);
+        parts.PaintMaskFullOff = Brush("Paint_MaskFullOff", root, paint, BrushMode.Erase);
+
+        // The hint mask: a second shell that its own brush floods with the level's cream colour while it is shown.
+        var hint = Shape("HintMask", root, CustomerMeshes.MaskShell(0.016f), ArtMaterials.Mask());
+        hint.GetComponent<MeshRenderer>().material.color = new Color(1f, 1f, 1f, 0.75f);
+        var hintPaint = hint.AddComponent<PaintableTexture>();
+        hintPaint.width = hintPaint.height = 64;
+        var hintBrush = new GameObject("PaintHint").AddComponent<SphereBrush>();
+        hintBrush.transform.SetParent(hint.transform, false);
+        hintBrush.radius = 3f;
+        hintBrush.targets.Add(hintPaint);
+        hint.SetActive(false);
+        parts.HintMask = hint;
+        parts.PaintHint = hintBrush;
+
+        // The dye painter waits, switched off, for the dye brush to give it a target.
+        var dye = new GameObject("DyePainter").AddComponent<SphereBrush>();
+        dye.transform.SetParent(root, false);
+        dye.radius = 0.08f;
+        dye.gameObject.SetActive(false);
+        parts.DyePainter = dye;
+    }
+
+    static SphereBrush Brush(string name, Transform parent, PaintableTexture target, BrushMode mode)
+    {
+        var brush = new GameObject(name).AddComponent<SphereBrush>();
+        brush.transform.SetParent(parent, false);
+        brush.radius = 3f;
+        brush.mode = mode;
+        brush.targets.Add(target);
+        brush.connectStrokes = false;
+        brush.gameObject.SetActive(false);
+        return brush;
+    }
+
+    // Foam blobs over the beard, hidden until the foam lathers them.
+    static void BuildFoams(CustomerParts parts)
+    {
+        var container = new GameObject("Foams");
+        container.transform.SetParent(parts.Root.transform, false);
+        var material = ArtMaterials.Foam();
+        var blob = MeshBuilder.Ellipsoid(new Vector3(0.11f, 0.08f, 0.05f), 12, 8);
+        int n = 0;
+        for (float h = -0.9f; h <= -0.1f; h += 0.16f)
+            for (float a = -1.3f; a <= 1.31f; a += 0.22f)
+            {
+                if (FaceTextures.BeardZone(a, h) < 0.5f) continue;
+                var foam = new GameObject("Foam_" + (++n)) { tag = FoamTag };
+                foam.transform.SetParent(container.transform, false);
+                foam.transform.localPosition = HeadShape.Point(a, h) + HeadShape.Normal(a, h) * 0.03f;
+                foam.transform.localRotation = Quat.LookRotation(HeadShape.Normal(a, h), Vector3.UnitY);
+                foam.AddComponent<MeshFilter>().sharedMesh = blob;
+                var r = foam.AddComponent<MeshRenderer>();
+                r.sharedMaterial = material;
+                r.enabled = false;
+                var c = foam.AddComponent<SphereCollider>();
+                c.isTrigger = true;
+                c.radius = 0.1f;
+            }
+        parts.Foams = container;
+    }
+
+    /// <summary>An object drawing <paramref name="mesh"/> with <paramref name="material"/> under <paramref name="parent"/>.</summary>
+    public static GameObject Shape(string name, Transform parent, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
+    }
+}
