@@ -27,6 +27,13 @@ public static class Program
             Console.WriteLine(LevelStartBenchmark.Run(benchShop, benchLevel));
             return 0;
         }
+        // A designer command, kept out of the usage text: compose every level's looks and write the look files and
+        // look assets into a resource folder (the repository's src/Game/Resources).
+        if (args is ["--write-looks", var resourceFolder])
+        {
+            Console.WriteLine($"looks: wrote {Kestrune.Art.LookAssetGenerator.WriteAll(resourceFolder)} files under {resourceFolder}");
+            return 0;
+        }
         if (!CommandLineOptions.TryParse(args, out var parsed, out var error)) return Refuse(error!);
         var options = parsed!;
         if (options.Help)

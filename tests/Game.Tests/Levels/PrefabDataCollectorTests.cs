@@ -10,10 +10,22 @@ public class PrefabDataCollectorTests : IDisposable
 
     public PrefabDataCollectorTests()
     {
-        // The shipped look files, plus fixtures that show faults.
-        string shipped = Path.Combine(AppContext.BaseDirectory, "Resources", LevelFiles.LookFolder);
-        foreach (var file in Directory.EnumerateFiles(shipped, "*.json", SearchOption.AllDirectories))
-            temp.Write(LevelFiles.LookFolder + "/" + Path.GetRelativePath(shipped, file).Replace(Path.DirectorySeparatorChar, '/'), File.ReadAllText(file));
+        // Small look files of their own (left and right six regions, front five, moustache four; Style1 all at 6,
+        // Style2 all at 3, Style3 from 5 down), plus fixtures that show faults.
+        var sizes = new Dictionary<GR_BeardSectionEnum, int>
+        {
+            [GR_BeardSectionEnum.Left] = 6, [GR_BeardSectionEnum.Right] = 6, [GR_BeardSectionEnum.Front] = 5, [GR_BeardSectionEnum.Mustache] = 4,
+        };
+        foreach (var (section, count) in sizes)
+            for (int style = 1; style <= 3; style++)
+            {
+                var rows = Enumerable.Range(1, count).Select(i =>
+                {
+                    int length = style == 1 ? 6 : style == 2 ? 3 : 6 - i;
+                    return new PrefabStyleData { title = section + "_" + i, section = section, cBAC = length, density = 42 + 6 * i, t_No = length };
+                }).ToList();
+                temp.Write(LevelFiles.LookFolder + "/" + section + "/" + section + "_Style" + style + ".json", LevelFiles.LookFileText(rows));
+            }
         temp.Write("PrefabsInformation/Left/Broken.json", "[{\"title\":\"Left_1\",\"section\":2,\"cBAC\":");
         temp.Write("PrefabsInformation/Front/NotAnArray.json", "{\"title\":\"Front_1\"}");
         temp.Write("PrefabsInformation/Right/Empty.json", "[]\n");

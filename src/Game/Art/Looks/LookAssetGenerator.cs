@@ -1,0 +1,225 @@
+using System.Text;
+
+namespace Kestrune.Art;
+
+/// <summary>
+/// The designer's look writer: from the shipped level files it composes, for every level, the customer's starting
+/// look and the required look, and writes them as the look files ("PrefabsInformation/&lt;Section&gt;/&lt;Section&gt;_Style&lt;n&gt;",
+/// one row per region of the section's template, identical sections sharing one file) and the look assets
+/// ("Shops/LevelStyles/LevelStyles_Shop&lt;n&gt;/Difficulty_&lt;d&gt;/&lt;requiredLookId&gt;" and
+/// "Shops/CurrentLooks/CurrentLooks_Shop&lt;n&gt;/Difficulty_&lt;d&gt;/&lt;currentLookId&gt;"). The styles follow the tools a
+/// level lists: its trimmer's clipper numbers give the lengths, a razor shaves, a dye cream colours what is left.
+/// Run headless with <c>--write-looks FOLDER</c>; its output is committed.
+/// </summary>
+public static class LookAssetGenerator
+{
+    public const string LookAssetRoot = "Shops";
+
+    /// <summary>Every file the generator writes, by path relative to the resource folder, with its text.</summary>
+    public static SortedDictionary<string, string> Generate(IReadOnlyList<List<Level>> shops)
+    {
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var ids = new Dictionary<(GR_BeardSectionEnum, string), string>();
+        var counts = new Dictionary<GR_BeardSectionEnum, int>();
+        string LookId(GR_BeardSectionEnum section, List<PrefabStyleData> rows)
+        {
+            string text = LevelFiles.LookFileText(rows);
+            if (ids.TryGetValue((section, text), out var id)) return id;
+            counts[section] = counts.GetValueOrDefault(section) + 1;
+            id = section + "_Style" + counts[section];
+            ids[(section, text)] = id;
+            files[LevelFiles.LookFolder + "/" + section + "/" + id + ".json"] = text;
+            return id;
+        }
+
+        for (int shop = 0; shop < shops.Count; shop++)
+        {
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var level in shops[shop])
+            {
+                if (!names.Add(level.requiredLookId))
+                    throw new InvalidOperationException("Shop " + (shop + 1) + " names the required look " + level.requiredLookId + " twice.");
+                var plan = Plan(shop, level);
+                var start = new CurrentLook { hasAcne = plan.Acne };
+                var required = new LevelStyle
+                {
+                    currentLook = level.currentLookId,
+                    difficultyLevel = level.difficulty,
+                    hasColor = plan.Dye != null,
+                    hasAcne = plan.Acne,
+                    usedToolsList = level.usedToolsList.Select(Copy).ToList(),
+                };
+                if (plan.Acne) start.acnes.Add(new ACNE { acne_CurrentLook = plan.AcneKind });
+                foreach (var section in BeardLayout.Sections)
+                {
+                    var regions = BeardLayout.Of(section).ToList();
+                    var startRows = regions.Select(r => Row(r, plan.StartLength(r), plan.StartColour)).ToList();
+                    SetId(start, section, LookId(section, startRows));
+                    var targetRows = regions.Select(r =>
+                    {
+                        int length = plan.Target(r);
+                        int colour = length > 0 && plan.Dye is int dye ? dye : plan.StartColour;
+                        return Row(r, length, colour);
+                    }).ToList();
+                    SetId(required, section, LookId(section, targetRows));
+                }
+                string difficulty = "Difficulty_" + level.difficulty;
+                files[LookAssetRoot + "/LevelStyles/LevelStyles_Shop" + (shop + 1) + "/" + difficulty + "/" + level.requiredLookId + ".json"] =
+                    JsonUtility.ToJson(required) + "\n";
+                files[LookAssetRoot + "/CurrentLooks/CurrentLooks_Shop" + (shop + 1) + "/" + difficulty + "/" + level.currentLookId + ".json"] =
+                    JsonUtility.ToJson(start) + "\n";
+            }
+        }
+        return files;
+    }
+
+    /// <summary>
+    /// Writes the generated files under <paramref name="resourceFolder"/>, first removing the look files and look
+    /// assets of an earlier run; returns how many files it wrote.
+    /// </summary>
+    public static int WriteAll(string resourceFolder)
+    {
+        var shops = LevelFiles.LevelFileNames
+            .Select(name => JsonUtility.FromJson<List<Level>>(File.ReadAllText(Path.Combine(resourceFolder, name + ".json"))))
+            .ToList();
+        var files = Generate(shops);
+        foreach (var folder in new[] { LevelFiles.LookFolder, LookAssetRoot })
+        {
+            var path = Path.Combine(resourceFolder, folder);
+            if (Directory.Exists(path))
+                foreach (var old in Directory.EnumerateFiles(path, "*.json", SearchOption.AllDirectories).ToList())
+                    File.Delete(old);
+        }
+        foreach (var (relative, text) in files)
+        {
+            var file = Path.Combine(resourceFolder, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(file));
+            File.WriteAllText(file, text, new UTF8Encoding(false));
+        }
+        return files.Count;
+    }
+
+    static UsedToolsInLevel Copy(UsedToolsInLevel u) => new()
+    {
+        toolName = u.toolName,
+        currentToolType = u.currentToolType,
+        colorId = u.colorId,
+        clipperNumbers = u.clipperNumbers.ToList(),
+    };
+
+    static PrefabStyleData Row(BeardRegionSpec region, int length, int colour) => new()
+    {
+        title = region.Name,
+        section = region.Section,
+        cBAC = length,
+        density = region.StrandCount,
+        c_ID = colour,
+        t_No = length,
+    };
+
+    static void SetId(CurrentLook look, GR_BeardSectionEnum section, string id)
+    {
+        switch (section)
+        {
+            case GR_BeardSectionEnum.Left: look.leftID = id; break;
+            case GR_BeardSectionEnum.Right: look.rightID = id; break;
+            case GR_BeardSectionEnum.Front: look.frontID = id; break;
+            default: look.mustacheID = id; break;
+        }
+    }
+
+    static void SetId(LevelStyle look, GR_BeardSectionEnum section, string id)
+    {
+        switch (section)
+        {
+            case GR_BeardSectionEnum.Left: look.leftID = id; break;
+            case GR_BeardSectionEnum.Right: look.rightID = id; break;
+            case GR_BeardSectionEnum.Front: look.frontID = id; break;
+            default: look.mustacheID = id; break;
+        }
+    }
+
+    /// <summary>How one level's two looks are made.</summary>
+    sealed class LevelPlan
+    {
+        public int[] Clippers;
+        public bool Razor;
+        public int? Dye;
+        public bool Acne;
+        public CurrentLook_Acne AcneKind;
+        public int StartColour;
+        public int LongLength;
+        public Func<BeardRegionSpec, int> Style;
+
+        public int StartLength(BeardRegionSpec r) => r.Section == GR_BeardSectionEnum.Mustache ? LongLength - 1 : LongLength;
+
+        /// <summary>A required length is never longer than the starting one.</summary>
+        public int Target(BeardRegionSpec r) => Math.Min(StartLength(r), Style(r));
+    }
+
+    // The natural beard colour of each shop's customers: chocolate, black, copper.
+    static readonly int[] ShopColours = { 0, 1, 3 };
+
+    static LevelPlan Plan(int shop, Level level)
+    {
+        var clippers = level.usedToolsList.Where(u => u.currentToolType == ToolType.Trimmer)
+            .SelectMany(u => u.clipperNumbers).Distinct().OrderBy(c => c).ToArray();
+        bool razor = level.usedToolsList.Any(u => u.currentToolType == ToolType.Razor);
+        int? dye = level.usedToolsList.Where(u => u.currentToolType == ToolType.DyeCream).Select(u => (int?)u.colorId).FirstOrDefault();
+        bool acne = level.usedToolsList.Any(u => u.currentToolType == ToolType.Mask);
+        int colour = ShopColours[shop % ShopColours.Length];
+        if (dye == colour) colour = 0;
+        if (dye == colour) colour = 3;
+        var plan = new LevelPlan
+        {
+            Clippers = clippers,
+            Razor = razor,
+            Dye = dye,
+            Acne = acne,
+            AcneKind = (CurrentLook_Acne)((level.levelNumber + shop) % 3),
+            StartColour = colour,
+            LongLength = level.levelNumber % 2 == 1 ? 7 : 6,
+        };
+        plan.Style = Style(clippers, razor, level.levelNumber);
+        return plan;
+    }
+
+    /// <summary>Column (0 by the mouth to 2 at the sideburn) and row (0 on the cheek to 3 under the jaw) of a side region; front regions 1 to 3 run down the middle of the chin, 4 and 5 beside it.</summary>
+    static (int Column, int Row) Place(BeardRegionSpec r) => ((r.RegionNumber - 1) / 4, (r.RegionNumber - 1) % 4);
+
+    static bool Side(BeardRegionSpec r) => r.Section is GR_BeardSectionEnum.Left or GR_BeardSectionEnum.Right;
+
+    const int Keep = int.MaxValue;
+
+    static Func<BeardRegionSpec, int> Style(int[] c, bool razor, int levelNumber)
+    {
+        int lo = c.Length > 0 ? c[0] : Keep, hi = c.Length > 0 ? c[^1] : Keep, mid = c.Length > 2 ? c[1] : hi;
+        if (!razor)
+        {
+            return c.Length switch
+            {
+                // A short boxed beard, all one length.
+                1 => _ => lo,
+                // Faded: short at the sideburns and the upper cheeks, fuller on the jaw and chin, the moustache left long.
+                2 => r => r.Section == GR_BeardSectionEnum.Mustache ? Keep : Side(r) && (Place(r).Column == 2 || Place(r).Row == 0) ? lo : hi,
+                // Three steps from the ear to the chin.
+                _ => r => !Side(r) ? (r.Section == GR_BeardSectionEnum.Mustache ? mid : hi) : Place(r).Column == 2 ? lo : Place(r).Column == 1 ? mid : hi,
+            };
+        }
+        if (c.Length == 0)
+            // Razor alone: clean cheeks and jaw, the chin and moustache left long.
+            return r => Side(r) ? 0 : Keep;
+        if (c.Length == 1)
+            // A chin strap under a full moustache: shaved cheeks, the jaw line and chin trimmed.
+            return r => Side(r) ? (Place(r).Row < 2 ? 0 : lo) : r.Section == GR_BeardSectionEnum.Mustache ? Keep : lo;
+        if (c.Length == 2 && levelNumber % 2 == 1)
+            // A goatee: shaved sides, the chin fuller than the moustache.
+            return r => Side(r) ? 0 : r.Section == GR_BeardSectionEnum.Mustache ? lo : hi;
+        if (c.Length == 2)
+            // Mutton chops: a shaved chin, the sides full with short sideburns, a short moustache.
+            return r => r.Section == GR_BeardSectionEnum.Front ? 0 : r.Section == GR_BeardSectionEnum.Mustache ? lo
+                : Place(r).Column == 2 ? lo : hi;
+        // An anchor: shaved sides, the chin longest in the middle, a short moustache.
+        return r => Side(r) ? 0 : r.Section == GR_BeardSectionEnum.Mustache ? lo : r.RegionNumber <= 3 ? hi : mid;
+    }
+}
