@@ -25,7 +25,7 @@ public static class ArtMaterials
     /// colour is the dye colour.
     /// </summary>
     public static Material Beard() =>
-        Tweak(Lit("Beard", new Color(0.23f, 0.14f, 0.08f), 0.55f, 0.28f, 0.45f, 0.45f), m =>
+        Tweak(Lit("Beard", new Color(0.23f, 0.14f, 0.08f), 0.5f, 0.07f, 0.12f, 0.5f), m =>
         {
             m.doubleSided = true;
             m.perVertexLighting = true;
@@ -33,7 +33,7 @@ public static class ArtMaterials
 
     public static Material Eyes(Texture2D eye) => Lit("Eyes", Color.white, 0.92f, 0.55f, 0.05f, 0.2f, eye);
 
-    public static Material HeadHair(Color colour) => Lit("HeadHair", colour, 0.5f, 0.18f, 0.35f, 0.45f, DetailTextures.Hair);
+    public static Material HeadHair(Color colour) => Lit("HeadHair", colour, 0.45f, 0.08f, 0.25f, 0.45f, DetailTextures.Hair);
 
     /// <summary>The face mask: see-through, showing the paint of its paintable texture.</summary>
     public static Material Mask() =>

@@ -7,7 +7,7 @@ namespace Kestrune.Scenes;
 /// A developer scene, "CustomerPreview": the game's stage with the four beard sections on the customer and no game
 /// around it, to look at the art. Keys: 0 to 7 set every region's length, C cycles the dye colour, H the hair
 /// variant, F the face texture, left and right arrows turn the view, Tab switches to the intro camera. The starting
-/// length and colour can be given in the environment (KESTRUNE_PREVIEW_LENGTH, KESTRUNE_PREVIEW_COLOR).
+/// length and colour can be given in the environment (KESTRUNE_PREVIEW_LENGTH, KESTRUNE_PREVIEW_COLOR, KESTRUNE_PREVIEW_YAW in degrees).
 /// </summary>
 public class CustomerPreview : MonoBehaviour
 {
@@ -30,6 +30,8 @@ public class CustomerPreview : MonoBehaviour
         rig.Customer.HairVariants[0].Hair.SetActive(true);
         preview.length = EnvironmentNumber("KESTRUNE_PREVIEW_LENGTH", SectionTemplates.StartCard, 0, StrandMeshes.MaxLevel);
         preview.colour = EnvironmentNumber("KESTRUNE_PREVIEW_COLOR", 0, 0, 11);
+        preview.yaw = EnvironmentNumber("KESTRUNE_PREVIEW_YAW", 0, -180, 180);
+        preview.PlaceCamera();
     }
 
     static int EnvironmentNumber(string name, int fallback, int min, int max) =>
@@ -80,11 +82,15 @@ public class CustomerPreview : MonoBehaviour
         if (turn != 0f)
         {
             yaw += turn * 60f * Time.deltaTime;
-            var cam = rig.GamePlayCameraObject.transform;
-            var offset = GameplayRig.GameplayOffset;
-            cam.position = GameplayRig.FaceCentre + Vector3.Transform(offset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Mathf.Deg2Rad));
-            cam.LookAt(GameplayRig.FaceCentre);
+            PlaceCamera();
         }
+    }
+
+    void PlaceCamera()
+    {
+        var cam = rig.GamePlayCameraObject.transform;
+        cam.position = GameplayRig.FaceCentre + Vector3.Transform(GameplayRig.GameplayOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Mathf.Deg2Rad));
+        cam.LookAt(GameplayRig.FaceCentre);
     }
 
     void Apply()

@@ -53,7 +53,7 @@ public static class BeardLayout
                     Bottom0 = Mix(top[c], bottom[c], t1),
                     Bottom1 = Mix(top[c + 1], bottom[c + 1], t1),
                     // Sideburns and cheeks lie flatter; the jaw's underside hangs.
-                    Outward = c == 2 ? 0.28f : r == 3 ? 0.3f : 0.42f,
+                    Outward = c == 2 ? 0.18f : r == 3 ? 0.22f : 0.28f,
                     Lean = c == 2 ? -0.12f : -0.05f,
                 });
                 number++;
@@ -68,13 +68,13 @@ public static class BeardLayout
         {
             float t0 = r / 3f, t1 = (r + 1) / 3f;
             front.Add(Patch("Front_" + number, GR_BeardSectionEnum.Front, number++, 0f, 0.22f,
-                Mix(-0.585f, -0.985f, t0), Mix(-0.58f, -0.985f, t0), Mix(-0.585f, -0.985f, t1), Mix(-0.58f, -0.985f, t1), 0.5f));
+                Mix(-0.585f, -0.985f, t0), Mix(-0.58f, -0.985f, t0), Mix(-0.585f, -0.985f, t1), Mix(-0.58f, -0.985f, t1), 0.35f));
         }
         for (int r = 0; r < 2; r++)
         {
             float t0 = r / 2f, t1 = (r + 1) / 2f;
             front.Add(Patch("Front_" + number, GR_BeardSectionEnum.Front, number++, 0.22f, 0.46f,
-                Mix(-0.58f, -0.985f, t0), Mix(-0.50f, -0.975f, t0), Mix(-0.58f, -0.985f, t1), Mix(-0.50f, -0.975f, t1), 0.45f));
+                Mix(-0.58f, -0.985f, t0), Mix(-0.50f, -0.975f, t0), Mix(-0.58f, -0.985f, t1), Mix(-0.50f, -0.975f, t1), 0.3f));
         }
         list.AddRange(front);
         list.AddRange(front.Select(Mirror(GR_BeardSectionEnum.Front, "Front_", s => s.RegionNumber, true, front.Count)));

@@ -106,7 +106,7 @@ public static class StrandMeshes
             float outward = Math.Clamp(region.Outward + rnd.Range(-0.12f, 0.12f), 0.08f, 0.9f);
             var dir = Vector3.Normalize(n * outward + downward * (1f - outward) + around * (region.Lean + rnd.Range(-0.22f, 0.22f)));
             // Each hair bends its own amount and curls a little to one side.
-            float bend = rnd.Range(1.6f, 2.8f);
+            float bend = rnd.Range(2.2f, 3.4f);
             var curl = around * rnd.Range(-0.9f, 0.9f);
             float length = maxLength * rnd.Range(0.82f, 1.12f);
             var points = new Vector3[Steps + 1];
@@ -152,9 +152,9 @@ public static class StrandMeshes
         if (p.Y < -0.45f)
         {
             // The neck: an upright ellipse a little behind the head's centre.
-            float dx = p.X / 0.45f, dz = (p.Z + 0.13f) / 0.47f;
+            float dx = p.X / 0.52f, dz = (p.Z + 0.15f) / 0.51f;
             float r = MathF.Sqrt(dx * dx + dz * dz);
-            if (r < 1f && r > 1e-4f) p = new Vector3(p.X / r, p.Y, (p.Z + 0.13f) / r - 0.13f);
+            if (r < 1f && r > 1e-4f) p = new Vector3(p.X / r, p.Y, (p.Z + 0.15f) / r - 0.15f);
         }
         return p;
     }

@@ -31,14 +31,14 @@ public static class CustomerMeshes
     public static Mesh Cape => Cached("Cape", MakeCape);
     public static Mesh Collar => Cached("Collar", MakeCollar);
 
-    public const float EyeRadius = 0.105f;
+    public const float EyeRadius = 0.12f;
 
     /// <summary>The centre of an eyeball (left = the customer's left, -x).</summary>
     public static Vector3 EyeCentre(bool left)
     {
         float a = left ? 0.36f : -0.36f;
         const float h = 0.075f;
-        return HeadShape.Point(a, h) + HeadShape.Normal(a, h) * (0.035f - EyeRadius);
+        return HeadShape.Point(a, h) + HeadShape.Normal(a, h) * (0.06f - EyeRadius);
     }
 
     /// <summary>Texture coordinates of the face texture at a head parameter.</summary>
@@ -89,8 +89,8 @@ public static class CustomerMeshes
         {
             float t = j / (rows - 1f);
             float y = -0.45f - t * 1.55f;
-            float rx = 0.40f + 0.05f * t * t, rz = 0.43f + 0.03f * t;
-            float cz = -0.14f + 0.04f * t;
+            float rx = 0.47f + 0.06f * t * t, rz = 0.47f + 0.03f * t;
+            float cz = -0.16f + 0.04f * t;
             for (int i = 0; i <= around; i++)
             {
                 float th = i / (float)around * 2f * MathF.PI;
@@ -165,7 +165,7 @@ public static class CustomerMeshes
     static Mesh MakeLid(bool left)
     {
         var centre = EyeCentre(left);
-        const float r = EyeRadius * 1.08f;
+        const float r = EyeRadius * 1.1f;
         const int around = 20, rows = 7;
         var m = new MeshMaker();
         float a = left ? 0.36f : -0.36f;
@@ -176,7 +176,7 @@ public static class CustomerMeshes
         for (int j = 0; j < rows; j++)
         {
             // From the top of the eye down to a little above its middle, the edge drooping at the corners.
-            float polar = 0.15f + j / (rows - 1f) * 1.05f;
+            float polar = 0.1f + j / (rows - 1f) * 1.12f;
             for (int i = 0; i <= around; i++)
             {
                 float th = -1.45f + i / (float)around * 2.9f;
@@ -281,8 +281,8 @@ public static class CustomerMeshes
             float y = -1.18f - t * 6.2f;
             // Neck to shoulders fast, then a slow flare.
             float shoulder = HeadShape.Smooth(t / 0.16f);
-            float rx = 0.50f + 1.85f * shoulder + 0.45f * t;
-            float rz = 0.52f + 0.65f * shoulder + 0.45f * t;
+            float rx = 0.56f + 1.8f * shoulder + 0.45f * t;
+            float rz = 0.56f + 0.62f * shoulder + 0.45f * t;
             float drop = 0.35f * shoulder * (1f - t);
             for (int i = 0; i <= around; i++)
             {
@@ -310,11 +310,11 @@ public static class CustomerMeshes
         {
             float t = j / (rows - 1f);
             float y = -1.0f - t * 0.28f;
-            float rx = 0.445f + 0.06f * t, rz = 0.47f + 0.06f * t;
+            float rx = 0.52f + 0.06f * t, rz = 0.51f + 0.06f * t;
             for (int i = 0; i <= around; i++)
             {
                 float th = i / (float)around * 2f * MathF.PI;
-                m.Add(new Vector3(MathF.Sin(th) * rx, y, -0.12f + MathF.Cos(th) * rz), Vector3.Normalize(new Vector3(MathF.Sin(th), 0.1f, MathF.Cos(th))), new Vector2(i / (float)around, t));
+                m.Add(new Vector3(MathF.Sin(th) * rx, y, -0.14f + MathF.Cos(th) * rz), Vector3.Normalize(new Vector3(MathF.Sin(th), 0.1f, MathF.Cos(th))), new Vector2(i / (float)around, t));
             }
         }
         m.Grid(0, rows, around + 1);

@@ -84,16 +84,17 @@ public static class HeadShape
     {
         float z = 0f;
         // Nose: a ridge from the bridge to the tip, wider at the nostrils, falling away under the tip.
+        float rise = Math.Clamp((0.12f - h) / 0.39f, 0f, 1f);
         float noseProfile = h > 0.12f ? 0f
-            : h > -0.27f ? 0.03f + 0.21f * ((0.12f - h) / 0.39f)
-            : 0.24f * Smooth(1f - (-0.27f - h) / 0.08f);
-        float noseWidth = 0.075f + 0.07f * Smooth((0.1f - h) / 0.37f);
+            : h > -0.27f ? 0.02f + 0.15f * rise * rise * (3f - 2f * rise) * 0.6f + 0.06f * rise
+            : 0.17f * Smooth(1f - (-0.27f - h) / 0.08f);
+        float noseWidth = 0.05f + 0.075f * Smooth((0.05f - h) / 0.32f);
         z += noseProfile * Bump(a, 0f, noseWidth);
         // Nostril wings.
         z += 0.05f * Bump(h, -0.28f, 0.05f) * (Bump(a, 0.12f, 0.05f) + Bump(a, -0.12f, 0.05f));
         // Brow ridge and eye sockets.
         z += 0.045f * Bump(h, 0.24f, 0.07f) * Bump(a, 0f, 0.62f);
-        z -= 0.075f * Bump(h, 0.08f, 0.085f) * (Bump(a, 0.36f, 0.14f) + Bump(a, -0.36f, 0.14f));
+        z -= 0.10f * Bump(h, 0.075f, 0.075f) * (Bump(a, 0.36f, 0.16f) + Bump(a, -0.36f, 0.16f));
         // Cheekbones.
         z += 0.035f * Bump(h, -0.06f, 0.12f) * (Bump(a, 0.62f, 0.2f) + Bump(a, -0.62f, 0.2f));
         // Lips, the line between them and the fold under the lower lip.
@@ -102,7 +103,7 @@ public static class HeadShape
         z -= 0.018f * Bump(h, -0.475f, 0.012f) * Bump(a, 0f, 0.2f);
         z -= 0.028f * Bump(h, -0.615f, 0.035f) * Bump(a, 0f, 0.22f);
         // Chin.
-        z += 0.05f * Bump(h, -0.76f, 0.1f) * Bump(a, 0f, 0.3f);
+        z += 0.08f * Bump(h, -0.78f, 0.1f) * Bump(a, 0f, 0.3f);
         return z;
     }
 
