@@ -33,7 +33,7 @@ public static class ArtMaterials
 
     public static Material Eyes(Texture2D eye) => Lit("Eyes", Color.white, 0.92f, 0.55f, 0.05f, 0.2f, eye);
 
-    public static Material HeadHair(Color colour) => Lit("HeadHair", colour, 0.45f, 0.08f, 0.25f, 0.45f, DetailTextures.Hair);
+    public static Material HeadHair(Color colour) => Cheap(Lit("HeadHair", colour, 0.45f, 0.08f, 0.25f, 0.45f, DetailTextures.Hair));
 
     /// <summary>The face mask: see-through, showing the paint of its paintable texture.</summary>
     public static Material Mask() =>
@@ -44,27 +44,34 @@ public static class ArtMaterials
             m.SetFloat(Material.Wrap, 0.6f);
         });
 
-    public static Material Foam() => Lit("Foam", new Color(0.97f, 0.97f, 0.95f), 0.4f, 0.12f, 0.3f, 0.8f);
+    public static Material Foam() => Cheap(Lit("Foam", new Color(0.97f, 0.97f, 0.95f), 0.4f, 0.12f, 0.3f, 0.8f));
 
-    public static Material Cape() => Lit("Cape", new Color(0.16f, 0.19f, 0.24f), 0.45f, 0.12f, 0.3f, 0.45f);
+    public static Material Cape() => Cheap(Lit("Cape", new Color(0.16f, 0.19f, 0.24f), 0.45f, 0.12f, 0.3f, 0.45f));
 
-    public static Material Collar() => Lit("Collar", new Color(0.93f, 0.92f, 0.88f), 0.2f, 0.05f, 0.15f, 0.6f);
+    public static Material Collar() => Cheap(Lit("Collar", new Color(0.93f, 0.92f, 0.88f), 0.2f, 0.05f, 0.15f, 0.6f));
 
-    public static Material Leather() => Lit("Leather", new Color(0.45f, 0.09f, 0.08f), 0.62f, 0.3f, 0.25f, 0.35f);
+    public static Material Leather() => Cheap(Lit("Leather", new Color(0.45f, 0.09f, 0.08f), 0.62f, 0.3f, 0.25f, 0.35f));
 
-    public static Material Chrome() => Lit("Chrome", new Color(0.72f, 0.72f, 0.74f), 0.85f, 0.9f, 0.5f, 0.2f);
+    public static Material Chrome() => Cheap(Lit("Chrome", new Color(0.72f, 0.72f, 0.74f), 0.85f, 0.9f, 0.5f, 0.2f));
 
-    public static Material Floor() => Tweak(Lit("Floor", Color.white, 0.6f, 0.2f, 0.05f, 0.3f, ShopTextures.Floor), m => m.mainTextureScale = new Vector2(14f, 14f));
+    public static Material Floor() => Cheap(Tweak(Lit("Floor", Color.white, 0.6f, 0.2f, 0.05f, 0.3f, ShopTextures.Floor), m => m.mainTextureScale = new Vector2(14f, 14f)));
 
-    public static Material Wallpaper() => Tweak(Lit("Wallpaper", Color.white, 0.15f, 0.02f, 0f, 0.4f, ShopTextures.Wallpaper), m => m.mainTextureScale = new Vector2(6f, 2f));
+    public static Material Wallpaper() => Cheap(Tweak(Lit("Wallpaper", Color.white, 0.15f, 0.02f, 0f, 0.4f, ShopTextures.Wallpaper), m => m.mainTextureScale = new Vector2(6f, 2f)));
 
-    public static Material Wood(float repeat) => Tweak(Lit("Wood", Color.white, 0.5f, 0.15f, 0.05f, 0.3f, ShopTextures.Wood), m => m.mainTextureScale = new Vector2(repeat, 1f));
+    public static Material Wood(float repeat) => Cheap(Tweak(Lit("Wood", Color.white, 0.5f, 0.15f, 0.05f, 0.3f, ShopTextures.Wood), m => m.mainTextureScale = new Vector2(repeat, 1f)));
 
-    public static Material Pole() => Lit("Pole", Color.white, 0.8f, 0.5f, 0.2f, 0.3f, ShopTextures.Pole);
+    public static Material Pole() => Cheap(Lit("Pole", Color.white, 0.8f, 0.5f, 0.2f, 0.3f, ShopTextures.Pole));
 
     public static Material Glow(Color colour) => new(ShaderKind.Unlit) { name = "Glow", color = colour };
 
-    public static Material Plain(string name, Color colour, float smoothness = 0.4f) => Lit(name, colour, smoothness, 0.2f, 0.15f, 0.4f);
+    public static Material Plain(string name, Color colour, float smoothness = 0.4f) => Cheap(Lit(name, colour, smoothness, 0.2f, 0.15f, 0.4f));
+
+    /// <summary>The same material lit at its corners: flat and large surfaces look alike and cost far less to fill.</summary>
+    static Material Cheap(Material m)
+    {
+        m.perVertexLighting = true;
+        return m;
+    }
 
     static Material Tweak(Material m, Action<Material> change)
     {

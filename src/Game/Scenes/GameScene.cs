@@ -1,7 +1,7 @@
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// The game scene: the progression and simulation managers, the haptics manager, the screens on their canvas and the
+/// The game scene: the progression and simulation managers, the stage with the customer and the cameras, the haptics manager, the screens on their canvas and the
 /// screen manager with its input blocker. The screen manager comes last, so that its wake finds every screen.
 /// </summary>
 public static class GameScene
@@ -11,6 +11,7 @@ public static class GameScene
     public static void Build()
     {
         GameSceneManagers.AddTo();
+        GameplayRig.Build();
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
 
         var canvas = ScreenLayout.Canvas();

@@ -28,10 +28,64 @@ public static class GameplayRig
         RegisterAssets();
         var rig = new Rig();
         rig.Chair = ShopSet.Build();
+        rig.KeyLight = rig.Chair.transform.parent.GetComponentInChildren<Light>();
         rig.Customer = CustomerTemplate.Build();
         rig.Customer.Chairs.Add(rig.Chair);
         BuildCameras(rig);
+        // The scene's managers wake once the scene is built, so they are found rather than asked for their instance.
+        HandTo(EngineObject.FindObjectOfType<GameManager>(true), rig);
+        HandTo(EngineObject.FindObjectOfType<LevelLoader>(true), rig.Customer);
         return rig;
+    }
+
+    /// <summary>The mask creams' colours, by the creams' names in the levels.</summary>
+    public static readonly (string Name, Color Colour)[] MaskCreamColours =
+    {
+        ("M1", new Color(0.58f, 0.78f, 0.56f)), ("BH", new Color(0.24f, 0.24f, 0.27f)), ("WH", new Color(0.94f, 0.92f, 0.86f)),
+    };
+
+    // What the editor's references would point the scene director at.
+    static void HandTo(GameManager director, Rig rig)
+    {
+        if (!director.IsAlive()) return;
+        var c = rig.Customer;
+        director.mainCameraParent = rig.IntroRig;
+        director.cameraMain = rig.IntroCamera;
+        director.childMainCamera = rig.SplineCamera;
+        director.cameraMain_Player = rig.PlayerCamera;
+        director.gamePlayCameraObject = rig.GamePlayCameraObject;
+        director.camera_ToolCamera = rig.ToolCamera;
+        director.playerLight = rig.KeyLight;
+        director.characters = new List<GameObject> { c.Root };
+        director.characteHairs = c.HairVariants
+            .Select(v => new Hairs { hairId = v.Id, currentHair = v.Hair, hairMat = v.Material, texture = v.Face, hairColor = v.Colour })
+            .ToList();
+        director.mat_CharacterFace = c.FaceMaterial;
+        director.mat_Eyes = c.EyesMaterial;
+        director.mat_Beard = c.BeardMaterial;
+        director.eyesTextures = c.EyeTextures;
+        director.faceMesh = c.Head;
+        director.dyePainter = c.DyePainter;
+        director.paint_MaskFull = c.PaintMaskFull;
+        director.paint_MaskFullOff = c.PaintMaskFullOff;
+        director.paintCounterText = c.MaskPercentText;
+        director.maskPercentageCounter = c.MaskPercentageCounter;
+        director.chairs = new List<GameObject>(c.Chairs);
+        director.ghostTrimmerTarget = c.GhostTrimmerTarget.transform;
+    }
+
+    static void HandTo(LevelLoader loader, CustomerParts c)
+    {
+        if (!loader.IsAlive()) return;
+        loader.mainCharacter = c.HeadRenderer;
+        loader.texture_Character1 = c.SkinA;
+        loader.texture_Character2 = c.SkinB;
+        loader.currentFoam = c.Foams;
+        loader.currentMask = c.Mask;
+        loader.hintMask = c.HintMask;
+        loader.paintHint = c.PaintHint;
+        loader.maskColors = MaskCreamColours.Select(m => new MaskColor { name = m.Name, colors = m.Colour }).ToList();
+        loader.creamMaterial ??= ArtMaterials.Plain("DyeCream", Color.white, 0.6f);
     }
 
     /// <summary>The templates and textures the level loader asks the resources for.</summary>
@@ -99,6 +153,7 @@ public static class GameplayRig
     {
         public CustomerParts Customer;
         public GameObject Chair;
+        public Light KeyLight;
         public GameObject IntroRig;
         public Camera IntroCamera;
         public Camera SplineCamera;

@@ -24,7 +24,7 @@ public static class CustomerMeshes
     public static Mesh Head => Cached("Head", MakeHead);
     public static Mesh Neck => Cached("Neck", MakeNeck);
     public static Mesh Ear(bool left) => Cached(left ? "EarL" : "EarR", () => MakeEar(left));
-    public static Mesh Eye => Cached("Eye", () => MeshBuilder.Sphere(EyeRadius, 28, 18));
+    public static Mesh Eye => Cached("Eye", () => MeshBuilder.Sphere(EyeRadius, 22, 14));
     public static Mesh Lid(bool left) => Cached(left ? "LidL" : "LidR", () => MakeLid(left));
     public static Mesh HairCap(int variant) => Cached("Hair" + variant, () => MakeHairCap(variant));
     public static Mesh MaskShell(float lift) => Cached("Mask" + lift.ToString(System.Globalization.CultureInfo.InvariantCulture), () => MakeMask(lift));
@@ -71,8 +71,8 @@ public static class CustomerMeshes
 
     static Mesh MakeHead()
     {
-        var aS = Samples(121, -MathF.PI, MathF.PI, a => 1f + 2.2f * HeadShape.Bump(a, 0f, 0.8f));
-        var hS = Samples(125, -1f, 1f, h => 1f + 2.6f * HeadShape.Bump(h, -0.3f, 0.42f));
+        var aS = Samples(81, -MathF.PI, MathF.PI, a => 1f + 3.2f * HeadShape.Bump(a, 0f, 0.8f));
+        var hS = Samples(85, -1f, 1f, h => 1f + 3.4f * HeadShape.Bump(h, -0.3f, 0.42f));
         var m = new MeshMaker();
         foreach (var h in hS)
             foreach (var a in aS)
@@ -207,7 +207,7 @@ public static class CustomerMeshes
 
     static Mesh MakeHairCap(int variant)
     {
-        const int around = 96, rows = 26;
+        const int around = 72, rows = 22;
         var m = new MeshMaker();
         for (int j = 0; j < rows; j++)
         {

@@ -6,8 +6,7 @@ namespace Kestrune.Art;
 /// The designer's look writer: from the shipped level files it composes, for every level, the customer's starting
 /// look and the required look, and writes them as the look files ("PrefabsInformation/&lt;Section&gt;/&lt;Section&gt;_Style&lt;n&gt;",
 /// one row per region of the section's template, identical sections sharing one file) and the look assets
-/// ("Shops/LevelStyles/LevelStyles_Shop&lt;n&gt;/Difficulty_&lt;d&gt;/&lt;requiredLookId&gt;" and
-/// "Shops/CurrentLooks/CurrentLooks_Shop&lt;n&gt;/Difficulty_&lt;d&gt;/&lt;currentLookId&gt;"). The styles follow the tools a
+/// ("Shops/LevelStyles/LevelStyles_Shop&lt;n&gt;/&lt;requiredLookId&gt;" and "Shops/CurrentLooks/CurrentLooks_Shop&lt;n&gt;/&lt;currentLookId&gt;"). The styles follow the tools a
 /// level lists: its trimmer's clipper numbers give the lengths, a razor shaves, a dye cream colours what is left.
 /// Run headless with <c>--write-looks FOLDER</c>; its output is committed.
 /// </summary>
@@ -63,10 +62,9 @@ public static class LookAssetGenerator
                     }).ToList();
                     SetId(required, section, LookId(section, targetRows));
                 }
-                string difficulty = "Difficulty_" + level.difficulty;
-                files[LookAssetRoot + "/LevelStyles/LevelStyles_Shop" + (shop + 1) + "/" + difficulty + "/" + level.requiredLookId + ".json"] =
+                files[LookAssetRoot + "/LevelStyles/LevelStyles_Shop" + (shop + 1) + "/" + level.requiredLookId + ".json"] =
                     JsonUtility.ToJson(required) + "\n";
-                files[LookAssetRoot + "/CurrentLooks/CurrentLooks_Shop" + (shop + 1) + "/" + difficulty + "/" + level.currentLookId + ".json"] =
+                files[LookAssetRoot + "/CurrentLooks/CurrentLooks_Shop" + (shop + 1) + "/" + level.currentLookId + ".json"] =
                     JsonUtility.ToJson(start) + "\n";
             }
         }
@@ -87,8 +85,12 @@ public static class LookAssetGenerator
         {
             var path = Path.Combine(resourceFolder, folder);
             if (Directory.Exists(path))
+            {
                 foreach (var old in Directory.EnumerateFiles(path, "*.json", SearchOption.AllDirectories).ToList())
                     File.Delete(old);
+                foreach (var dir in Directory.EnumerateDirectories(path, "*", SearchOption.AllDirectories).OrderByDescending(d => d.Length).ToList())
+                    if (!Directory.EnumerateFileSystemEntries(dir).Any()) Directory.Delete(dir);
+            }
         }
         foreach (var (relative, text) in files)
         {

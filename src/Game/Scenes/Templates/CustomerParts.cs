@@ -10,6 +10,8 @@ public sealed class CustomerParts
     /// <summary>The solid collider the tools' rays hit, tagged "Face" on layer 7.</summary>
     public GameObject FaceCollider;
     public GameObject ToolTarget;
+    /// <summary>Where the tutorial's ghost trimmer goes: the customer's right cheek.</summary>
+    public GameObject GhostTrimmerTarget;
     public Material FaceMaterial;
     public Material EyesMaterial;
     public Material BeardMaterial;
@@ -25,7 +27,7 @@ public sealed class CustomerParts
     public ChannelCounter MaskCounter;
     /// <summary>The mask percent counter's object; its name selects the cream whose paint counts.</summary>
     public GameObject MaskPercentageCounter;
-    public ChannelCounterText MaskPercentText;
+    public MaskPercentCounter MaskPercentText;
     public GameObject HintMask;
     public SphereBrush PaintHint;
     public GameObject Foams;

@@ -25,7 +25,7 @@ public static class CustomerTemplate
     /// <summary>Hair variants: colour of each.</summary>
     static readonly Color[] HairColours =
     {
-        new(0.20f, 0.13f, 0.08f), new(0.08f, 0.07f, 0.07f), new(0.42f, 0.21f, 0.10f),
+        new(0.16f, 0.10f, 0.06f), new(0.06f, 0.055f, 0.05f), new(0.30f, 0.16f, 0.08f),
     };
 
     public static CustomerParts Build()
@@ -83,6 +83,10 @@ public static class CustomerTemplate
         target.transform.SetParent(root.transform, false);
         target.transform.localPosition = new Vector3(0f, -0.4f, 0.1f);
         parts.ToolTarget = target;
+        var ghost = new GameObject("GhostTrimmerTarget");
+        ghost.transform.SetParent(root.transform, false);
+        ghost.transform.localPosition = HeadShape.Point(-0.8f, -0.45f) + HeadShape.Normal(-0.8f, -0.45f) * 0.25f;
+        parts.GhostTrimmerTarget = ghost;
 
         BuildMask(parts);
         BuildFoams(parts);
@@ -99,6 +103,7 @@ public static class CustomerTemplate
         paint.baseColor = Color.clear;
         parts.MaskTexture = paint;
         parts.MaskCounter = mask.AddComponent<ChannelCounter>();
+        mask.AddComponent<PaintedShell>();
         var trigger = mask.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
         trigger.radius = 1.05f;
@@ -108,10 +113,12 @@ public static class CustomerTemplate
         // The counter's object is renamed after the cream whose paint counts.
         var counter = new GameObject("MaskPercentageCounter");
         counter.transform.SetParent(root, false);
-        var text = counter.AddComponent<ChannelCounterText>();
+        var text = counter.AddComponent<MaskPercentCounter>();
         text.counters.Add(parts.MaskCounter);
         text.channel = ColorChannel.Alpha;
         text.decimalPlaces = 1;
+        // The counter reports only while its text event is set; the score hears it through the mask events.
+        text.onText = _ => { };
         parts.MaskPercentageCounter = counter;
         parts.MaskPercentText = text;
 

@@ -8,7 +8,9 @@ namespace Kestrune.Scenes;
 /// resources. Each is a root carrying a <see cref="StyleDetail"/> whose children are the section's hair regions in
 /// the fixed order of <see cref="BeardLayout"/>: a trigger volume tagged "Region" on <see cref="RegionLayer"/>, with
 /// the length cards "0" (shaved: no child) to "7" under it, cards 1 to 7 each holding one child that draws the strands
-/// of that length. Every region starts on card "7". The templates sit at the head's centre, the world origin.
+/// of that length, and a <see cref="GR_Region"/> with its section, number, mirror flag, strand count and cards. Every
+/// region starts on card "7" (the longest: the component's own default of 8 names no card). The templates sit at the
+/// head's centre, the world origin.
 /// </summary>
 public static class SectionTemplates
 {
@@ -35,9 +37,6 @@ public static class SectionTemplates
         }
     }
 
-    /// <summary>Extra set-up of each region object as it is built (the hair-region component joins here).</summary>
-    public static Action<GameObject, BeardRegionSpec, List<GameObject>> ConfigureRegion;
-
     static GameObject Build(GR_BeardSectionEnum section, Material beard)
     {
         var root = new GameObject(BeardLayout.TemplateName(section));
@@ -56,7 +55,12 @@ public static class SectionTemplates
             box.isTrigger = true;
             (box.center, box.size) = Volume(spec, position, rotation);
 
-            var cards = new List<GameObject>();
+            var hair = region.AddComponent<GR_Region>();
+            hair.section = section;
+            hair.regionNumber = spec.RegionNumber;
+            hair.isTranspose = spec.IsTranspose;
+            hair.density = spec.StrandCount;
+            hair.currentTrimmerCombNumber = hair.currentTrimmerNumberDefault = StartCard;
             for (int level = 0; level <= StrandMeshes.MaxLevel; level++)
             {
                 var card = new GameObject(level.ToString(CultureInfo.InvariantCulture)) { layer = RegionLayer };
@@ -67,9 +71,8 @@ public static class SectionTemplates
                     strands.layer = RegionLayer;
                 }
                 card.SetActive(level == StartCard);
-                cards.Add(card);
+                hair.beardArtCards.Add(card);
             }
-            ConfigureRegion?.Invoke(region, spec, cards);
         }
         return root;
     }

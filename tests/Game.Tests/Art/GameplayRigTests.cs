@@ -1,0 +1,66 @@
+using Kestrune.Art;
+using Kestrune.Engine;
+using Kestrune.Game.Tests.Support;
+
+namespace Kestrune.Game.Tests.Art;
+
+public class GameplayRigTests
+{
+    static DeveloperLevelStart StartLevel(GameHost game, int shop, int level)
+    {
+        DeveloperLevelStart.Request(shop, level);
+        game.Start();
+        Assert.True(game.Host.StepUntil(() => SceneManager.GetActiveScene().name == "SCENE_GAME"));
+        var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
+        Assert.NotNull(start);
+        Assert.True(game.Host.StepUntil(() => start.isLevelStarted, 600));
+        return start;
+    }
+
+    [Fact]
+    public void TheFirstLevelShowsTheShippedStartingBeardOnTheCustomerThroughTheGameplayCamera()
+    {
+        using var game = new GameHost();
+        StartLevel(game, 1, 1);
+        game.StepSeconds(3f);
+
+        var director = GameManager.Instance;
+        Assert.False(director.mainCameraParent.activeInHierarchy);
+        Assert.True(director.gamePlayCameraObject.activeInHierarchy);
+        Assert.Same(director.cameraMain_Player, Camera.main);
+        Assert.Equal(1 << 9, director.camera_ToolCamera.cullingMask);
+
+        // Every region of the starting look shows the card its look file names, tinted in its colour.
+        var loader = LevelLoader.Instance;
+        Assert.Equal(new[] { "Left_Style", "Right_Style", "Front_Style", "Mustache_Style" }, loader.currentLookBeard.Select(o => o.name));
+        var regions = director.leftRegions.Concat(director.rightRegions).Concat(director.frontRegions).Concat(director.mustacheRegions)
+            .Select(t => t.GetComponent<GR_Region>()).ToList();
+        Assert.Equal(40, regions.Count);
+        var palette = ColorManager.Instance;
+        foreach (var region in regions)
+        {
+            Assert.True(region.isCurrentLook);
+            var shown = Assert.Single(region.beardArtCards, c => c.activeInHierarchy);
+            Assert.Equal(region.prefabStyleData.cBAC.ToString(), shown.name);
+            var strands = shown.transform.GetChild(0).GetComponent<MeshRenderer>();
+            Assert.Equal(palette.GetCurrentColor(region.colorId), strands.sharedMaterial.color);
+        }
+        Assert.All(loader.requiredLookObjects, o => Assert.False(o.activeSelf));
+        Assert.Equal(1, game.Log.Count("AccuracyCalculator: first total 62"));
+        Assert.Equal(0, game.Log.Count("", LogLevel.Error));
+    }
+
+    [Fact]
+    public void AnAcneLevelPutsItsAcneFaceOnTheCustomer()
+    {
+        using var game = new GameHost();
+        StartLevel(game, 1, 5);
+        game.StepSeconds(3f);
+        var loader = LevelLoader.Instance;
+        Assert.True(loader.hasAcne);
+        string face = GameManager.Instance.GetFaceTextureName();
+        Assert.Contains(face, FaceTextures.AcneNames);
+        Assert.Equal(face, loader.currentAcneTextureName);
+        Assert.Equal(0, game.Log.Count("", LogLevel.Error));
+    }
+}
