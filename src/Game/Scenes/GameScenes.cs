@@ -12,7 +12,6 @@ public static class GameScenes
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.Register(Bench3D.Name, Bench3D.Build);
         SceneManager.Register(RenderCheck.Name, RenderCheck.Build);
-        SceneManager.Register(EffectsPreview.Name, EffectsPreview.Build);
         // Developer scene: the stage and the customer alone, to look at the art.
         SceneManager.Register(CustomerPreview.Name, CustomerPreview.Build);
     }
