@@ -15,7 +15,9 @@ public static class GameScene
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
 
         var canvas = ScreenLayout.Canvas();
-        MainScreenBuilder.Build(canvas);
+        var main = MainScreenBuilder.Build(canvas);
+        // A developer's level start goes straight to the customer: the title screen does not cover him.
+        if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
 
         new GameObject("KSGUIManager").AddComponent<KSGUIManager>();
     }
