@@ -93,4 +93,26 @@ public class RenderListTests : IDisposable
         sun.enabled = false;
         Assert.Equal(0.3f * dim.color.r, SceneLighting.Gather().LightColor.r, 4);
     }
+
+    [Fact]
+    public void FrameCamerasDrawTextureTargetsFirstThenTheWindowsByDepthAndTiesInCreationOrder()
+    {
+        Camera Make(string name, float depth, bool target = false)
+        {
+            var c = new GameObject(name).AddComponent<Camera>();
+            c.depth = depth;
+            if (target) c.targetTexture = new RenderTexture(8, 8);
+            return c;
+        }
+        camera.depth = 0;
+        var overlay = Make("overlay", 1);
+        var capture = Make("capture", 5, target: true);
+        var background = Make("background", -1);
+        var twin = Make("twin", 0);
+        var off = Make("off", -5);
+        off.enabled = false;
+        var mirror = Make("mirror", 2, target: true);
+
+        Assert.Equal(new[] { "mirror", "capture", "background", "cam", "twin", "overlay" }, RenderList.FrameCameras().Select(c => c.name));
+    }
 }
