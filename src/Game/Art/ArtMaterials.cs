@@ -17,7 +17,7 @@ public static class ArtMaterials
     }
 
     /// <summary>Skin: soft light that wraps past the terminator, a low sheen and a warm rim.</summary>
-    public static Material Skin(Texture2D face) => Lit("Skin", Color.white, 0.32f, 0.10f, 0.22f, 0.6f, face);
+    public static Material Skin(Texture2D face) => Lit("Skin", Color.white, 0.34f, 0.12f, 0.22f, 0.42f, face);
 
     /// <summary>
     /// The beard: lit at the strands' corners (many thin triangles), both faces drawn, a glossy highlight and a
@@ -33,7 +33,16 @@ public static class ArtMaterials
 
     public static Material Eyes(Texture2D eye) => Lit("Eyes", Color.white, 0.92f, 0.55f, 0.05f, 0.2f, eye);
 
-    public static Material HeadHair(Color colour) => Cheap(Lit("HeadHair", colour, 0.45f, 0.08f, 0.25f, 0.45f, DetailTextures.Hair));
+    /// <summary>Head hair: the texture's alpha lets the hairline fade into the skin, so it is blended over the head.</summary>
+    public static Material HeadHair(Color colour) =>
+        Tweak(new Material(ShaderKind.Transparent) { name = "HeadHair", color = colour, mainTexture = DetailTextures.Hair }, m =>
+        {
+            m.SetFloat(Material.Smoothness, 0.45f);
+            m.SetFloat(Material.Specular, 0.08f);
+            m.SetFloat(Material.Rim, 0.25f);
+            m.SetFloat(Material.Wrap, 0.45f);
+            m.perVertexLighting = true;
+        });
 
     /// <summary>The face mask: see-through, showing the paint of its paintable texture.</summary>
     public static Material Mask() =>

@@ -6,8 +6,9 @@ namespace Kestrune.Scenes;
 /// <summary>
 /// A developer scene, "CustomerPreview": the game's stage with the four beard sections on the customer and no game
 /// around it, to look at the art. Keys: 0 to 7 set every region's length, C cycles the dye colour, H the hair
-/// variant, F the face texture, left and right arrows turn the view, Tab switches to the intro camera. The starting
-/// length and colour can be given in the environment (KESTRUNE_PREVIEW_LENGTH, KESTRUNE_PREVIEW_COLOR, KESTRUNE_PREVIEW_YAW in degrees).
+/// variant, F the face texture, M lays the face mask on in the next cream, N wipes it off, left and right arrows turn
+/// the view, Tab switches to the intro camera. The starting
+/// length and colour can be given in the environment (KESTRUNE_PREVIEW_LENGTH, KESTRUNE_PREVIEW_COLOR, KESTRUNE_PREVIEW_YAW in degrees, KESTRUNE_PREVIEW_FACE 0 to 3, KESTRUNE_PREVIEW_MASK 1).
 /// </summary>
 public class CustomerPreview : MonoBehaviour
 {
@@ -31,6 +32,8 @@ public class CustomerPreview : MonoBehaviour
         preview.length = EnvironmentNumber("KESTRUNE_PREVIEW_LENGTH", SectionTemplates.StartCard, 0, StrandMeshes.MaxLevel);
         preview.colour = EnvironmentNumber("KESTRUNE_PREVIEW_COLOR", 0, 0, 11);
         preview.yaw = EnvironmentNumber("KESTRUNE_PREVIEW_YAW", 0, -180, 180);
+        preview.face = EnvironmentNumber("KESTRUNE_PREVIEW_FACE", 0, 0, FaceTextures.AcneNames.Length);
+        preview.masked = EnvironmentNumber("KESTRUNE_PREVIEW_MASK", 0, 0, 1) == 1;
         preview.PlaceCamera();
     }
 
@@ -45,11 +48,22 @@ public class CustomerPreview : MonoBehaviour
     int hair;
     int face;
     float yaw;
+    bool masked;
 
-    protected override void Start() => Apply();
+    // The regions seed themselves on their first frame (and, with no look data here, hide their cards): show the
+    // chosen length after that.
+    int applyIn = 2;
 
     protected override void Update()
     {
+        if (applyIn > 0 && --applyIn == 0)
+        {
+            Apply();
+            ShowFace();
+            if (masked) PaintMask(GameplayRig.MaskCreamColours[0].Colour);
+        }
+        if (Input.GetKeyDown(KeyCode.M)) PaintMask(GameplayRig.MaskCreamColours[(++mask) % GameplayRig.MaskCreamColours.Length].Colour);
+        if (Input.GetKeyDown(KeyCode.N)) rig.Customer.MaskTexture.Fill(Color.clear);
         for (int level = 0; level <= StrandMeshes.MaxLevel; level++)
             if (Input.GetKeyDown(KeyCode.Alpha0 + level))
             {
@@ -70,7 +84,7 @@ public class CustomerPreview : MonoBehaviour
         if (Input.GetKeyDown(KeyCode.F))
         {
             face = (face + 1) % (1 + FaceTextures.AcneNames.Length);
-            rig.Customer.HeadRenderer.material.mainTexture = face == 0 ? FaceTextures.Clean : FaceTextures.AcneFace(FaceTextures.AcneNames[face - 1]);
+            ShowFace();
         }
         if (Input.GetKeyDown(KeyCode.Tab))
         {
@@ -85,6 +99,22 @@ public class CustomerPreview : MonoBehaviour
             PlaceCamera();
         }
     }
+
+    int mask;
+
+    void ShowFace() =>
+        rig.Customer.HeadRenderer.material.mainTexture = face == 0 ? FaceTextures.Clean : FaceTextures.AcneFace(FaceTextures.AcneNames[face - 1]);
+
+    // The whole mask in one cream, as the full-mask brush lays it on.
+    void PaintMask(Color cream)
+    {
+        var brush = rig.Customer.PaintMaskFull;
+        brush.color = cream;
+        brush.gameObject.SetActive(true);
+        Invoke(nameof(EndMaskPaint), 0.2f);
+    }
+
+    void EndMaskPaint() => rig.Customer.PaintMaskFull.gameObject.SetActive(false);
 
     void PlaceCamera()
     {

@@ -105,8 +105,15 @@ public static class GameplayRig
         var intro = NewCamera("MainCamera", introRig.transform, 40f);
         intro.transform.position = new Vector3(7.5f, 1.2f, 15f);
         intro.transform.LookAt(new Vector3(0f, -2.2f, 0f));
+        intro.gameObject.AddComponent<SplinePathMover>();
         var spline = NewCamera("SplineCamera", intro.transform, 40f);
         spline.enabled = false;
+        var rail = spline.gameObject.AddComponent<SplinePathMover>();
+        rail.orientToPath = false;
+        // Two rails for the intro camera: round the chair to the customer's face, and from the door back to the chair.
+        rig.CameraPath1 = Path(introRig.transform, "CameraPath1", new Vector3(7.5f, 1.2f, 15f), new Vector3(4.5f, 0.8f, 9f), new Vector3(1.2f, 0.4f, 6f), FaceCentre + GameplayOffset);
+        rig.CameraPath2 = Path(introRig.transform, "CameraPath2", new Vector3(-14f, 3f, 26f), new Vector3(-6f, 2f, 20f), new Vector3(7.5f, 1.2f, 15f));
+        rail.pathContainer = rig.CameraPath1;
         rig.IntroRig = introRig;
         rig.IntroCamera = intro;
         rig.SplineCamera = spline;
@@ -123,10 +130,37 @@ public static class GameplayRig
         tools.cullingMask = 1 << ToolLayer;
         tools.clearFlags = CameraClearFlags.Depth;
         tools.depth = 1f;
+        // Drag to turn round the face, the wheel to come nearer; the tools hold it while one is in the hand.
+        var pivot = new GameObject("CameraTarget");
+        pivot.transform.position = FaceCentre;
+        var orbit = gameplay.AddComponent<OrbitCamera>();
+        orbit.target = pivot.transform;
+        orbit.yawMin = -75f;
+        orbit.yawMax = 75f;
+        orbit.pitchMin = -20f;
+        orbit.pitchMax = 28f;
+        orbit.zoomWithWheel = true;
+        orbit.minDistance = 3.2f;
+        orbit.maxDistance = 7.5f;
         gameplay.SetActive(false);
         rig.GamePlayCameraObject = gameplay;
+        rig.Orbit = orbit;
         rig.PlayerCamera = view;
         rig.ToolCamera = tools;
+    }
+
+    static SplinePath Path(Transform parent, string name, params Vector3[] points)
+    {
+        var path = new GameObject(name).AddComponent<SplinePath>();
+        path.transform.SetParent(parent, false);
+        for (int i = 0; i < points.Length; i++)
+        {
+            var point = new GameObject("Point" + (i + 1));
+            point.transform.SetParent(path.transform, false);
+            point.transform.position = points[i];
+            path.waypoints.Add(point.transform);
+        }
+        return path;
     }
 
     static Camera NewCamera(string name, Transform parent, float fov)
@@ -160,5 +194,8 @@ public static class GameplayRig
         public GameObject GamePlayCameraObject;
         public Camera PlayerCamera;
         public Camera ToolCamera;
+        public OrbitCamera Orbit;
+        public SplinePath CameraPath1;
+        public SplinePath CameraPath2;
     }
 }

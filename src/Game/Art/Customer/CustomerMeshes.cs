@@ -221,7 +221,8 @@ public static class CustomerMeshes
                 var n = HeadShape.Normal(a, h);
                 // Hair lies back from the face: lift it a touch more where the head turns away.
                 float lift = HairThickness(variant, a, w);
-                m.Add(p + n * lift, n, new Vector2(i / (float)around * 6f, w));
+                // v keeps clear of the texture's edges, which would bleed into one another where it repeats.
+                m.Add(p + n * lift, n, new Vector2(i / (float)around * 6f, 0.03f + 0.94f * w));
             }
         }
         m.Grid(0, rows, around + 1);

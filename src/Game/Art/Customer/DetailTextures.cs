@@ -84,7 +84,10 @@ public static class DetailTextures
                 float clumps = Noise.Fractal(u * 24f, v * 3f, 63u, 2, 24);
                 float g = 0.52f + 0.38f * strands + 0.12f * (fine - 0.5f) + 0.18f * (clumps - 0.5f);
                 g = Math.Clamp(g, 0f, 1f);
-                px[y * w + x] = new Color(g, g, g, 1f);
+                // The hairline: strands thin out towards v = 0, each column at its own height.
+                float edge = (v - 0.02f - 0.1f * Noise.Fractal(u * 220f, 0.5f, 64u, 2, 220)) / 0.08f;
+                float alpha = Math.Clamp(edge, 0f, 1f);
+                px[y * w + x] = new Color(g, g, g, alpha * alpha * (3f - 2f * alpha));
             }
         t.SetPixels32(px);
         t.Apply();

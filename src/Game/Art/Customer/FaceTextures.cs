@@ -88,7 +88,7 @@ public static class FaceTextures
                 c = Color.Lerp(c, c * new Color(0.82f, 0.76f, 0.78f), under * 0.6f);
 
                 // Scalp under the hair reads darker so that no bright skin shows through the hair's edge.
-                float scalp = HeadShape.Smooth((h - HairLine(a) - 0.03f) / 0.08f);
+                float scalp = HeadShape.Smooth((h - HairLine(a) - 0.09f) / 0.08f);
                 c = Color.Lerp(c, c * new Color(0.55f, 0.45f, 0.40f), scalp);
 
                 // The shaved beard: a cool shadow with stubble dots where the beard grows.
@@ -109,7 +109,7 @@ public static class FaceTextures
                 c = Color.Lerp(c, new Color(0.35f, 0.18f, 0.17f), line * 0.8f);
 
                 // Nostrils.
-                float nostril = (HeadShape.Bump(a, 0.075f, 0.035f) + HeadShape.Bump(a, -0.075f, 0.035f)) * HeadShape.Bump(h, -0.305f, 0.018f);
+                float nostril = (HeadShape.Bump(a, 0.055f, 0.025f) + HeadShape.Bump(a, -0.055f, 0.025f)) * HeadShape.Bump(h, -0.292f, 0.014f);
                 c = Color.Lerp(c, new Color(0.30f, 0.17f, 0.15f), Math.Clamp(nostril, 0f, 1f) * 0.85f);
 
                 // Brows: short strokes along an arch over each eye.
@@ -163,8 +163,9 @@ public static class FaceTextures
     {
         float side = MathF.Abs(a);
         // Forehead, temples, above the ear, the sideburn's front, behind the ear, the nape.
-        if (side < 0.55f) return 0.50f + 0.04f * side;
-        if (side < 1.05f) return 0.52f - (side - 0.55f) / 0.5f * 0.12f;
+        // A slight widow's peak, the temples set back.
+        if (side < 0.55f) return 0.49f + 0.08f * side - 0.015f * HeadShape.Bump(side, 0f, 0.12f) + 0.03f * HeadShape.Bump(side, 0.48f, 0.12f);
+        if (side < 1.05f) return 0.555f - (side - 0.55f) / 0.5f * 0.155f;
         if (side < 1.3f) return 0.40f - (side - 1.05f) / 0.25f * 0.38f;
         if (side < 1.48f) return 0.02f + (side - 1.3f) / 0.18f * 0.24f;
         if (side < 1.85f) return 0.26f;

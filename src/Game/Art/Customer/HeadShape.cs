@@ -83,15 +83,12 @@ public static class HeadShape
     static float FaceRelief(float a, float h)
     {
         float z = 0f;
-        // Nose: a ridge from the bridge to the tip, wider at the nostrils, falling away under the tip.
-        float rise = Math.Clamp((0.12f - h) / 0.39f, 0f, 1f);
-        float noseProfile = h > 0.12f ? 0f
-            : h > -0.27f ? 0.02f + 0.15f * rise * rise * (3f - 2f * rise) * 0.6f + 0.06f * rise
-            : 0.17f * Smooth(1f - (-0.27f - h) / 0.08f);
-        float noseWidth = 0.05f + 0.075f * Smooth((0.05f - h) / 0.32f);
-        z += noseProfile * Bump(a, 0f, noseWidth);
-        // Nostril wings.
-        z += 0.05f * Bump(h, -0.28f, 0.05f) * (Bump(a, 0.12f, 0.05f) + Bump(a, -0.12f, 0.05f));
+        // Nose: a narrow bridge that rises gently, a rounded tip, nostril wings either side and the underside
+        // tucking back to the lip.
+        float bridge = h > 0.14f ? 0f : h > -0.2f ? 0.03f + 0.08f * Smooth((0.14f - h) / 0.34f) : 0.11f * Smooth(1f - (-0.2f - h) / 0.14f);
+        z += bridge * Bump(a, 0f, 0.045f + 0.02f * Smooth((0.05f - h) / 0.25f));
+        z += 0.075f * Bump(h, -0.235f, 0.045f) * Bump(a, 0f, 0.07f);
+        z += 0.045f * Bump(h, -0.275f, 0.035f) * (Bump(a, 0.085f, 0.045f) + Bump(a, -0.085f, 0.045f));
         // Brow ridge and eye sockets.
         z += 0.045f * Bump(h, 0.24f, 0.07f) * Bump(a, 0f, 0.62f);
         z -= 0.10f * Bump(h, 0.075f, 0.075f) * (Bump(a, 0.36f, 0.16f) + Bump(a, -0.36f, 0.16f));

@@ -44,8 +44,8 @@ public static class ShopTextures
     static Texture2D MakeWallpaper() => Make("Wallpaper", 256, 256, (x, y, u, v) =>
     {
         float stripe = (u * 8f) % 1f;
-        var green = new Color(0.18f, 0.30f, 0.26f);
-        var cream = new Color(0.78f, 0.72f, 0.58f);
+        var green = new Color(0.17f, 0.27f, 0.24f);
+        var cream = new Color(0.64f, 0.57f, 0.44f);
         var c = stripe < 0.62f ? green : cream;
         if (stripe > 0.6f && stripe < 0.64f || stripe > 0.96f) c = new Color(0.62f, 0.52f, 0.30f);
         float pattern = Noise.Fractal(u * 24f, v * 24f, 81u, 3, 24);

@@ -12,6 +12,8 @@ public sealed class CustomerParts
     public GameObject ToolTarget;
     /// <summary>Where the tutorial's ghost trimmer goes: the customer's right cheek.</summary>
     public GameObject GhostTrimmerTarget;
+    /// <summary>The eyes' animator, whose trigger "MoveEye" makes the customer glance about.</summary>
+    public Animator EyeAnimator;
     public Material FaceMaterial;
     public Material EyesMaterial;
     public Material BeardMaterial;

@@ -48,14 +48,18 @@ public static class CustomerTemplate
         Shape("Neck", root.transform, CustomerMeshes.Neck, face);
         Shape("Ear_L", root.transform, CustomerMeshes.Ear(true), face);
         Shape("Ear_R", root.transform, CustomerMeshes.Ear(false), face);
+        var eyes = new GameObject("Eyes");
+        eyes.transform.SetParent(root.transform, false);
         foreach (var left in new[] { true, false })
         {
-            var eye = Shape(left ? "Eye_L" : "Eye_R", root.transform, CustomerMeshes.Eye, parts.EyesMaterial);
+            var eye = Shape(left ? "Eye_L" : "Eye_R", eyes.transform, CustomerMeshes.Eye, parts.EyesMaterial);
             eye.transform.localPosition = CustomerMeshes.EyeCentre(left);
             // The irises look a touch inwards, at a point in front of the face.
             eye.transform.LookAt(new Vector3(0f, 0.05f, 6f));
             Shape(left ? "Lid_L" : "Lid_R", root.transform, CustomerMeshes.Lid(left), face);
         }
+        parts.EyeAnimator = eyes.AddComponent<Animator>();
+        parts.EyeAnimator.runtimeAnimatorController = EyeGlances(eyes.transform);
 
         for (int i = 0; i < HairColours.Length; i++)
         {
@@ -91,6 +95,31 @@ public static class CustomerTemplate
         BuildMask(parts);
         BuildFoams(parts);
         return parts;
+    }
+
+    /// <summary>
+    /// The eyes at rest, and on the trigger "MoveEye" a glance to one side, then the other, and back: each state holds
+    /// both eyeballs turned about their own centres.
+    /// </summary>
+    static AnimatorController EyeGlances(Transform eyes)
+    {
+        var controller = new AnimatorController { name = "EyeGlances" };
+        controller.AddParameter("MoveEye", AnimatorControllerParameterType.Trigger);
+        AnimatorPose[] Turned(float degrees) => eyes.Children.Select(e => new AnimatorPose
+        {
+            path = e.name,
+            localPosition = e.localPosition,
+            localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathf.Deg2Rad) * e.localRotation,
+            localScale = e.localScale,
+        }).ToArray();
+        controller.AddState("Ahead", Turned(0f)).AddTransition("Side", 0.18f).When("MoveEye", AnimatorConditionMode.If);
+        var side = controller.AddState("Side", Turned(16f));
+        side.AddTransition("Other", 0.25f).hasExitTime = true;
+        side.transitions[0].exitTime = 0.9f;
+        var other = controller.AddState("Other", Turned(-14f));
+        other.AddTransition("Ahead", 0.2f).hasExitTime = true;
+        other.transitions[0].exitTime = 0.8f;
+        return controller;
     }
 
     static void BuildMask(CustomerParts parts)

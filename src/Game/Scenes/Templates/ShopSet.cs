@@ -16,11 +16,11 @@ public static class ShopSet
     public static GameObject Build()
     {
         var set = new GameObject("BarberShop");
-        RenderSettings.ambientLight = new Color(0.30f, 0.26f, 0.23f);
+        RenderSettings.ambientLight = new Color(0.27f, 0.235f, 0.21f);
         var key = new GameObject("KeyLight").AddComponent<Light>();
         key.transform.SetParent(set.transform, false);
         key.color = new Color(1f, 0.90f, 0.78f);
-        key.intensity = 1.05f;
+        key.intensity = 1.15f;
         key.transform.rotation = Quat.LookRotation(Vector3.Normalize(new Vector3(0.62f, -0.5f, -0.6f)), Vector3.UnitY);
 
         Room(set.transform);
