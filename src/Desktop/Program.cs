@@ -125,6 +125,8 @@ public static class Program
                 Console.Error.WriteLine($"Kestrune: {ex.Message}");
                 return 1;
             }
+            // The window shows the splash while the sounds are made; headless runs make them at once and play the same every time.
+            SoundAssets.MakeInBackground = true;
             runtime.LoadSceneNow(scene);
             backend.Run(runtime, stats, player);
         }

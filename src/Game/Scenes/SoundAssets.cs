@@ -5,8 +5,9 @@ namespace Kestrune.Scenes;
 
 /// <summary>
 /// The sound records and music clips the start scene hands its sound and music managers, made from the game's
-/// generated sounds. Making them takes a few seconds of work, so it runs once per process, in parallel, and the
-/// music loops are also kept as WAV files in a cache folder for the next start.
+/// generated sounds. Making them takes a good part of a second (and more on a first start, when the music loops are
+/// generated and kept as WAV files in a cache folder for the next start), so it runs once per process, in parallel,
+/// and in a windowed run off the main thread, so that the window shows the splash at once.
 /// </summary>
 public static class SoundAssets
 {
@@ -19,46 +20,86 @@ public static class SoundAssets
     /// <summary>Folder under the data folder where generated music is cached.</summary>
     public const string CacheFolderName = "AudioCache";
 
+    /// <summary>
+    /// Whether <see cref="HandOver"/> makes the sounds on worker threads and hands them over in a later frame (the
+    /// windowed game), or makes them inside the call (off, the default: headless runs and tests, which must play the same
+    /// frames every time).
+    /// </summary>
+    public static bool MakeInBackground { get; set; }
+
     static readonly object gate = new();
-    static Dictionary<string, AudioClip> effects;
-    static AudioClip[] music;
+    static Task<Made> making;
 
-    /// <summary>One <see cref="KSSound"/> per named effect, in the order of <see cref="KSSounds"/>, volume and pitch 1.</summary>
-    public static List<KSSound> Effects(string cacheFolder)
+    sealed record Made(Dictionary<string, AudioClip> effects, AudioClip[] music);
+
+    /// <summary>One <see cref="KSSound"/> per named effect, in the order of <see cref="KSSounds"/>, volume and pitch 1; made here when not made yet.</summary>
+    public static List<KSSound> Effects(string cacheFolder) => EffectsOf(MakeNow(cacheFolder));
+
+    /// <summary>The background music loops, index for index, at their place in the mix; made here when not made yet.</summary>
+    public static List<AudioClip> Music(string cacheFolder) => MakeNow(cacheFolder).music.ToList();
+
+    /// <summary>
+    /// Gives <paramref name="handOver"/> the effects (new records each time, as <see cref="Effects"/>) and the music loops on
+    /// the main thread: inside this call when <see cref="MakeInBackground"/> is off, otherwise on a later frame, once worker
+    /// threads have made them (at once when they are made already). Sounds that could not be made are logged and never
+    /// handed over.
+    /// </summary>
+    /// <returns>A task that completes once the sounds are handed over or queued for the main thread.</returns>
+    public static Task HandOver(string cacheFolder, Action<List<KSSound>, List<AudioClip>> handOver)
     {
-        Make(cacheFolder);
-        return SoundBank.EffectNames
-            .Select(name => new KSSound { uniqueName = name, clips = new List<AudioClip> { effects[name] } })
-            .ToList();
+        ArgumentNullException.ThrowIfNull(handOver);
+        if (!MakeInBackground)
+        {
+            var ready = MakeNow(cacheFolder);
+            handOver(EffectsOf(ready), ready.music.ToList());
+            return Task.CompletedTask;
+        }
+        var post = MainThread.CurrentPoster();
+        return StartMaking(cacheFolder).ContinueWith(task => post(() =>
+        {
+            if (task.IsCompletedSuccessfully) handOver(EffectsOf(task.Result), task.Result.music.ToList());
+            else Debug.LogError("SoundAssets: the sounds could not be made, the game plays silent: " + task.Exception?.GetBaseException().Message);
+        }), TaskScheduler.Default);
     }
 
-    /// <summary>The background music loops, index for index, at their place in the mix.</summary>
-    public static List<AudioClip> Music(string cacheFolder)
+    static Made MakeNow(string cacheFolder)
     {
-        Make(cacheFolder);
-        return music.ToList();
-    }
-
-    static void Make(string cacheFolder)
-    {
+        Task<Made> made;
         lock (gate)
         {
-            if (effects != null) return;
-            var names = SoundBank.EffectNames.ToArray();
-            var effectSamples = new float[names.Length][];
-            var musicSamples = new float[SoundBank.MusicCount][];
-            Parallel.For(0, names.Length + musicSamples.Length, i =>
-            {
-                if (i < names.Length) effectSamples[i] = SoundBank.Generate(names[i]);
-                else musicSamples[i - names.Length] = SoundBank.LoadOrGenerateMusic(i - names.Length, cacheFolder);
-            });
-            effects = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-            for (int i = 0; i < names.Length; i++)
-                effects[names[i]] = AudioClip.Create(names[i], effectSamples[i], 1, SoundBank.SampleRate);
-            music = new AudioClip[musicSamples.Length];
-            float gain = (float)Synth.DbToGain(MusicMixDb);
-            for (int i = 0; i < musicSamples.Length; i++)
-                music[i] = AudioClip.Create("MUSIC_" + i, musicSamples[i].Select(s => s * gain).ToArray(), 1, SoundBank.SampleRate);
+            // Made here (on the caller's thread) unless a background start is already under way.
+            made = making ??= Task.FromResult(Make(cacheFolder));
         }
+        return made.GetAwaiter().GetResult();
+    }
+
+    static Task<Made> StartMaking(string cacheFolder)
+    {
+        lock (gate) return making ??= Task.Run(() => Make(cacheFolder));
+    }
+
+    static List<KSSound> EffectsOf(Made made) =>
+        SoundBank.EffectNames
+            .Select(name => new KSSound { uniqueName = name, clips = new List<AudioClip> { made.effects[name] } })
+            .ToList();
+
+    static Made Make(string cacheFolder)
+    {
+        var names = SoundBank.EffectNames.ToArray();
+        var effectSamples = new float[names.Length][];
+        var musicSamples = new float[SoundBank.MusicCount][];
+        Parallel.For(0, names.Length + musicSamples.Length, i =>
+        {
+            if (i < names.Length) effectSamples[i] = SoundBank.Generate(names[i]);
+            else musicSamples[i - names.Length] = SoundBank.LoadOrGenerateMusic(i - names.Length, cacheFolder);
+        });
+        var effects = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        for (int i = 0; i < names.Length; i++)
+            effects[names[i]] = AudioClip.Create(names[i], effectSamples[i], 1, SoundBank.SampleRate);
+        var music = new AudioClip[musicSamples.Length];
+        float gain = (float)Synth.DbToGain(MusicMixDb);
+        for (int i = 0; i < musicSamples.Length; i++)
+            music[i] = AudioClip.Create("MUSIC_" + i, musicSamples[i].Select(s => s * gain).ToArray(), 1, SoundBank.SampleRate);
+        return new Made(effects, music);
     }
 }

@@ -27,9 +27,15 @@ public static class StartScene
         new GameObject("KSAppDataManager").AddComponent<KSAppDataManager>();
 
         // The sound manager subscribes to readiness before ads and purchases; the music manager reads the configuration at wake.
+        var sounds = BuildSoundManager();
+        var music = BuildMusicManager();
+        // Until the sounds are made, effects asked for are skipped and no music plays.
         string audioCache = Path.Combine(Application.persistentDataPath, SoundAssets.CacheFolderName);
-        BuildSoundManager(audioCache);
-        BuildMusicManager(audioCache);
+        SoundsHandedOver = SoundAssets.HandOver(audioCache, (effects, loops) =>
+        {
+            if (sounds.IsAlive()) sounds.ksSounds = effects;
+            if (music.IsAlive()) music.SetMusicClips(loops);
+        });
 
         BuildAdsManager();
         BuildInAppPurchaseManager();
@@ -42,26 +48,34 @@ public static class StartScene
         new GameObject("SceneLoader").AddComponent<Splash>();
     }
 
-    static void BuildSoundManager(string audioCache)
+    /// <summary>
+    /// Complete once the last built start scene's sounds are with its managers or queued for them on the main thread
+    /// (see <see cref="SoundAssets.MakeInBackground"/>).
+    /// </summary>
+    public static Task SoundsHandedOver { get; private set; } = Task.CompletedTask;
+
+    static KSSoundManager BuildSoundManager()
     {
         var go = new GameObject("KSSoundManager");
         go.SetActive(false);
         go.AddComponent<AudioSource>().playOnAwake = false;
         var manager = go.AddComponent<KSSoundManager>();
         manager.dontDestroyOnLoad = true;
-        manager.ksSounds = SoundAssets.Effects(audioCache);
         go.SetActive(true);
+        return manager;
     }
 
-    static void BuildMusicManager(string audioCache)
+    static KSMusicManager BuildMusicManager()
     {
         var go = new GameObject("KSMusicManager");
         go.SetActive(false);
         var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.loop = true;
-        go.AddComponent<KSMusicManager>().musicClips = SoundAssets.Music(audioCache);
+        var manager = go.AddComponent<KSMusicManager>();
+        manager.musicClips = null;
         go.SetActive(true);
+        return manager;
     }
 
     static void BuildAdsManager()

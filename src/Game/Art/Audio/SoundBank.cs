@@ -97,8 +97,11 @@ public static class SoundBank
         var samples = GenerateMusic(index);
         try
         {
+            // Written aside and moved into place: a start that quits while the loop is written leaves no cut-short loop behind.
             Directory.CreateDirectory(folder);
-            new WavFile(samples).Write(path);
+            string partial = path + "." + Environment.ProcessId + ".part";
+            new WavFile(samples).Write(partial);
+            File.Move(partial, path, overwrite: true);
         }
         catch (IOException)
         {

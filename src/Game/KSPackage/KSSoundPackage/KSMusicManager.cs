@@ -2,7 +2,8 @@ namespace Kestrune;
 
 /// <summary>
 /// Plays the one looping background track that the configuration's <c>musicIndex</c> chooses, at the volume of the
-/// "MUSIC_VOLUME" preference (absent: <see cref="volume"/>). Survives scene loads.
+/// "MUSIC_VOLUME" preference (absent: <see cref="volume"/>). Survives scene loads. The loops may arrive after the wake
+/// (they are made in the background at start-up): until <see cref="SetMusicClips"/> hands them over, no music plays.
 /// </summary>
 public class KSMusicManager : MonoBehaviour
 {
@@ -13,7 +14,11 @@ public class KSMusicManager : MonoBehaviour
 
     /// <summary>The volume music plays at when it is switched on.</summary>
     public float volume = 1f;
+    /// <summary>The loops, by track index; null while they are still being made.</summary>
     public List<AudioClip> musicClips = new List<AudioClip>();
+
+    bool awake;
+    int trackIndex;
 
     protected override void Awake()
     {
@@ -25,21 +30,37 @@ public class KSMusicManager : MonoBehaviour
         Instance = this;
         DontDestroyOnLoad(gameObject);
         audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
-
+        // The track is chosen by the configuration as it stands at the wake, also when its loop arrives later.
         var config = KSRemoteConfigurationsManager.Instance;
-        int index = config.IsAlive() && config.appConfiguration != null ? config.appConfiguration.musicIndex : 0;
-        if (musicClips == null || index < 0 || index >= musicClips.Count || musicClips[index] == null)
+        trackIndex = config.IsAlive() && config.appConfiguration != null ? config.appConfiguration.musicIndex : 0;
+        awake = true;
+        if (musicClips != null) PlayConfiguredTrack();
+        ApplyVolume();
+    }
+
+    /// <summary>
+    /// Takes the loops that were still being made at the wake; the configured track starts now, at the stored volume.
+    /// Before the wake it only keeps them for the wake to play.
+    /// </summary>
+    public void SetMusicClips(List<AudioClip> clips)
+    {
+        musicClips = clips;
+        if (awake && audioSource.IsAlive() && musicClips != null) PlayConfiguredTrack();
+    }
+
+    void PlayConfiguredTrack()
+    {
+        if (trackIndex < 0 || trackIndex >= musicClips.Count || musicClips[trackIndex] == null)
         {
             // A configuration may name a track this build does not have: go on without music.
-            Debug.LogWarning("KSMusicManager: no music track " + index + " among " + (musicClips?.Count ?? 0) + "; playing none");
+            Debug.LogWarning("KSMusicManager: no music track " + trackIndex + " among " + musicClips.Count + "; playing none");
             audioSource.clip = null;
         }
         else
         {
-            audioSource.clip = musicClips[index];
+            audioSource.clip = musicClips[trackIndex];
             audioSource.Play();
         }
-        ApplyVolume();
     }
 
     public bool IsMusicEnabled() => MUSIC_VOLUME > 0f;
