@@ -3,8 +3,8 @@ namespace Kestrune.Scenes;
 /// <summary>
 /// The start scene: the analytics manager, the configuration manager with the shipped configuration, the player-record
 /// manager, the sound and music managers with the game's generated sounds, the ads manager with its provider, the
-/// purchase manager with its loader and failure popup, the splash overlay (shown until readiness) and the loader that
-/// moves on to the game scene.
+/// purchase manager with its loader and failure popup, the splash overlay (shown until readiness) over a copy of it that
+/// stays until the scene is left, and the loader that moves on to the game scene.
 /// </summary>
 public static class StartScene
 {
@@ -44,6 +44,10 @@ public static class StartScene
         splash.AddComponent<KSSplash>();
         splash.AddComponent<TitleCard>().order = 1000;
         splash.SetActive(false);
+
+        // Readiness hides the splash 0.2 s before the game scene replaces this one: the same card beneath it keeps the
+        // window from going blank in between.
+        new GameObject("SplashBackdrop").AddComponent<TitleCard>().order = 999;
 
         new GameObject("SceneLoader").AddComponent<Splash>();
     }
