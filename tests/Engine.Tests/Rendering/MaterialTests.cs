@@ -45,6 +45,46 @@ public class MaterialTests : IDisposable
     }
 
     [Fact]
+    public void ACopyFollowsItsMaterialUntilTheFirstWriteAndKeepsItsOwnValuesAfter()
+    {
+        var skin = new Material { name = "Skin", color = Color.red };
+        skin.SetFloat(Material.Wrap, 0.6f);
+        var head = MakeRenderer("head", skin);
+        var twin = MakeRenderer("twin", skin);
+
+        var own = head.material;
+        Assert.NotSame(skin, own);
+        // Read only so far: the copy still shows what the material says now.
+        skin.color = Color.green;
+        skin.doubleSided = true;
+        Assert.Equal(Color.green, own.color);
+        Assert.True(own.doubleSided);
+
+        // The first write takes the material's values as they are, then changes only the copy.
+        own.SetFloat(Material.Smoothness, 0.9f);
+        skin.color = Color.yellow;
+        skin.SetFloat(Material.Wrap, 0.1f);
+        Assert.Equal(Color.green, own.color);
+        Assert.Equal(0.6f, own.GetFloat(Material.Wrap));
+        Assert.Equal(0.9f, own.GetFloat(Material.Smoothness));
+        Assert.True(own.doubleSided);
+        Assert.Equal(0.35f, skin.GetFloat(Material.Smoothness));
+        Assert.Same(skin, twin.sharedMaterial);
+        Assert.Equal(Color.yellow, twin.sharedMaterial.color);
+
+        // A copy of a copy that was never written to follows the material at the root.
+        var first = twin.material;
+        var clone = EngineObject.Instantiate(twin.gameObject).GetComponent<MeshRenderer>();
+        Assert.Same(first, clone.sharedMaterial);
+        var second = clone.material;
+        Assert.NotSame(first, second);
+        skin.shaderKind = ShaderKind.Unlit;
+        Assert.Equal(ShaderKind.Unlit, first.shaderKind);
+        Assert.Equal(ShaderKind.Unlit, second.shaderKind);
+        Assert.Equal(ShaderKind.Lit, own.shaderKind);
+    }
+
+    [Fact]
     public void MaterialsCopiesEverySlotAndAClonedObjectGetsItsOwnCopy()
     {
         var face = new Material { name = "face" };

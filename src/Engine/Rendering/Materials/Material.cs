@@ -8,7 +8,7 @@ namespace Kestrune.Engine;
 /// in "_BaseMap_ST"), and for lit kinds "_Smoothness" (highlight tightness 0..1), "_Specular" (highlight strength),
 /// "_Rim" (soft edge light) and "_Wrap" (how far light wraps past the terminator, 0..1). "_Color" and "_MainTex" are
 /// other names of "_BaseColor" and "_BaseMap". Materials are shared assets; see <see cref="Renderer.material"/>
-/// for per-object copies.
+/// for per-object copies, which follow the material they were made from until something is written to them.
 /// </summary>
 public sealed class Material : IEngineAsset
 {
@@ -28,10 +28,16 @@ public sealed class Material : IEngineAsset
     readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
     readonly HashSet<string> keywords = new(StringComparer.Ordinal);
     int queue = -1;
+    ShaderKind kind;
+    bool twoSided, vertexLit;
+
+    // While set, this material is a renderer's copy that nothing was written to yet: it reads what the source says
+    // now, and takes its own values from the source at the first write.
+    Material? followed;
 
     public Material(ShaderKind shader = ShaderKind.Lit)
     {
-        shaderKind = shader;
+        kind = shader;
         colours[BaseColor] = Color.white;
         vectors[BaseMapST] = new Vector4(1f, 1f, 0f, 0f);
         floats[Smoothness] = 0.35f;
@@ -44,24 +50,68 @@ public sealed class Material : IEngineAsset
     public Material(Material source)
     {
         name = source.name;
-        shaderKind = source.shaderKind;
-        doubleSided = source.doubleSided;
-        perVertexLighting = source.perVertexLighting;
-        CopyPropertiesFromMaterial(source);
+        CopyAllFrom(source.Current);
+    }
+
+    /// <summary>Internal: a renderer's copy of <paramref name="source"/> that follows it until first written to.</summary>
+    internal static Material Following(Material source, string name, Renderer owner) =>
+        new(source.kind) { name = name, InstanceOwner = owner, followed = source };
+
+    /// <summary>The material whose values this one shows now: itself, or the one it still follows.</summary>
+    Material Current
+    {
+        get
+        {
+            var m = this;
+            while (m.followed != null) m = m.followed;
+            return m;
+        }
+    }
+
+    /// <summary>Takes its own values before the first write to a copy that still follows its source.</summary>
+    Material Own()
+    {
+        if (followed != null)
+        {
+            var source = Current;
+            followed = null;
+            CopyAllFrom(source);
+        }
+        return this;
+    }
+
+    void CopyAllFrom(Material source)
+    {
+        kind = source.kind;
+        twoSided = source.twoSided;
+        vertexLit = source.vertexLit;
+        CopyProperties(source);
     }
 
     public string name { get; set; } = "";
 
-    public ShaderKind shaderKind { get; set; }
+    public ShaderKind shaderKind
+    {
+        get => Current.kind;
+        set => Own().kind = value;
+    }
 
     /// <summary>Draw both faces of each triangle (cards and strands); otherwise back faces are culled.</summary>
-    public bool doubleSided { get; set; }
+    public bool doubleSided
+    {
+        get => Current.twoSided;
+        set => Own().twoSided = value;
+    }
 
     /// <summary>
     /// Light at the triangles' corners and blend across instead of lighting every pixel: much cheaper where a
     /// software rasteriser draws many small triangles (hair strands, far small objects), and alike to the eye there.
     /// </summary>
-    public bool perVertexLighting { get; set; }
+    public bool perVertexLighting
+    {
+        get => Current.vertexLit;
+        set => Own().vertexLit = value;
+    }
 
     public bool isTransparent => shaderKind is ShaderKind.Transparent or ShaderKind.TransparentUnlit;
 
@@ -70,8 +120,12 @@ public sealed class Material : IEngineAsset
     /// <summary>Queues draw in increasing order; from 2500 on, back to front with blending. Defaults: 2000 opaque, 3000 transparent.</summary>
     public int renderQueue
     {
-        get => queue >= 0 ? queue : isTransparent ? 3000 : 2000;
-        set => queue = value;
+        get
+        {
+            var q = Current.queue;
+            return q >= 0 ? q : isTransparent ? 3000 : 2000;
+        }
+        set => Own().queue = value;
     }
 
     /// <summary>Internal: the renderer this material was copied for (see <see cref="Renderer.material"/>).</summary>
@@ -113,40 +167,56 @@ public sealed class Material : IEngineAsset
     public bool HasProperty(string property)
     {
         var p = Canonical(property);
-        return KnownProperties.Contains(p) || colours.ContainsKey(p) || floats.ContainsKey(p) || vectors.ContainsKey(p) || textures.ContainsKey(p);
+        var m = Current;
+        return KnownProperties.Contains(p) || m.colours.ContainsKey(p) || m.floats.ContainsKey(p) || m.vectors.ContainsKey(p) || m.textures.ContainsKey(p);
     }
 
-    public void SetColor(string property, Color value) => colours[Canonical(property)] = value;
+    public void SetColor(string property, Color value) => Own().colours[Canonical(property)] = value;
 
     /// <summary>The colour property; black when unset.</summary>
-    public Color GetColor(string property) => colours.TryGetValue(Canonical(property), out var c) ? c : Color.black;
+    public Color GetColor(string property) => Current.colours.TryGetValue(Canonical(property), out var c) ? c : Color.black;
 
-    public void SetTexture(string property, Texture2D? value) => textures[Canonical(property)] = value;
+    public void SetTexture(string property, Texture2D? value) => Own().textures[Canonical(property)] = value;
 
-    public Texture2D? GetTexture(string property) => textures.TryGetValue(Canonical(property), out var t) ? t : null;
+    public Texture2D? GetTexture(string property) => Current.textures.TryGetValue(Canonical(property), out var t) ? t : null;
 
-    public void SetFloat(string property, float value) => floats[Canonical(property)] = value;
+    public void SetFloat(string property, float value) => Own().floats[Canonical(property)] = value;
 
     /// <summary>The float property; 0 when unset.</summary>
-    public float GetFloat(string property) => floats.TryGetValue(Canonical(property), out var f) ? f : 0f;
+    public float GetFloat(string property) => Current.floats.TryGetValue(Canonical(property), out var f) ? f : 0f;
 
     public void SetInt(string property, int value) => SetFloat(property, value);
 
     public int GetInt(string property) => (int)GetFloat(property);
 
-    public void SetVector(string property, Vector4 value) => vectors[Canonical(property)] = value;
+    public void SetVector(string property, Vector4 value) => Own().vectors[Canonical(property)] = value;
 
-    public Vector4 GetVector(string property) => vectors.TryGetValue(Canonical(property), out var v) ? v : Vector4.Zero;
+    public Vector4 GetVector(string property) => Current.vectors.TryGetValue(Canonical(property), out var v) ? v : Vector4.Zero;
 
-    public void EnableKeyword(string keyword) => keywords.Add(keyword);
+    public void EnableKeyword(string keyword) => Own().keywords.Add(keyword);
 
-    public void DisableKeyword(string keyword) => keywords.Remove(keyword);
+    public void DisableKeyword(string keyword) => Own().keywords.Remove(keyword);
 
-    public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
+    public bool IsKeywordEnabled(string keyword) => Current.keywords.Contains(keyword);
 
     /// <summary>Replaces every property (and the render queue) with those of <paramref name="source"/>; the shader stays.</summary>
     public void CopyPropertiesFromMaterial(Material source)
     {
+        var from = source.Current;
+        if (ReferenceEquals(from, Current) && followed == null) return;
+        var keep = shaderKind;
+        var sides = doubleSided;
+        var perVertex = perVertexLighting;
+        followed = null;
+        kind = keep;
+        twoSided = sides;
+        vertexLit = perVertex;
+        CopyProperties(from);
+    }
+
+    void CopyProperties(Material source)
+    {
+        if (ReferenceEquals(source, this)) return;
         colours.Clear();
         floats.Clear();
         vectors.Clear();

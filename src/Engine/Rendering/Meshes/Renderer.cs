@@ -5,7 +5,8 @@ namespace Kestrune.Engine;
 /// <summary>
 /// Base of components that draw a mesh with materials. <see cref="sharedMaterials"/> are the materials as assigned;
 /// <see cref="material"/> and <see cref="materials"/> give this renderer's own copies, made on first access, so that
-/// changing them changes this object only. Assigned shared materials stay shared.
+/// changing them changes this object only. A copy shows what its material says until the first write to it, and
+/// takes its own values then. Assigned shared materials stay shared.
 /// </summary>
 public abstract class Renderer : Behaviour
 {
@@ -77,7 +78,7 @@ public abstract class Renderer : Behaviour
     {
         var m = shared[index];
         if (m == null || ReferenceEquals(m.InstanceOwner, this)) return m;
-        var copy = new Material(m) { name = m.name + " (Instance)", InstanceOwner = this };
+        var copy = Material.Following(m, m.name + " (Instance)", this);
         shared[index] = copy;
         return copy;
     }
