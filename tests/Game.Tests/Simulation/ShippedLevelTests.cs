@@ -42,6 +42,37 @@ public class ShippedLevelTests
         Assert.Equal(0, sim.Game.Log.Count("", LogLevel.Error));
     }
 
+    [Fact]
+    public void OnAShippedAcneLevelTheCountedMaskPaintReachesTheScoreAndAFullMaskCompletesTheApplying()
+    {
+        DeveloperLevelStart.Request(1, 5);
+        using var sim = new SimScene();
+        var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
+        Assert.True(sim.Game.Host.StepUntil(() => start.isLevelStarted, 300));
+        sim.Game.StepSeconds(2f);
+        var score = sim.Score;
+        var director = sim.Director;
+        Assert.True(sim.Loader.hasAcne);
+        Assert.Equal(0f, score.maskingMatchedPercentage);
+        Assert.NotEqual("", sim.Loader.currentAcneTextureName);
+        Assert.Equal(sim.Loader.currentAcneTextureName, director.GetFaceTextureName());
+        int before = score.currentLevelAccuracy;
+
+        // The cream in use is the one the counter's object is named after; the full-mask brush covers the face.
+        MaskCreams.creamName = director.maskPercentageCounter.name;
+        director.paint_MaskFull.gameObject.SetActive(true);
+        sim.Game.Step(3);
+        director.paint_MaskFull.gameObject.SetActive(false);
+        Assert.InRange(sim.Loader.maskFillValue, 90.01f, 100f);
+        Assert.True(score.isAcneComplete);
+        Assert.Equal(100f, score.maskingMatchedPercentage);
+        Assert.Equal(before + 10, score.currentLevelAccuracy);
+
+        // The snapshot at the end of the stroke puts the clean face on under the completed mask.
+        score.SetDataForUndo();
+        Assert.Equal("AcneClear", director.GetFaceTextureName());
+    }
+
     static Dictionary<(GR_BeardSectionEnum, string), PrefabStyleData> Rows(string left, string right, string front, string mustache)
     {
         var rows = new Dictionary<(GR_BeardSectionEnum, string), PrefabStyleData>();
