@@ -72,6 +72,9 @@ public static class GameplayRig
         director.maskPercentageCounter = c.MaskPercentageCounter;
         director.chairs = new List<GameObject>(c.Chairs);
         director.ghostTrimmerTarget = c.GhostTrimmerTarget.transform;
+        director.characterEyeAnimator = c.EyeAnimator;
+        director.cameraPath1 = rig.CameraPath1;
+        director.cameraPath2 = rig.CameraPath2;
     }
 
     static void HandTo(LevelLoader loader, CustomerParts c)

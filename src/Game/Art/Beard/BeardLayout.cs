@@ -144,7 +144,7 @@ public static class BeardLayout
                 var dv = HeadShape.Point(a3, h3) - p;
                 area += Vector3.Cross(du, dv).Length();
             }
-        return Math.Clamp((int)MathF.Round(area * 1750f), 40, 150);
+        return Math.Clamp((int)MathF.Round(area * 1400f), 32, 120);
     }
 
     static float Mix(float a, float b, float t) => a + (b - a) * t;

@@ -12,8 +12,8 @@ public static class StrandMeshes
     /// <summary>The hair length, in head units, of each length level (0 is shaved).</summary>
     public static readonly float[] Lengths = { 0f, 0.035f, 0.085f, 0.15f, 0.23f, 0.32f, 0.42f, 0.54f };
 
-    /// <summary>Segments per strand at each length level: short stubble needs one, long hair bends over five.</summary>
-    static readonly int[] Segments = { 0, 1, 2, 3, 3, 4, 4, 5 };
+    /// <summary>Segments per strand at each length level: short stubble needs one, long hair bends over four.</summary>
+    static readonly int[] Segments = { 0, 1, 2, 2, 3, 3, 4, 4 };
 
     public const int MaxLevel = 7;
 
@@ -127,7 +127,7 @@ public static class StrandMeshes
                 Points = points,
                 Side = side,
                 Out = n,
-                Width = rnd.Range(0.011f, 0.019f),
+                Width = rnd.Range(0.014f, 0.024f),
                 Shade = rnd.Next() < 0.06f ? rnd.Range(1.0f, 1.15f) : rnd.Range(0.68f, 0.98f),
                 Warm = rnd.Range(-1f, 1f),
             });

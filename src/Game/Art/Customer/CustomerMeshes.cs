@@ -274,7 +274,7 @@ public static class CustomerMeshes
     // The barber's cape: a bell from the neck over the shoulders, with soft folds that deepen towards the hem.
     static Mesh MakeCape()
     {
-        const int around = 72, rows = 22;
+        const int around = 60, rows = 18;
         var m = new MeshMaker();
         for (int j = 0; j < rows; j++)
         {

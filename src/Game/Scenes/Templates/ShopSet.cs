@@ -108,7 +108,7 @@ public static class ShopSet
         // Warm wall lamps: a glowing globe on a brass arm.
         foreach (float lx in new[] { -22f, 22f, -8.5f, 8.5f })
         {
-            var globe = CustomerTemplate.Shape("Lamp", decor.transform, MeshBuilder.Sphere(0.9f, 16, 10), ArtMaterials.Glow(new Color(1f, 0.86f, 0.58f)));
+            var globe = CustomerTemplate.Shape("Lamp", decor.transform, MeshBuilder.Sphere(0.9f, 12, 8), ArtMaterials.Glow(new Color(1f, 0.86f, 0.58f)));
             globe.transform.localPosition = new Vector3(lx, 6.5f, BackZ + 1.4f);
             var arm = CustomerTemplate.Shape("LampArm", decor.transform, MeshBuilder.Box(new Vector3(0.25f, 0.25f, 1.2f)), ArtMaterials.Plain("Brass", new Color(0.70f, 0.52f, 0.22f), 0.8f));
             arm.transform.localPosition = new Vector3(lx, 6.0f, BackZ + 0.6f);
@@ -128,7 +128,7 @@ public static class ShopSet
         var chrome = ArtMaterials.Chrome();
         foreach (float dy in new[] { 3.2f, -3.2f })
         {
-            var cap = CustomerTemplate.Shape("PoleCap", pole.transform, MeshBuilder.Sphere(0.85f, 16, 10), chrome);
+            var cap = CustomerTemplate.Shape("PoleCap", pole.transform, MeshBuilder.Sphere(0.85f, 12, 8), chrome);
             cap.transform.localPosition = new Vector3(0f, dy, 0f);
             cap.transform.localScale = new Vector3(1f, 0.6f, 1f);
         }
