@@ -44,6 +44,20 @@ public class RenderListTests : IDisposable
     }
 
     [Fact]
+    public void OpaqueItemsAreGroupedByHowTheyAreDrawnAndGoFrontToBackWithinAGroup()
+    {
+        var plain = new Material();
+        var textured = new Material { mainTexture = new Texture2D(2, 2) };
+        var strands = new Material { perVertexLighting = true };
+        Place("texturedFar", new Vector3(0, 0, 9), textured);
+        Place("plainFar", new Vector3(0.5f, 0, 8), plain);
+        Place("strandsNear", new Vector3(0, 0.5f, 2), strands);
+        Place("texturedNear", new Vector3(-0.5f, 0, 3), textured);
+        Place("plainNear", new Vector3(0, -0.5f, 4), plain);
+        Assert.Equal(new[] { "plainNear", "plainFar", "texturedNear", "texturedFar", "strandsNear" }, Order());
+    }
+
+    [Fact]
     public void CullingMaskViewVolumeAndSwitchesDecideWhatIsDrawn()
     {
         var m = new Material();

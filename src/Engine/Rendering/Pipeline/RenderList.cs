@@ -5,8 +5,10 @@ namespace Kestrune.Engine;
 /// <summary>
 /// What a camera draws and in which order: renderers that are active and enabled, on a layer of the camera's culling
 /// mask, with a mesh whose box touches the view volume. Queues run in increasing order; below
-/// <see cref="TransparentQueue"/> items go front to back (nearer first hides more), from it on back to front (by
-/// <see cref="Renderer.sortingOrder"/> first) so that blending sees what lies behind.
+/// <see cref="TransparentQueue"/> items are grouped by how they are drawn (shader kind, light per corner or per
+/// pixel, with or without a texture: each switch costs the back end a pipeline change), and go front to back within
+/// a group (nearer first hides more); from it on they go back to front (by <see cref="Renderer.sortingOrder"/>
+/// first) so that blending sees what lies behind.
 /// </summary>
 public static class RenderList
 {
@@ -54,9 +56,16 @@ public static class RenderList
             if (a.Renderer.sortingOrder != b.Renderer.sortingOrder) return a.Renderer.sortingOrder.CompareTo(b.Renderer.sortingOrder);
             if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
         }
-        else if (a.Depth != b.Depth) return a.Depth.CompareTo(b.Depth);
+        else
+        {
+            int ka = DrawKind(a.Material), kb = DrawKind(b.Material);
+            if (ka != kb) return ka.CompareTo(kb);
+            if (a.Depth != b.Depth) return a.Depth.CompareTo(b.Depth);
+        }
         return a.Order.CompareTo(b.Order);
     }
+
+    static int DrawKind(Material m) => (int)m.shaderKind * 4 + (m.perVertexLighting ? 2 : 0) + (m.mainTexture != null ? 1 : 0);
 
     /// <summary>The cameras that draw a frame, in order: those with a target texture first, then the window's, each by depth.</summary>
     public static Camera[] FrameCameras()
