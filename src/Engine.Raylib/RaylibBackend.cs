@@ -150,7 +150,9 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         var flags = ConfigFlags.ResizableWindow;
         if (!settings.Uncapped) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        // The display may still go away between that look and the window, or later on: a clear message, not a crash.
+        WindowStartGuard.WatchDisplay();
+        WindowStartGuard.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         windowOpen = true;
         // Escape belongs to the game (back buttons), not to closing the window.
