@@ -194,6 +194,9 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         rounded?.Dispose();
         rounded = null;
         BlurPass.Shared.Dispose();
+        // The 3D pass frees its meshes, textures and targets, and stops being the engine's device: a camera asked to
+        // draw after the window closed then only clears its picture, as headless.
+        SceneRenderer.Shared.Dispose();
         draw = null;
         audioBackend?.Dispose();
         Audio.Close();
