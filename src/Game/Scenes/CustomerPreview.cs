@@ -8,7 +8,7 @@ namespace Kestrune.Scenes;
 /// around it, to look at the art. Keys: 0 to 7 set every region's length, C cycles the dye colour, H the hair
 /// variant, F the face texture, M lays the face mask on in the next cream, N wipes it off, left and right arrows turn
 /// the view, Tab switches to the intro camera. The starting
-/// length and colour can be given in the environment (KESTRUNE_PREVIEW_LENGTH, KESTRUNE_PREVIEW_COLOR, KESTRUNE_PREVIEW_YAW in degrees, KESTRUNE_PREVIEW_FACE 0 to 3, KESTRUNE_PREVIEW_MASK 1).
+/// length and colour can be given in the environment (KESTRUNE_PREVIEW_LENGTH, KESTRUNE_PREVIEW_COLOR, KESTRUNE_PREVIEW_YAW in degrees, KESTRUNE_PREVIEW_FACE 0 to 3, KESTRUNE_PREVIEW_MASK 1, KESTRUNE_PREVIEW_LOOK "S:N" or "S:N:R" for a level's starting or required look).
 /// </summary>
 public class CustomerPreview : MonoBehaviour
 {
@@ -34,6 +34,7 @@ public class CustomerPreview : MonoBehaviour
         preview.yaw = EnvironmentNumber("KESTRUNE_PREVIEW_YAW", 0, -180, 180);
         preview.face = EnvironmentNumber("KESTRUNE_PREVIEW_FACE", 0, 0, FaceTextures.AcneNames.Length);
         preview.masked = EnvironmentNumber("KESTRUNE_PREVIEW_MASK", 0, 0, 1) == 1;
+        preview.look = Environment.GetEnvironmentVariable("KESTRUNE_PREVIEW_LOOK");
         preview.PlaceCamera();
     }
 
@@ -49,6 +50,7 @@ public class CustomerPreview : MonoBehaviour
     int face;
     float yaw;
     bool masked;
+    string look;
 
     // The regions seed themselves on their first frame (and, with no look data here, hide their cards): show the
     // chosen length after that.
@@ -59,6 +61,7 @@ public class CustomerPreview : MonoBehaviour
         if (applyIn > 0 && --applyIn == 0)
         {
             Apply();
+            if (!string.IsNullOrEmpty(look)) ShowLook(look);
             ShowFace();
             if (masked) PaintMask(GameplayRig.MaskCreamColours[0].Colour);
         }
@@ -101,6 +104,39 @@ public class CustomerPreview : MonoBehaviour
     }
 
     int mask;
+
+    // "S:N" shows the starting look of level N of shop S, "S:N:R" its required look: each region's card and colour from the look files.
+    void ShowLook(string which)
+    {
+        var parts = which.Split(':');
+        if (parts.Length < 2 || !int.TryParse(parts[0], out int shop) || !int.TryParse(parts[1], out int number) || shop < 1 || shop > 3) return;
+        var levels = LevelFiles.ReadLevels(LevelFiles.LevelFileNames[shop - 1]);
+        if (number < 1 || number > levels.Count) return;
+        var required = Resources.LoadAll<LevelStyle>("Shops/LevelStyles/LevelStyles_Shop" + shop).FirstOrDefault(s => s.name == levels[number - 1].requiredLookId);
+        if (required == null) return;
+        var starting = Resources.LoadAll<CurrentLook>("Shops/CurrentLooks/CurrentLooks_Shop" + shop).FirstOrDefault(s => s.name == required.currentLook);
+        bool showRequired = parts.Length > 2 && parts[2] == "R";
+        string[] ids = showRequired ? new[] { required.leftID, required.rightID, required.frontID, required.mustacheID }
+            : new[] { starting?.leftID, starting?.rightID, starting?.frontID, starting?.mustacheID };
+        for (int i = 0; i < sections.Count; i++)
+        {
+            var rows = string.IsNullOrEmpty(ids[i]) ? null : LevelFiles.ReadLook(BeardLayout.Sections[i], ids[i]);
+            foreach (var region in sections[i].transform.Children)
+            {
+                var row = rows?.FirstOrDefault(r => r.title == region.name);
+                int level = row?.cBAC ?? 0;
+                foreach (var card in region.Children)
+                {
+                    bool shown = card.name == level.ToString(CultureInfo.InvariantCulture);
+                    card.gameObject.SetActive(shown);
+                    if (shown && card.childCount > 0)
+                        card.GetChild(0).GetComponent<MeshRenderer>().material.color = ColorManager.Instance.GetCurrentColor(row?.c_ID ?? 0);
+                }
+            }
+        }
+        if (starting != null && starting.hasAcne && !showRequired && starting.acnes.Count > 0)
+            rig.Customer.HeadRenderer.material.mainTexture = FaceTextures.AcneFace(starting.acnes[0].acne_CurrentLook.ToString());
+    }
 
     void ShowFace() =>
         rig.Customer.HeadRenderer.material.mainTexture = face == 0 ? FaceTextures.Clean : FaceTextures.AcneFace(FaceTextures.AcneNames[face - 1]);
