@@ -36,7 +36,8 @@ public static class DetailTextures
         const int w = 256, h = 128;
         var t = new Texture2D(w, h) { name = name, wrapMode = TextureWrapMode.Repeat };
         var px = new Color32[w * h];
-        for (int y = 0; y < h; y++)
+        Parallel.For(0, h, y =>
+        {
             for (int x = 0; x < w; x++)
             {
                 float u = (x + 0.5f) / w, v = (y + 0.5f) / h;
@@ -65,6 +66,7 @@ public static class DetailTextures
                 c.a = 1f;
                 px[y * w + x] = c;
             }
+        });
         t.SetPixels32(px);
         t.Apply();
         return t;
@@ -75,7 +77,8 @@ public static class DetailTextures
         const int w = 512, h = 256;
         var t = new Texture2D(w, h) { name = "HeadHair", wrapMode = TextureWrapMode.Repeat };
         var px = new Color32[w * h];
-        for (int y = 0; y < h; y++)
+        Parallel.For(0, h, y =>
+        {
             for (int x = 0; x < w; x++)
             {
                 float u = (x + 0.5f) / w, v = (y + 0.5f) / h;
@@ -89,6 +92,7 @@ public static class DetailTextures
                 float alpha = Math.Clamp(edge, 0f, 1f);
                 px[y * w + x] = new Color(g, g, g, alpha * alpha * (3f - 2f * alpha));
             }
+        });
         t.SetPixels32(px);
         t.Apply();
         return t;

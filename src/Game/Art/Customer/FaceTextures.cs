@@ -66,7 +66,9 @@ public static class FaceTextures
         var lip = new Color(0.70f, 0.38f, 0.36f);
         var brow = new Color(0.20f, 0.13f, 0.09f);
         var pixels = new Color[Width * Height];
-        for (int y = 0; y < Height; y++)
+        // Every texel stands alone: rows are painted side by side.
+        Parallel.For(0, Height, y =>
+        {
             for (int x = 0; x < Width; x++)
             {
                 var (a, h) = Param(x, y);
@@ -129,6 +131,7 @@ public static class FaceTextures
                 c.a = 1f;
                 pixels[y * Width + x] = c;
             }
+        });
         return pixels;
     }
 

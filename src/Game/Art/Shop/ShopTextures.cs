@@ -15,13 +15,15 @@ public static class ShopTextures
     {
         var t = new Texture2D(w, h) { name = name, wrapMode = TextureWrapMode.Repeat };
         var px = new Color32[w * h];
-        for (int y = 0; y < h; y++)
+        Parallel.For(0, h, y =>
+        {
             for (int x = 0; x < w; x++)
             {
                 var c = paint(x, y, (x + 0.5f) / w, (y + 0.5f) / h);
                 c.a = 1f;
                 px[y * w + x] = c;
             }
+        });
         t.SetPixels32(px);
         t.Apply();
         return t;
