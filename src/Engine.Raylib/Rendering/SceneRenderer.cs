@@ -178,7 +178,6 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
         var viewPosition = camera.transform.position;
         cameraStamp++;
         Rlgl.EnableDepthTest();
-        Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.SetCullFace(CullFaceBack);
         Rlgl.ActiveTextureSlot(0);
@@ -217,11 +216,20 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
                         boundTexture = id;
                     }
                 }
+                // Opaque draws write depth and need no blending, which spares reading back every pixel they cover.
                 bool writes = !m.isTransparent;
                 if (depthWrites != writes)
                 {
-                    if (writes) Rlgl.EnableDepthMask();
-                    else Rlgl.DisableDepthMask();
+                    if (writes)
+                    {
+                        Rlgl.EnableDepthMask();
+                        Rlgl.DisableColorBlend();
+                    }
+                    else
+                    {
+                        Rlgl.DisableDepthMask();
+                        Rlgl.EnableColorBlend();
+                    }
                     depthWrites = writes;
                 }
                 bool cull = !m.doubleSided;
@@ -238,6 +246,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
             drawCalls++;
         }
         // Leave the state as 2D drawing expects it.
+        Rlgl.EnableColorBlend();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
