@@ -17,17 +17,25 @@ internal static unsafe partial class WindowStartGuard
 
     static string? lastGlfwError;
 
-    /// <summary>Opens raylib's window, reading its log meanwhile: a window system that fails to start ends the process.</summary>
+    /// <summary>
+    /// Opens raylib's window, reading its log meanwhile: a window system that fails to start ends the process. On Linux a
+    /// crash inside the window system's set-up (its GL client library does not check every answer of a display that has
+    /// just died) ends it too, with a clear message.
+    /// </summary>
     public static void InitWindow(int width, int height, string title)
     {
         lastGlfwError = null;
         RL.SetTraceLogCallback(&OnLog);
+        var crashGuard = NativeCrashGuard.Arm(
+            "Kestrune: the window system crashed while the window opened; the display may have gone away: run under xvfb-run -a, or pass --headless\n",
+            DisplayFailed);
         try
         {
             RL.InitWindow(width, height, title);
         }
         finally
         {
+            crashGuard?.Disarm();
             RL.SetTraceLogCallback(null);
         }
     }
