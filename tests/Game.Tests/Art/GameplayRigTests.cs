@@ -50,6 +50,38 @@ public class GameplayRigTests
         Assert.Equal(0, game.Log.Count("", LogLevel.Error));
     }
 
+    public static TheoryData<int, int> ShippedLevels()
+    {
+        var data = new TheoryData<int, int>();
+        string root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        for (int shop = 0; shop < 3; shop++)
+        {
+            var levels = JsonUtility.FromJson<List<Level>>(File.ReadAllText(Path.Combine(root, LevelFiles.LevelFileNames[shop] + ".json")));
+            foreach (var level in levels) data.Add(shop + 1, level.levelNumber);
+        }
+        return data;
+    }
+
+    // Every level of the shipped files starts on the real templates and looks without a complaint, and every
+    // starting region ends up showing exactly one card with its pairing done.
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void EveryShippedLevelStartsOnTheRealBeard(int shop, int level)
+    {
+        using var game = new GameHost();
+        StartLevel(game, shop, level);
+        game.StepSeconds(3f);
+        var director = GameManager.Instance;
+        var regions = director.leftRegions.Concat(director.rightRegions).Concat(director.frontRegions).Concat(director.mustacheRegions)
+            .Select(t => t.GetComponent<GR_Region>()).ToList();
+        Assert.Equal(40, regions.Count);
+        Assert.All(regions, r => Assert.Single(r.beardArtCards, c => c.activeInHierarchy));
+        Assert.True(regions.Count(r => r.CanHintUse()) >= 7);
+        Assert.Equal(1, game.Log.Count("AccuracyCalculator: first total"));
+        Assert.Equal(0, game.Log.Count("", LogLevel.Error));
+        Assert.Equal(0, game.Log.Count("no look-data row"));
+    }
+
     [Fact]
     public void AnAcneLevelPutsItsAcneFaceOnTheCustomer()
     {
