@@ -165,7 +165,7 @@ public static class CustomerMeshes
     static Mesh MakeLid(bool left)
     {
         var centre = EyeCentre(left);
-        const float r = EyeRadius * 1.1f;
+        const float r = EyeRadius * 1.12f;
         const int around = 20, rows = 7;
         var m = new MeshMaker();
         float a = left ? 0.36f : -0.36f;
@@ -176,7 +176,7 @@ public static class CustomerMeshes
         for (int j = 0; j < rows; j++)
         {
             // From the top of the eye down to a little above its middle, the edge drooping at the corners.
-            float polar = 0.1f + j / (rows - 1f) * 1.12f;
+            float polar = 0.1f + j / (rows - 1f) * 1.2f;
             for (int i = 0; i <= around; i++)
             {
                 float th = -1.45f + i / (float)around * 2.9f;

@@ -85,8 +85,10 @@ public static class HeadShape
         float z = 0f;
         // Nose: a narrow bridge that rises gently, a rounded tip, nostril wings either side and the underside
         // tucking back to the lip.
-        float bridge = h > 0.14f ? 0f : h > -0.2f ? 0.03f + 0.08f * Smooth((0.14f - h) / 0.34f) : 0.11f * Smooth(1f - (-0.2f - h) / 0.14f);
-        z += bridge * Bump(a, 0f, 0.045f + 0.02f * Smooth((0.05f - h) / 0.25f));
+        float bridge = h > 0.1f ? 0f : h > -0.2f ? 0.015f + 0.095f * Smooth((0.1f - h) / 0.3f) : 0.11f * Smooth(1f - (-0.2f - h) / 0.14f);
+        z += bridge * Bump(a, 0f, 0.042f + 0.025f * Smooth((0.02f - h) / 0.22f));
+        // The root of the nose sits back between the eyes.
+        z -= 0.03f * Bump(h, 0.13f, 0.05f) * Bump(a, 0f, 0.14f);
         z += 0.075f * Bump(h, -0.235f, 0.045f) * Bump(a, 0f, 0.07f);
         z += 0.045f * Bump(h, -0.275f, 0.035f) * (Bump(a, 0.085f, 0.045f) + Bump(a, -0.085f, 0.045f));
         // Brow ridge and eye sockets.

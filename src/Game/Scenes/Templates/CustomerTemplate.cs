@@ -54,8 +54,10 @@ public static class CustomerTemplate
         {
             var eye = Shape(left ? "Eye_L" : "Eye_R", eyes.transform, CustomerMeshes.Eye, parts.EyesMaterial);
             eye.transform.localPosition = CustomerMeshes.EyeCentre(left);
-            // The irises look a touch inwards, at a point in front of the face.
-            eye.transform.LookAt(new Vector3(0f, 0.05f, 6f));
+            // The irises look ahead, turned a little with the socket so they sit in the middle of the opening.
+            float a = left ? 0.36f : -0.36f;
+            var ahead = Vector3.Normalize(Vector3.UnitZ * 0.75f + HeadShape.Normal(a, 0.075f) * 0.25f);
+            eye.transform.LookAt(eye.transform.position + ahead);
             Shape(left ? "Lid_L" : "Lid_R", root.transform, CustomerMeshes.Lid(left), face);
         }
         parts.EyeAnimator = eyes.AddComponent<Animator>();
