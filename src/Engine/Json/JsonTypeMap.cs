@@ -124,11 +124,8 @@ internal sealed class JsonTypeMap
         return false;
     }
 
-    // [NonSerialized] is kept as a metadata flag, which the framework now flags as obsolete API;
-    // records still use the attribute to leave a field out.
-#pragma warning disable SYSLIB0050
-    static bool IsMarkedNonSerialized(FieldInfo f) => (f.Attributes & FieldAttributes.NotSerialized) != 0;
-#pragma warning restore SYSLIB0050
+    // Records leave a field out with [NonSerialized]; reflection reports it as an attribute of the field.
+    static bool IsMarkedNonSerialized(FieldInfo f) => f.IsDefined(typeof(NonSerializedAttribute), false);
 
     static JsonFieldMap[] CollectFields(Type type)
     {
