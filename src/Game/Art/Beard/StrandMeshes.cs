@@ -120,8 +120,9 @@ public static class StrandMeshes
                 p = KeepOutside(p);
                 points[step] = p;
             }
-            var side = Vector3.Cross(dir, n);
-            side = side.LengthSquared() < 1e-8f ? around : Vector3.Normalize(Vector3.Cross(Vector3.Normalize(points[1] - points[0]), n));
+            // The strand lies flat on the skin: its width runs across its first step, along the surface.
+            var side = Vector3.Cross(points[1] - points[0], n);
+            side = side.LengthSquared() < 1e-12f ? around : Vector3.Normalize(side);
             result.Add(new Strand
             {
                 Points = points,
