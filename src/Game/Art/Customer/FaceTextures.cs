@@ -85,6 +85,11 @@ public static class FaceTextures
                 c = Color.Lerp(c, new Color(0.85f, 0.50f, 0.44f), Math.Clamp(flush, 0f, 1f) * 0.35f);
                 c.a = 1f;
 
+                // Soft shade in the eye sockets and along the sides of the nose, where light reaches less.
+                float socket = (HeadShape.Bump(a, 0.33f, 0.17f) + HeadShape.Bump(a, -0.33f, 0.17f)) * HeadShape.Bump(h, 0.1f, 0.1f);
+                float noseSide = (HeadShape.Bump(a, 0.1f, 0.05f) + HeadShape.Bump(a, -0.1f, 0.05f)) * HeadShape.Bump(h, -0.12f, 0.14f);
+                c = Color.Lerp(c, c * new Color(0.78f, 0.66f, 0.64f), Math.Clamp(socket * 0.55f + noseSide * 0.3f, 0f, 1f));
+
                 // Darker, cooler under the eyes.
                 float under = (HeadShape.Bump(a, 0.36f, 0.12f) + HeadShape.Bump(a, -0.36f, 0.12f)) * HeadShape.Bump(h, 0.0f, 0.05f);
                 c = Color.Lerp(c, c * new Color(0.82f, 0.76f, 0.78f), under * 0.6f);
@@ -143,7 +148,7 @@ public static class FaceTextures
         float side = MathF.Abs(a);
         // Upper edge: high by the ear (sideburn), low by the nose; lower edge under the jaw.
         float top = side > 1.02f ? 0.02f : side > 0.5f ? -0.40f + (side - 0.5f) / 0.52f * 0.42f : -0.36f;
-        float inside = HeadShape.Smooth((top - h) / 0.06f) * HeadShape.Smooth((1.40f - side) / 0.08f);
+        float inside = HeadShape.Smooth((top - h + 0.03f) / 0.15f) * HeadShape.Smooth((1.42f - side) / 0.14f);
         // Keep the lips and the fold under them clear.
         float mouth = HeadShape.Bump(h, -0.48f, 0.07f) * HeadShape.Smooth((0.24f - side) / 0.06f);
         return Math.Clamp(inside - mouth, 0f, 1f);
