@@ -9,9 +9,9 @@ namespace Kestrune.Art;
 public static class BeardLayout
 {
     static readonly object Gate = new();
-    static IReadOnlyList<BeardRegionSpec> all;
+    static IReadOnlyList<BeardRegionPatch> all;
 
-    public static IReadOnlyList<BeardRegionSpec> All
+    public static IReadOnlyList<BeardRegionPatch> All
     {
         get
         {
@@ -19,7 +19,7 @@ public static class BeardLayout
         }
     }
 
-    public static IEnumerable<BeardRegionSpec> Of(GR_BeardSectionEnum section) => All.Where(r => r.Section == section);
+    public static IEnumerable<BeardRegionPatch> Of(GR_BeardSectionEnum section) => All.Where(r => r.Section == section);
 
     /// <summary>The template's resource name of a section: "Left_Style" and so on.</summary>
     public static string TemplateName(GR_BeardSectionEnum section) => section + "_Style";
@@ -27,21 +27,21 @@ public static class BeardLayout
     public static readonly GR_BeardSectionEnum[] Sections =
         { GR_BeardSectionEnum.Left, GR_BeardSectionEnum.Right, GR_BeardSectionEnum.Front, GR_BeardSectionEnum.Mustache };
 
-    static List<BeardRegionSpec> Build()
+    static List<BeardRegionPatch> Build()
     {
-        var list = new List<BeardRegionSpec>();
+        var list = new List<BeardRegionPatch>();
 
         // Left: columns by azimuth; the cheek line climbs towards the ear, the lower edge runs under the jaw.
         float[] cols = { 0.46f, 0.76f, 1.04f, 1.34f };
         float[] top = { -0.42f, -0.30f, -0.15f, 0.05f };
         float[] bottom = { -0.975f, -0.93f, -0.83f, -0.60f };
-        var left = new List<BeardRegionSpec>();
+        var left = new List<BeardRegionPatch>();
         int number = 1;
         for (int c = 0; c < 3; c++)
             for (int r = 0; r < 4; r++)
             {
                 float t0 = r / 4f, t1 = (r + 1) / 4f;
-                left.Add(new BeardRegionSpec
+                left.Add(new BeardRegionPatch
                 {
                     Name = "Left_" + number,
                     Section = GR_BeardSectionEnum.Left,
@@ -62,7 +62,7 @@ public static class BeardLayout
         list.AddRange(left.Select(Mirror(GR_BeardSectionEnum.Right, "Right_", s => s.RegionNumber, true)));
 
         // Front: an inner column of three under the lip down under the chin, an outer column of two towards the jaw.
-        var front = new List<BeardRegionSpec>();
+        var front = new List<BeardRegionPatch>();
         number = 1;
         for (int r = 0; r < 3; r++)
         {
@@ -80,7 +80,7 @@ public static class BeardLayout
         list.AddRange(front.Select(Mirror(GR_BeardSectionEnum.Front, "Front_", s => s.RegionNumber, true, front.Count)));
 
         // Moustache: under the nose to the corners of the mouth, drooping at the ends.
-        var moustache = new List<BeardRegionSpec>
+        var moustache = new List<BeardRegionPatch>
         {
             Patch("Mustache_1", GR_BeardSectionEnum.Mustache, 1, 0.0f, 0.14f, -0.335f, -0.325f, -0.405f, -0.41f, 0.35f, 0.05f),
             Patch("Mustache_2", GR_BeardSectionEnum.Mustache, 2, 0.14f, 0.28f, -0.325f, -0.315f, -0.41f, -0.44f, 0.32f, 0.18f),
@@ -93,7 +93,7 @@ public static class BeardLayout
         return list;
     }
 
-    static BeardRegionSpec Patch(string name, GR_BeardSectionEnum section, int number, float a0, float a1,
+    static BeardRegionPatch Patch(string name, GR_BeardSectionEnum section, int number, float a0, float a1,
         float top0, float top1, float bottom0, float bottom1, float outward, float lean = 0f) => new()
     {
         Name = name,
@@ -109,9 +109,9 @@ public static class BeardLayout
         Lean = lean,
     };
 
-    static Func<BeardRegionSpec, int, BeardRegionSpec> Mirror(GR_BeardSectionEnum section, string prefix, Func<BeardRegionSpec, int> number,
+    static Func<BeardRegionPatch, int, BeardRegionPatch> Mirror(GR_BeardSectionEnum section, string prefix, Func<BeardRegionPatch, int> number,
         bool transpose, int nameOffset = 0) =>
-        (s, i) => new BeardRegionSpec
+        (s, i) => new BeardRegionPatch
         {
             Name = prefix + (nameOffset + i + 1),
             Section = section,
@@ -129,7 +129,7 @@ public static class BeardLayout
         };
 
     // Strands in proportion to the skin the patch covers.
-    static int StrandsFor(BeardRegionSpec r)
+    static int StrandsFor(BeardRegionPatch r)
     {
         const int steps = 6;
         float area = 0f;

@@ -22,7 +22,7 @@ public static class StrandMeshes
     static readonly Dictionary<string, Strand[]> Strands = new(StringComparer.Ordinal);
 
     /// <summary>A region object's place on the head: its patch centre, turned so that +z leaves the skin and +y points up the face.</summary>
-    public static (Vector3 Position, Quaternion Rotation) Frame(BeardRegionSpec region)
+    public static (Vector3 Position, Quaternion Rotation) Frame(BeardRegionPatch region)
     {
         var (a, h) = region.At(0.5f, 0.5f);
         var n = HeadShape.Normal(a, h);
@@ -31,7 +31,7 @@ public static class StrandMeshes
     }
 
     /// <summary>The card mesh of <paramref name="region"/> at length <paramref name="level"/> (1 to 7).</summary>
-    public static Mesh For(BeardRegionSpec region, int level)
+    public static Mesh For(BeardRegionPatch region, int level)
     {
         if (level < 1 || level > MaxLevel) throw new ArgumentOutOfRangeException(nameof(level), level, "Hair cards are 1 to 7.");
         lock (Gate)
@@ -44,7 +44,7 @@ public static class StrandMeshes
     }
 
     /// <summary>The roots of a region's strands in head space (for the trigger volume and the tests).</summary>
-    public static IReadOnlyList<Vector3> Roots(BeardRegionSpec region)
+    public static IReadOnlyList<Vector3> Roots(BeardRegionPatch region)
     {
         lock (Gate) return StrandsOf(region).Select(s => s.Points[0]).ToArray();
     }
@@ -62,7 +62,7 @@ public static class StrandMeshes
 
     const int Steps = 40;
 
-    static Strand[] StrandsOf(BeardRegionSpec region)
+    static Strand[] StrandsOf(BeardRegionPatch region)
     {
         if (Strands.TryGetValue(region.Name + "/" + region.Section, out var s)) return s;
         if (region.MirrorOf != null)
@@ -85,7 +85,7 @@ public static class StrandMeshes
 
     static Vector3 Flip(Vector3 v) => new(-v.X, v.Y, v.Z);
 
-    static Strand[] Grow(BeardRegionSpec region)
+    static Strand[] Grow(BeardRegionPatch region)
     {
         var rnd = new Noise.Stream(region.Name, 0xBEA2Du);
         int count = region.StrandCount;
@@ -160,7 +160,7 @@ public static class StrandMeshes
         return p;
     }
 
-    static Mesh Build(BeardRegionSpec region, int level)
+    static Mesh Build(BeardRegionPatch region, int level)
     {
         var strands = StrandsOf(region);
         var (origin, rotation) = Frame(region);

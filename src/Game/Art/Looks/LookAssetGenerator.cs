@@ -109,7 +109,7 @@ public static class LookAssetGenerator
         clipperNumbers = u.clipperNumbers.ToList(),
     };
 
-    static PrefabStyleData Row(BeardRegionSpec region, int length, int colour) => new()
+    static PrefabStyleData Row(BeardRegionPatch region, int length, int colour) => new()
     {
         title = region.Name,
         section = region.Section,
@@ -151,12 +151,12 @@ public static class LookAssetGenerator
         public CurrentLook_Acne AcneKind;
         public int StartColour;
         public int LongLength;
-        public Func<BeardRegionSpec, int> Style;
+        public Func<BeardRegionPatch, int> Style;
 
-        public int StartLength(BeardRegionSpec r) => r.Section == GR_BeardSectionEnum.Mustache ? LongLength - 1 : LongLength;
+        public int StartLength(BeardRegionPatch r) => r.Section == GR_BeardSectionEnum.Mustache ? LongLength - 1 : LongLength;
 
         /// <summary>A required length is never longer than the starting one.</summary>
-        public int Target(BeardRegionSpec r) => Math.Min(StartLength(r), Style(r));
+        public int Target(BeardRegionPatch r) => Math.Min(StartLength(r), Style(r));
     }
 
     // The natural beard colour of each shop's customers: chocolate, black, copper.
@@ -187,13 +187,13 @@ public static class LookAssetGenerator
     }
 
     /// <summary>Column (0 by the mouth to 2 at the sideburn) and row (0 on the cheek to 3 under the jaw) of a side region; front regions 1 to 3 run down the middle of the chin, 4 and 5 beside it.</summary>
-    static (int Column, int Row) Place(BeardRegionSpec r) => ((r.RegionNumber - 1) / 4, (r.RegionNumber - 1) % 4);
+    static (int Column, int Row) Place(BeardRegionPatch r) => ((r.RegionNumber - 1) / 4, (r.RegionNumber - 1) % 4);
 
-    static bool Side(BeardRegionSpec r) => r.Section is GR_BeardSectionEnum.Left or GR_BeardSectionEnum.Right;
+    static bool Side(BeardRegionPatch r) => r.Section is GR_BeardSectionEnum.Left or GR_BeardSectionEnum.Right;
 
     const int Keep = int.MaxValue;
 
-    static Func<BeardRegionSpec, int> Style(int[] c, bool razor, int levelNumber)
+    static Func<BeardRegionPatch, int> Style(int[] c, bool razor, int levelNumber)
     {
         int lo = c.Length > 0 ? c[0] : Keep, hi = c.Length > 0 ? c[^1] : Keep, mid = c.Length > 2 ? c[1] : hi;
         if (!razor)

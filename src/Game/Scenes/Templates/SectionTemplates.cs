@@ -44,22 +44,22 @@ public static class SectionTemplates
         // What the template's designer left: every region on the longest card, in the natural colour.
         detail.cliperNumbers.Add(StartCard);
         detail.colorIds.Add(0);
-        foreach (var spec in BeardLayout.Of(section))
+        foreach (var patch in BeardLayout.Of(section))
         {
-            var (position, rotation) = StrandMeshes.Frame(spec);
-            var region = new GameObject(spec.Name) { tag = RegionTag, layer = RegionLayer };
+            var (position, rotation) = StrandMeshes.Frame(patch);
+            var region = new GameObject(patch.Name) { tag = RegionTag, layer = RegionLayer };
             region.transform.SetParent(root.transform, false);
             region.transform.localPosition = position;
             region.transform.localRotation = rotation;
             var box = region.AddComponent<BoxCollider>();
             box.isTrigger = true;
-            (box.center, box.size) = Volume(spec, position, rotation);
+            (box.center, box.size) = Volume(patch, position, rotation);
 
             var hair = region.AddComponent<GR_Region>();
             hair.section = section;
-            hair.regionNumber = spec.RegionNumber;
-            hair.isTranspose = spec.IsTranspose;
-            hair.density = spec.StrandCount;
+            hair.regionNumber = patch.RegionNumber;
+            hair.isTranspose = patch.IsTranspose;
+            hair.density = patch.StrandCount;
             hair.currentTrimmerCombNumber = hair.currentTrimmerNumberDefault = StartCard;
             for (int level = 0; level <= StrandMeshes.MaxLevel; level++)
             {
@@ -67,7 +67,7 @@ public static class SectionTemplates
                 card.transform.SetParent(region.transform, false);
                 if (level > 0)
                 {
-                    var strands = CustomerTemplate.Shape(StrandsName, card.transform, StrandMeshes.For(spec, level), beard);
+                    var strands = CustomerTemplate.Shape(StrandsName, card.transform, StrandMeshes.For(patch, level), beard);
                     strands.layer = RegionLayer;
                 }
                 card.SetActive(level == StartCard);
@@ -78,12 +78,12 @@ public static class SectionTemplates
     }
 
     // The region's volume: the box round its roots in its own space, from a little under the skin to a little above.
-    static (Vector3 Centre, Vector3 Size) Volume(BeardRegionSpec spec, Vector3 position, Quaternion rotation)
+    static (Vector3 Centre, Vector3 Size) Volume(BeardRegionPatch patch, Vector3 position, Quaternion rotation)
     {
         var toLocal = Quaternion.Inverse(rotation);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var root in StrandMeshes.Roots(spec))
+        foreach (var root in StrandMeshes.Roots(patch))
         {
             var p = Vector3.Transform(root - position, toLocal);
             min = Vector3.Min(min, p);

@@ -6,7 +6,7 @@ namespace Kestrune.Art;
 /// <see cref="HeadShape"/>) between azimuths <see cref="A0"/> and <see cref="A1"/>, with its upper and lower edges
 /// given at both azimuths. A mirrored region takes its hairs from <see cref="MirrorOf"/> reflected across the face.
 /// </summary>
-public sealed class BeardRegionSpec
+public sealed class BeardRegionPatch
 {
     public string Name { get; init; }
     public GR_BeardSectionEnum Section { get; init; }
@@ -27,7 +27,7 @@ public sealed class BeardRegionSpec
     public float Lean { get; init; }
 
     /// <summary>The region this one mirrors (null: it grows its own hairs).</summary>
-    public BeardRegionSpec MirrorOf { get; init; }
+    public BeardRegionPatch MirrorOf { get; init; }
 
     /// <summary>Strands of the region (every length shows the same strands).</summary>
     public int StrandCount { get; set; }
