@@ -30,15 +30,6 @@ public class DesktopAdCardTests : IDisposable
         }
     }
 
-    void Click(Vector2 at)
-    {
-        game.Host.Input.SetPointer(at);
-        game.Host.Input.SetButton(0, true);
-        game.Step();
-        game.Host.Input.SetButton(0, false);
-        game.Step();
-    }
-
     AdCardLayout Layout => new(game.Host.Runtime.ScreenSize);
 
     void StartUntilRewardedReady()
@@ -62,7 +53,7 @@ public class DesktopAdCardTests : IDisposable
         game.Step(2);
         Assert.True(ads.IsShowingAd);
         ads.InterstitialSeconds = 0f;
-        Click(Layout.Close.center);
+        game.Click(Layout.Close.center);
         game.Step(70);
         Assert.False(KSAdsManager.Instance.IsInterstitialReady());
         Assert.Contains(game.Analytics.Events, e => e.Name == "Ads" && e.Parameters.Single().Equals(KeyValuePair.Create("AdLoadFailed", "Interstitial")));
@@ -79,7 +70,7 @@ public class DesktopAdCardTests : IDisposable
         game.StepSeconds(watchSeconds);
         Assert.True(ads.IsShowingAd);
 
-        Click(Layout.Close.center);
+        game.Click(Layout.Close.center);
         game.Step(3);
 
         Assert.False(ads.IsShowingAd);
@@ -94,21 +85,21 @@ public class DesktopAdCardTests : IDisposable
         var probe = new GameObject("Probe").AddComponent<PressProbe>();
         game.Step();
         var elsewhere = new Vector2(40, 40);
-        Click(elsewhere);
+        game.Click(elsewhere);
         Assert.Equal(1, probe.presses);
 
         KSAdsManager.Instance.ShowInterstitial();
         game.Step();
-        Click(Layout.Close.center);
-        Click(elsewhere);
+        game.Click(Layout.Close.center);
+        game.Click(elsewhere);
         Assert.True(ads.IsShowingAd, "closing before the countdown ends does nothing");
         Assert.Equal(1, probe.presses);
 
         game.StepSeconds(ads.InterstitialSeconds);
-        Click(Layout.Close.center);
+        game.Click(Layout.Close.center);
         Assert.False(ads.IsShowingAd);
         Assert.Equal(1, probe.presses);
-        Click(elsewhere);
+        game.Click(elsewhere);
         Assert.Equal(2, probe.presses);
     }
 
@@ -127,12 +118,12 @@ public class DesktopAdCardTests : IDisposable
         button.GetComponent<Button>().onClick.AddListener(() => clicks++);
         game.Step();
         var spot = Layout.CallToAction.center;
-        Click(spot);
+        game.Click(spot);
         Assert.Equal(1, clicks);
 
         KSAdsManager.Instance.ShowInterstitial();
         game.Step();
-        Click(spot);
+        game.Click(spot);
         Assert.Equal(1, clicks);
         Assert.True(game.Analytics.Events.Any(e => e.Name == "Ads" && e.Parameters.Single().Equals(KeyValuePair.Create("AdClicked", "Interstitial"))),
             "the press went to the card's call to action");

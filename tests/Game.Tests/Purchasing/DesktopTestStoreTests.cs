@@ -25,15 +25,6 @@ public class DesktopTestStoreTests : IDisposable
         Assert.True(game.Host.StepUntil(() => KSInAppPurchaseManager.Instance.IsInitialized()));
     }
 
-    void Click(Vector2 at)
-    {
-        game.Host.Input.SetPointer(at);
-        game.Host.Input.SetButton(0, true);
-        game.Step();
-        game.Host.Input.SetButton(0, false);
-        game.Step();
-    }
-
     [Theory]
     [InlineData("Buy", 1, false)]
     [InlineData("Cancel", 0, true)]
@@ -51,7 +42,7 @@ public class DesktopTestStoreTests : IDisposable
         Assert.Equal(0, granted);
 
         var (_, cancel, buy, _) = StoreConfirmDialog.Layout(game.Host.Runtime.ScreenSize);
-        Click((button == "Buy" ? buy : cancel).center);
+        game.Click((button == "Buy" ? buy : cancel).center);
         game.Step(3);
 
         Assert.Null(store.Purchasing);

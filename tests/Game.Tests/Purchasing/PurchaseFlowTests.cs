@@ -188,14 +188,6 @@ public class PurchaseFlowTests : IDisposable
         }
     }
 
-    void Press()
-    {
-        game.Host.Input.SetButton(0, true);
-        game.Step();
-        game.Host.Input.SetButton(0, false);
-        game.Step();
-    }
-
     [Fact]
     public void TheGameUnderneathGetsNoPressWhileTheLoaderIsUp()
     {
@@ -204,12 +196,12 @@ public class PurchaseFlowTests : IDisposable
         game.Step();
         store.NextOutcome = Outcome.Hold;
         Manager.Purchase(KSInAppProducts.Cash_Pack_6, () => { });
-        Press();
+        game.Click();
         Assert.Equal(0, probe.presses);
 
         store.Settle(Outcome.Paid);
         Assert.True(game.Host.StepUntil(() => !Manager.loader.activeSelf));
-        Press();
+        game.Click();
         Assert.Equal(1, probe.presses);
     }
 }

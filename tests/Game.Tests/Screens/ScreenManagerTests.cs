@@ -190,12 +190,12 @@ public class ScreenManagerTests : IDisposable
         var probe = new GameObject("PressProbe").AddComponent<PressProbe>();
         game.Step();
 
-        Click();
+        game.Click(new Vector2(640, 360));
         Assert.Equal((1, 1), (clicks, probe.presses));
 
         Gui.Open(KSScreens.KSScreen_Store);
         Assert.True(Gui.blocker.activeSelf);
-        Click();
+        game.Click(new Vector2(640, 360));
         Assert.Equal((1, 1), (clicks, probe.presses));
     }
 
@@ -207,15 +207,6 @@ public class ScreenManagerTests : IDisposable
         {
             if (Input.GetMouseButtonDown(0)) presses++;
         }
-    }
-
-    void Click()
-    {
-        game.Host.Input.SetPointer(new Vector2(640, 360));
-        game.Host.Input.SetButton(0, true);
-        game.Step();
-        game.Host.Input.SetButton(0, false);
-        game.Step();
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Scenes;
 using Kestrune.Services;
@@ -41,6 +42,17 @@ public sealed class GameHost : IDisposable
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
     public int LogCount(string text) => Log.Captured.Count(l => l.Text == text);
+
+    /// <summary>Presses the left button for a frame and releases it the next, at <paramref name="at"/> when given
+    /// (else where the pointer already is).</summary>
+    public void Click(Vector2? at = null)
+    {
+        if (at is Vector2 point) Host.Input.SetPointer(point);
+        Host.Input.SetButton(0, true);
+        Step();
+        Host.Input.SetButton(0, false);
+        Step();
+    }
 
     public void Dispose() => Host.Dispose();
 }
