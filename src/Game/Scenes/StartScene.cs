@@ -40,6 +40,9 @@ public static class StartScene
         BuildAdsManager();
         BuildInAppPurchaseManager();
 
+        // The customer's and the shop's textures and meshes are made while this scene waits.
+        Kestrune.Art.ArtWarmUp.Begin();
+
         var splash = new GameObject("Splash");
         splash.AddComponent<KSSplash>();
         splash.AddComponent<TitleCard>().order = 1000;
