@@ -1,7 +1,20 @@
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+using Kestrune.Game.Tests.Support;
+
 namespace Kestrune.Game.Tests;
 
 public class SmokeTests
 {
     [Fact]
-    public void TitleIsSet() => Assert.False(string.IsNullOrEmpty(Kestrune.GameInfo.Title));
+    public void TheGameBootsToItsMainMenuWithTheTitleOnIt()
+    {
+        using var game = new GameHost();
+        game.Start();
+        Assert.True(game.Host.StepUntil(() => KSGUIManager.Instance.IsAlive() && KSGUIManager.Instance.isGUIStarted));
+
+        var menu = KSGUIManager.Instance.currentScreenObject.GetComponent<KSScreen_Main>();
+        var texts = menu.container.GetComponentsInChildren<Text>().Select(t => t.text).ToArray();
+        Assert.Equal(new[] { "Kestrune", "B A R B E R" }, texts);
+    }
 }
