@@ -121,4 +121,28 @@ public class CommandLineOptionsTests
             Assert.Contains(option + " ", CommandLineOptions.Usage);
         }
     }
+
+    [Fact]
+    public void TheReadmesOptionsTableHoldsTheOptionsOfTheUsage()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Kestrune.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var readme = File.ReadAllLines(Path.Combine(dir.FullName, "README.md"));
+
+        // The rows of the table under "## Options": the first cell names an option and its other spellings.
+        var table = readme.SkipWhile(l => l != "## Options").Skip(1).TakeWhile(l => !l.StartsWith("#", StringComparison.Ordinal))
+            .Where(l => l.StartsWith("| `-", StringComparison.Ordinal))
+            .SelectMany(l => l.Split('|')[1].Split(',').Select(c => c.Trim().Trim('`').Split(' ')[0]))
+            .ToList();
+        var usage = CommandLineOptions.Usage.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("--", StringComparison.Ordinal))
+            .Select(l => l.Split(' ')[0]).ToList();
+
+        Assert.Equal(usage, table.Where(o => o.StartsWith("--", StringComparison.Ordinal)));
+        // Every spelling in the table is taken as an option (a bad value or a missing partner may still be refused).
+        Assert.All(table, o => Assert.True(CommandLineOptions.TryParse(IsFlag(o) ? new[] { o } : new[] { o, "1" }, out _, out var e)
+            || !e!.Contains($"'{o}'"), o));
+    }
+
+    static bool IsFlag(string option) => option is "--headless" or "--help" or "-h";
 }
