@@ -17,7 +17,7 @@ public sealed class CommandLineOptions
     /// <summary>The usage text printed for --help and after a bad command line.</summary>
     public const string Usage =
         "Usage: Kestrune [options]\n" +
-        "  --data-dir DIR       folder for preferences, logs, analytics and the content cache\n" +
+        "  --data-dir DIR       folder for preferences, logs, analytics and the music cache\n" +
         "  --frames N           quit after N frames\n" +
         "  --screenshot FILE    write a PNG of the last frame (needs --frames)\n" +
         "  --fixed-dt S         advance game and real time by S seconds every frame (0 < S <= 1)\n" +

@@ -3,7 +3,7 @@ namespace Kestrune.Engine;
 /// <summary>How a runtime is set up by its host (the desktop program or a test host).</summary>
 public sealed class RuntimeOptions
 {
-    /// <summary>Preferences, logs, analytics and the content cache live here.</summary>
+    /// <summary>Preferences, logs, analytics, the music cache and the test store's pending purchases live here.</summary>
     public string DataDir { get; set; } = "";
 
     /// <summary>The folder that resource paths are relative to.</summary>

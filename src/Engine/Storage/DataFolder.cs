@@ -1,6 +1,6 @@
 namespace Kestrune.Engine;
 
-/// <summary>Finds the folder that holds preferences, logs, analytics and the content cache.</summary>
+/// <summary>Finds the folder that holds preferences, logs, analytics, the music cache and the test store's pending purchases.</summary>
 public static class DataFolder
 {
     public const string EnvironmentVariable = "KESTRUNE_DATA_DIR";
