@@ -215,19 +215,26 @@ public static class CustomerMeshes
             for (int i = 0; i <= around; i++)
             {
                 float a = -MathF.PI + i / (float)around * 2f * MathF.PI;
-                float line = FaceTextures.HairLine(a);
+                // The cap starts a little under the hairline, where its first sparse hairs fade in.
+                float line = FaceTextures.HairLine(a) - 0.05f;
                 float h = line + (1f - line) * (1f - (1f - w) * (1f - w));
                 var p = HeadShape.Point(a, h);
                 var n = HeadShape.Normal(a, h);
                 // Hair lies back from the face: lift it a touch more where the head turns away.
                 float lift = HairThickness(variant, a, w);
+                // Soft lumps where the hair gathers, so the outline is not a smooth shell; they repeat round the head.
+                float lumps = Noise.Fractal(i / (float)around * 12f, w * 4f + variant * 7f, 71u, 2, 12);
+                lift *= 0.8f + 0.45f * lumps;
+                // Deeper hair is darker near the scalp and catches more light over the crown and in the lumps.
+                byte shade = (byte)(255f * Math.Clamp(0.8f + 0.2f * w + 0.16f * (lumps - 0.5f), 0f, 1f));
                 // v keeps clear of the texture's edges, which would bleed into one another where it repeats.
-                m.Add(p + n * lift, n, new Vector2(i / (float)around * 6f, 0.03f + 0.94f * w));
+                m.Add(p + n * lift, n, new Vector2(i / (float)around * 6f, 0.03f + 0.94f * w), new Color32(shade, shade, shade, 255));
             }
         }
         m.Grid(0, rows, around + 1);
         var mesh = m.ToMesh("HairCap" + variant);
         mesh.RecalculateNormals();
+        JoinSeam(mesh, rows, around + 1);
         return mesh;
     }
 
@@ -299,7 +306,25 @@ public static class CustomerMeshes
         m.Grid(0, rows, around + 1);
         var mesh = m.ToMesh("Cape");
         mesh.RecalculateNormals();
+        JoinSeam(mesh, rows, around + 1);
         return mesh;
+    }
+
+    /// <summary>
+    /// A ring laid out as rows of <paramref name="columns"/> vertices whose last column sits on its first: both get the
+    /// mean of their normals, so the light runs smoothly across the join instead of breaking into a seam.
+    /// </summary>
+    static void JoinSeam(Mesh mesh, int rows, int columns)
+    {
+        var n = mesh.normals;
+        for (int j = 0; j < rows; j++)
+        {
+            int first = j * columns, last = first + columns - 1;
+            var mean = n[first] + n[last];
+            if (mean.LengthSquared() < 1e-12f) continue;
+            n[first] = n[last] = Vector3.Normalize(mean);
+        }
+        mesh.normals = n;
     }
 
     // The paper strip round the neck where the cape closes.

@@ -82,15 +82,26 @@ public static class DetailTextures
             for (int x = 0; x < w; x++)
             {
                 float u = (x + 0.5f) / w, v = (y + 0.5f) / h;
-                float strands = Noise.Fractal(u * 160f, v * 5f, 61u, 3, 160);
-                float fine = Noise.Value(x, y / 6, 62u);
+                // Strands at three widths, drawn out along v, over broad clumps that comb the same way.
                 float clumps = Noise.Fractal(u * 24f, v * 3f, 63u, 2, 24);
-                float g = 0.52f + 0.38f * strands + 0.12f * (fine - 0.5f) + 0.18f * (clumps - 0.5f);
-                g = Math.Clamp(g, 0f, 1f);
-                // The hairline: strands thin out towards v = 0, each column at its own height.
-                float edge = (v - 0.02f - 0.1f * Noise.Fractal(u * 220f, 0.5f, 64u, 2, 220)) / 0.08f;
-                float alpha = Math.Clamp(edge, 0f, 1f);
-                px[y * w + x] = new Color(g, g, g, alpha * alpha * (3f - 2f * alpha));
+                float strands = Noise.Fractal(u * 160f, v * 5f, 61u, 3, 160);
+                float fine = Noise.Fractal(u * 384f, v * 10f, 62u, 2, 384);
+                float g = 0.45f + 0.5f * strands + 0.26f * (fine - 0.5f) + 0.22f * (clumps - 0.5f);
+                // Dark gaps between the strands give the hair depth; a soft sheen runs across the crown where the
+                // strands catch the lamp, broken up by the clumps.
+                g = MathF.Pow(Math.Clamp(g, 0f, 1f), 1.2f);
+                float sheen = HeadShape.Bump(v, 0.6f + 0.08f * (clumps - 0.5f), 0.17f) * (0.55f + 0.9f * (strands - 0.5f));
+                g = Math.Clamp(g + 0.22f * sheen, 0f, 1f);
+                // The hairline: the hair thins out towards v = 0 over a wide band, strand by strand, so the skin shows
+                // through between single hairs before it shows alone. Each column reaches its own height.
+                float reach = 0.02f + 0.05f * Noise.Fractal(u * 96f, 0.5f, 64u, 2, 96);
+                float density = HeadShape.Smooth((v - reach) / 0.2f);
+                float strand = 0.55f * strands + 0.45f * fine;
+                float coverage = HeadShape.Smooth((strand - (1f - density) * 0.75f) / 0.3f);
+                float alpha = coverage * (0.3f + 0.7f * density) * HeadShape.Smooth((v - reach) / 0.05f);
+                // Thin hair near the edge reads a little lighter: it is seen against the skin, not against more hair.
+                g = Math.Clamp(g + 0.12f * (1f - density), 0f, 1f);
+                px[y * w + x] = new Color(g, g, g, alpha);
             }
         });
         t.SetPixels32(px);

@@ -95,7 +95,7 @@ public static class FaceTextures
                 c = Color.Lerp(c, c * new Color(0.82f, 0.76f, 0.78f), under * 0.6f);
 
                 // Scalp under the hair reads darker so that no bright skin shows through the hair's edge.
-                float scalp = HeadShape.Smooth((h - HairLine(a) - 0.09f) / 0.08f);
+                float scalp = HeadShape.Smooth((h - HairLine(a) + 0.01f) / 0.16f);
                 c = Color.Lerp(c, c * new Color(0.55f, 0.45f, 0.40f), scalp);
 
                 // The shaved beard: a cool shadow with stubble dots where the beard grows.
