@@ -15,6 +15,13 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     const int CullFaceBack = 1;
     const int SweepEveryFrames = 300;
 
+    /// <summary>
+    /// Triangles after which the draws so far are handed to the driver in the middle of a camera. A software
+    /// rasteriser shades vertices on this thread and fills pixels on its workers only once it is handed the work, so
+    /// handing it over in slices lets the workers fill the first ones while this thread still shades the rest.
+    /// </summary>
+    const int FlushEveryTriangles = 4000;
+
     readonly SceneShader shader = new();
     readonly GpuMeshCache meshes = new();
     readonly List<DrawItem> items = new();
@@ -34,6 +41,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     public int DrawCallsLastFrame { get; private set; }
 
     int triangles, drawCalls;
+    int trianglesSinceFlush;
 
     /// <summary>
     /// Clears the window to <paramref name="clearColour"/> unless the first camera into it clears all of it anyway, then
@@ -85,6 +93,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
         var lighting = SceneLighting.Gather();
         foreach (var camera in cameras) Draw(camera, renderers, lighting);
         if (drawCalls > 0) GlFlush.Now();
+        trianglesSinceFlush = 0;
         TrianglesLastFrame = triangles;
         DrawCallsLastFrame = drawCalls;
         if (++frames % SweepEveryFrames == 0)
@@ -242,8 +251,15 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
             }
             variant.SetObject(item.World, viewProjection);
             gpu.Draw(item.SubMesh);
-            triangles += gpu.TriangleCount(item.SubMesh);
+            int drawn = gpu.TriangleCount(item.SubMesh);
+            triangles += drawn;
             drawCalls++;
+            trianglesSinceFlush += drawn;
+            if (trianglesSinceFlush >= FlushEveryTriangles)
+            {
+                GlFlush.Now();
+                trianglesSinceFlush = 0;
+            }
         }
         // Leave the state as 2D drawing expects it.
         Rlgl.EnableColorBlend();
