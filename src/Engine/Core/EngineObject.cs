@@ -75,9 +75,9 @@ public abstract class EngineObject
 
     /// <summary>The first live component (or object) of a type in the loaded scenes, in creation order.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
-        Runtime.Require().FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+        Runtime.Require().FindObjectOfType<T>(includeInactive);
 
     /// <summary>Every live component of a type (an interface is allowed) in the loaded scenes, in creation order.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        Runtime.Require().FindObjectsOfType<T>(includeInactive).ToArray();
+        Runtime.Require().FindObjectsOfType<T>(includeInactive);
 }

@@ -474,14 +474,49 @@ public sealed partial class Runtime : IDisposable
 
     // ----- finds -----
 
-    internal IEnumerable<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    /// <summary>Every live object or component of a type, in creation order.</summary>
+    internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var go in sceneObjects.ToArray())
+        var found = new List<T>();
+        Collect(includeInactive, found, firstOnly: false);
+        return found.ToArray();
+    }
+
+    /// <summary>The first live object or component of a type, in creation order.</summary>
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        var found = new List<T>(1);
+        Collect(includeInactive, found, firstOnly: true);
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    // Several passes of every frame look for a few cameras, lights or renderers among all the objects: the type is
+    // looked at first, and an object's activity (a walk up its parents) only once it holds a match. Nothing runs
+    // between the looks, so the lists are read as they are, without copies.
+    void Collect<T>(bool includeInactive, List<T> into, bool firstOnly) where T : class
+    {
+        for (int i = 0; i < sceneObjects.Count; i++)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.activeInHierarchy)) continue;
-            if (go is T asT) { yield return asT; continue; }
-            foreach (var c in go.components.ToArray())
-                if (c is T t && !c.IsDestroyed) yield return t;
+            var go = sceneObjects[i];
+            if (go.IsDestroyed) continue;
+            if (go is T asT)
+            {
+                if (!includeInactive && !go.activeInHierarchy) continue;
+                into.Add(asT);
+                if (firstOnly) return;
+                continue;
+            }
+            bool? active = includeInactive ? true : null;
+            var components = go.components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                var c = components[j];
+                if (c is not T t || c.IsDestroyed) continue;
+                active ??= go.activeInHierarchy;
+                if (!active.Value) break;
+                into.Add(t);
+                if (firstOnly) return;
+            }
         }
     }
 
