@@ -18,10 +18,10 @@ public static class GameplayRig
     public const string AcneFacesFolder = "AcneCurrentLook";
 
     /// <summary>Where the gameplay camera looks: the middle of the lower face.</summary>
-    public static readonly Vector3 FaceCentre = new(0f, -0.32f, 0.2f);
+    public static readonly Vector3 FaceCentre = new(0f, -0.27f, 0.2f);
 
     /// <summary>The gameplay camera's place relative to <see cref="FaceCentre"/>.</summary>
-    public static readonly Vector3 GameplayOffset = new(0f, 0.55f, 5.0f);
+    public static readonly Vector3 GameplayOffset = new(0f, 0.55f, 5.15f);
 
     public static Rig Build()
     {

@@ -90,6 +90,23 @@ public static class FaceTextures
                 float noseSide = (HeadShape.Bump(a, 0.1f, 0.05f) + HeadShape.Bump(a, -0.1f, 0.05f)) * HeadShape.Bump(h, -0.12f, 0.14f);
                 c = Color.Lerp(c, c * new Color(0.78f, 0.66f, 0.64f), Math.Clamp(socket * 0.55f + noseSide * 0.3f, 0f, 1f));
 
+                // Modelling painted into the skin, so the face does not light flat: the sides of the face and the
+                // temples turn away and take some shade, the cheekbones catch the light over a soft hollow, the bridge
+                // of the nose and the brow carry a faint highlight and the jaw darkens where it turns under.
+                float side = MathF.Abs(a);
+                float turn = HeadShape.Smooth((side - 0.5f) / 0.65f) * (1f - 0.7f * HeadShape.Smooth((h - 0.45f) / 0.3f));
+                float temple = HeadShape.Bump(side, 0.92f, 0.2f) * HeadShape.Bump(h, 0.3f, 0.14f);
+                float hollow = HeadShape.Bump(side, 0.62f, 0.17f) * HeadShape.Bump(h, -0.24f, 0.08f);
+                float jaw = HeadShape.Bump(h, -0.84f, 0.08f) * HeadShape.Smooth((side - 0.15f) / 0.45f);
+                float bridgeSide = HeadShape.Bump(side, 0.065f, 0.03f) * HeadShape.Bump(h, 0.0f, 0.1f);
+                float shade = 1f - 0.13f * turn - 0.1f * temple - 0.14f * hollow - 0.16f * jaw - 0.1f * bridgeSide;
+                float cheekLight = HeadShape.Bump(side, 0.56f, 0.15f) * HeadShape.Bump(h, -0.05f, 0.065f);
+                float bridgeLight = HeadShape.Bump(a, 0f, 0.028f) * HeadShape.Bump(h, -0.08f, 0.11f);
+                float browLight = HeadShape.Bump(a, 0f, 0.35f) * HeadShape.Bump(h, 0.37f, 0.08f);
+                float light = 0.1f * cheekLight + 0.08f * bridgeLight + 0.035f * browLight;
+                c = c * shade + new Color(1f, 0.9f, 0.82f) * light;
+                c.a = 1f;
+
                 // Darker, cooler under the eyes.
                 float under = (HeadShape.Bump(a, 0.36f, 0.12f) + HeadShape.Bump(a, -0.36f, 0.12f)) * HeadShape.Bump(h, 0.0f, 0.05f);
                 c = Color.Lerp(c, c * new Color(0.82f, 0.76f, 0.78f), under * 0.6f);

@@ -70,7 +70,8 @@ public static class HeadShape
     static float WidthProfile(float h)
     {
         float jaw = h < -0.35f ? 1f - 0.20f * Smooth((-0.35f - h) / 0.6f) : 1f;
-        float temple = 1f - 0.05f * Bump(h, 0.35f, 0.15f);
+        // The temples and the cranium above them a little narrower, so the head does not read as a wide block.
+        float temple = 1f - 0.075f * Bump(h, 0.38f, 0.15f) - 0.03f * Smooth((h - 0.2f) / 0.45f);
         return jaw * temple;
     }
 
@@ -88,14 +89,14 @@ public static class HeadShape
         float bridge = h > 0.1f ? 0f : h > -0.2f ? 0.015f + 0.095f * Smooth((0.1f - h) / 0.3f) : 0.11f * Smooth(1f - (-0.2f - h) / 0.14f);
         z += bridge * Bump(a, 0f, 0.042f + 0.025f * Smooth((0.02f - h) / 0.22f));
         // The root of the nose sits back between the eyes.
-        z -= 0.03f * Bump(h, 0.13f, 0.05f) * Bump(a, 0f, 0.14f);
+        z -= 0.03f * Bump(h, 0.13f, 0.05f) * Bump(a, 0f, 0.1f);
         z += 0.075f * Bump(h, -0.235f, 0.045f) * Bump(a, 0f, 0.07f);
         z += 0.045f * Bump(h, -0.275f, 0.035f) * (Bump(a, 0.085f, 0.045f) + Bump(a, -0.085f, 0.045f));
         // Brow ridge and eye sockets.
         z += 0.045f * Bump(h, 0.24f, 0.07f) * Bump(a, 0f, 0.62f);
         z -= 0.10f * Bump(h, 0.075f, 0.075f) * (Bump(a, 0.36f, 0.16f) + Bump(a, -0.36f, 0.16f));
         // Cheekbones.
-        z += 0.035f * Bump(h, -0.06f, 0.12f) * (Bump(a, 0.62f, 0.2f) + Bump(a, -0.62f, 0.2f));
+        z += 0.05f * Bump(h, -0.03f, 0.1f) * (Bump(a, 0.6f, 0.18f) + Bump(a, -0.6f, 0.18f));
         // Lips, the line between them and the fold under the lower lip.
         z += 0.055f * Bump(h, -0.425f, 0.035f) * Bump(a, 0f, 0.2f);
         z += 0.05f * Bump(h, -0.525f, 0.04f) * Bump(a, 0f, 0.17f);
