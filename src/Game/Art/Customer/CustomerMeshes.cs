@@ -95,8 +95,9 @@ public static class CustomerMeshes
             {
                 float th = i / (float)around * 2f * MathF.PI;
                 var n = new Vector3(MathF.Sin(th) / rx, 0f, MathF.Cos(th) / rz);
-                // The throat's front takes the skin colour under the chin, the back the nape's.
-                var uv = FaceUV(Math.Clamp(-th, -MathF.PI, MathF.PI) * 0.3f, -0.97f);
+                // The throat's front takes the skin colour under the chin, the back the nape's; its top takes the
+                // shaded skin right under the jaw and the colour lightens down towards the collar.
+                var uv = FaceUV(Math.Clamp(-th, -MathF.PI, MathF.PI) * 0.3f, -0.995f + 0.045f * HeadShape.Smooth((-0.6f - y) / 0.5f));
                 m.Add(new Vector3(MathF.Sin(th) * rx, y, cz + MathF.Cos(th) * rz), Vector3.Normalize(n), uv);
             }
         }

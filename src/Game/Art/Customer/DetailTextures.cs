@@ -84,8 +84,9 @@ public static class DetailTextures
                 float u = (x + 0.5f) / w, v = (y + 0.5f) / h;
                 // Strands at three widths, drawn out along v, over broad clumps that comb the same way.
                 float clumps = Noise.Fractal(u * 24f, v * 3f, 63u, 2, 24);
-                float strands = Noise.Fractal(u * 160f, v * 5f, 61u, 3, 160);
-                float fine = Noise.Fractal(u * 384f, v * 10f, 62u, 2, 384);
+                // The finest strands are two texels wide: anything finer breaks up into a knitted pattern.
+                float strands = Noise.Fractal(u * 128f, v * 4f, 61u, 2, 128);
+                float fine = Noise.Smooth(u * 256f, v * 7f, 62u, 256);
                 float g = 0.45f + 0.5f * strands + 0.26f * (fine - 0.5f) + 0.22f * (clumps - 0.5f);
                 // Dark gaps between the strands give the hair depth; a soft sheen runs across the crown where the
                 // strands catch the lamp, broken up by the clumps.

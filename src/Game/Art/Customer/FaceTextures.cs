@@ -99,7 +99,8 @@ public static class FaceTextures
                 float hollow = HeadShape.Bump(side, 0.62f, 0.17f) * HeadShape.Bump(h, -0.24f, 0.08f);
                 float jaw = HeadShape.Bump(h, -0.84f, 0.08f) * HeadShape.Smooth((side - 0.15f) / 0.45f);
                 float bridgeSide = HeadShape.Bump(side, 0.065f, 0.03f) * HeadShape.Bump(h, 0.0f, 0.1f);
-                float shade = 1f - 0.13f * turn - 0.1f * temple - 0.14f * hollow - 0.16f * jaw - 0.1f * bridgeSide;
+                float underJaw = HeadShape.Smooth((-0.945f - h) / 0.05f);
+                float shade = 1f - 0.2f * underJaw - 0.13f * turn - 0.1f * temple - 0.14f * hollow - 0.16f * jaw - 0.1f * bridgeSide;
                 float cheekLight = HeadShape.Bump(side, 0.56f, 0.15f) * HeadShape.Bump(h, -0.05f, 0.065f);
                 float bridgeLight = HeadShape.Bump(a, 0f, 0.028f) * HeadShape.Bump(h, -0.08f, 0.11f);
                 float browLight = HeadShape.Bump(a, 0f, 0.35f) * HeadShape.Bump(h, 0.37f, 0.08f);

@@ -89,11 +89,12 @@ public static class HeadShape
         float bridge = h > 0.1f ? 0f : h > -0.2f ? 0.015f + 0.095f * Smooth((0.1f - h) / 0.3f) : 0.11f * Smooth(1f - (-0.2f - h) / 0.14f);
         z += bridge * Bump(a, 0f, 0.042f + 0.025f * Smooth((0.02f - h) / 0.22f));
         // The root of the nose sits back between the eyes.
-        z -= 0.03f * Bump(h, 0.13f, 0.05f) * Bump(a, 0f, 0.1f);
+        z -= 0.02f * Bump(h, 0.13f, 0.05f) * Bump(a, 0f, 0.1f);
         z += 0.075f * Bump(h, -0.235f, 0.045f) * Bump(a, 0f, 0.07f);
         z += 0.045f * Bump(h, -0.275f, 0.035f) * (Bump(a, 0.085f, 0.045f) + Bump(a, -0.085f, 0.045f));
         // Brow ridge and eye sockets.
-        z += 0.045f * Bump(h, 0.24f, 0.07f) * Bump(a, 0f, 0.62f);
+        // The ridge is lower between the brows, so it runs down into the nose without a shadowed ledge.
+        z += 0.045f * Bump(h, 0.24f, 0.07f) * Bump(a, 0f, 0.62f) * (1f - 0.45f * Bump(a, 0f, 0.13f));
         z -= 0.10f * Bump(h, 0.075f, 0.075f) * (Bump(a, 0.36f, 0.16f) + Bump(a, -0.36f, 0.16f));
         // Cheekbones.
         z += 0.05f * Bump(h, -0.03f, 0.1f) * (Bump(a, 0.6f, 0.18f) + Bump(a, -0.6f, 0.18f));
