@@ -71,7 +71,7 @@ public static class HeadShape
     {
         float jaw = h < -0.35f ? 1f - 0.20f * Smooth((-0.35f - h) / 0.6f) : 1f;
         // The temples and the cranium above them a little narrower, so the head does not read as a wide block.
-        float temple = 1f - 0.075f * Bump(h, 0.38f, 0.15f) - 0.03f * Smooth((h - 0.2f) / 0.45f);
+        float temple = 1f - 0.075f * Bump(h, 0.38f, 0.15f) - 0.03f * Smooth((h - 0.2f) / 0.45f) - 0.035f * Bump(h, 0.08f, 0.2f);
         return jaw * temple;
     }
 
