@@ -235,7 +235,7 @@ public static class CustomerMeshes
         m.Grid(0, rows, around + 1);
         var mesh = m.ToMesh("HairCap" + variant);
         mesh.RecalculateNormals();
-        JoinSeam(mesh, rows, around + 1);
+        JoinSharedNormals(mesh);
         return mesh;
     }
 
@@ -307,23 +307,33 @@ public static class CustomerMeshes
         m.Grid(0, rows, around + 1);
         var mesh = m.ToMesh("Cape");
         mesh.RecalculateNormals();
-        JoinSeam(mesh, rows, around + 1);
+        JoinSharedNormals(mesh);
         return mesh;
     }
 
     /// <summary>
-    /// A ring laid out as rows of <paramref name="columns"/> vertices whose last column sits on its first: both get the
-    /// mean of their normals, so the light runs smoothly across the join instead of breaking into a seam.
+    /// Vertices laid twice at one place (where a ring closes, or all of a row that meets at a pole) get the mean of
+    /// their normals, so the light runs smoothly across the join instead of breaking into a seam or a spot.
     /// </summary>
-    static void JoinSeam(Mesh mesh, int rows, int columns)
+    static void JoinSharedNormals(Mesh mesh)
     {
+        var v = mesh.vertices;
         var n = mesh.normals;
-        for (int j = 0; j < rows; j++)
+        var groups = new Dictionary<(int, int, int), List<int>>();
+        for (int i = 0; i < v.Length; i++)
         {
-            int first = j * columns, last = first + columns - 1;
-            var mean = n[first] + n[last];
-            if (mean.LengthSquared() < 1e-12f) continue;
-            n[first] = n[last] = Vector3.Normalize(mean);
+            var key = ((int)MathF.Round(v[i].X * 1e4f), (int)MathF.Round(v[i].Y * 1e4f), (int)MathF.Round(v[i].Z * 1e4f));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<int>(1);
+            list.Add(i);
+        }
+        foreach (var list in groups.Values)
+        {
+            if (list.Count < 2) continue;
+            var sum = Vector3.Zero;
+            foreach (int i in list) sum += n[i];
+            if (sum.LengthSquared() < 1e-12f) continue;
+            sum = Vector3.Normalize(sum);
+            foreach (int i in list) n[i] = sum;
         }
         mesh.normals = n;
     }
