@@ -25,6 +25,7 @@ public sealed class GameObject : EngineObject
         transform = (Transform)Activator.CreateInstance(isTransform ? transformType : TransformTypeFor(new[] { transformType }), nonPublic: true)!;
         transform.Attach(this);
         components.Add(transform);
+        Kestrune.Engine.Runtime.ObjectsChanged();
         Runtime.Register(this);
         if (!isTransform) AddComponent(transformType);
     }
@@ -92,6 +93,7 @@ public sealed class GameObject : EngineObject
         if (activeSelfValue == value) return;
         var wasActive = activeInHierarchy;
         activeSelfValue = value;
+        Kestrune.Engine.Runtime.ObjectsChanged();
         var isActive = activeInHierarchy;
         if (wasActive != isActive) Runtime.OnHierarchyActiveChanged(this, isActive);
     }
@@ -107,6 +109,7 @@ public sealed class GameObject : EngineObject
         var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         c.Attach(this);
         components.Add(c);
+        Kestrune.Engine.Runtime.ObjectsChanged();
         Runtime.OnComponentAdded(c);
         return c;
     }

@@ -42,6 +42,7 @@ internal static class ObjectCloner
                 var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
                 cc.Attach(copy);
                 copy.components.Add(cc);
+                Runtime.ObjectsChanged();
                 map[c] = cc;
             }
             foreach (var child in original.transform.children)

@@ -179,6 +179,7 @@ public class Transform : Component
         if (parentValue != null) parentValue.children.Remove(this);
         else rt.RemoveRoot(gameObject);
         parentValue = newParent;
+        Runtime.ObjectsChanged();
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -265,6 +266,7 @@ public class Transform : Component
     internal void SetParentRaw(Transform? p)
     {
         parentValue = p;
+        Runtime.ObjectsChanged();
         p?.children.Add(this);
     }
 }

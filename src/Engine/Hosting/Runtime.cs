@@ -295,6 +295,7 @@ public sealed partial class Runtime : IDisposable
 
     internal void MarkTemplateTree(GameObject go)
     {
+        ObjectsChanged();
         foreach (var g in go.Walk(includeInactive: true))
         {
             if (g.IsTemplateObject) continue;
@@ -315,6 +316,7 @@ public sealed partial class Runtime : IDisposable
             go.IsTemplateObject = true;
             return;
         }
+        ObjectsChanged();
         sceneObjects.Add(go);
         roots.Add(go);
         if (deferredWake != null)
@@ -410,6 +412,7 @@ public sealed partial class Runtime : IDisposable
         {
             var tree = go.Walk(includeInactive: true).ToArray();
             foreach (var g in tree) g.IsDestroyed = true;
+            ObjectsChanged();
             foreach (var g in tree)
             foreach (var c in g.components.ToArray())
                 MarkComponent(c);
@@ -434,6 +437,7 @@ public sealed partial class Runtime : IDisposable
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
+        ObjectsChanged();
         if (c is MonoBehaviour mb)
         {
             if (mb.enabledCalled)
@@ -450,6 +454,7 @@ public sealed partial class Runtime : IDisposable
         if (pendingRemoval.Count == 0) return;
         var batch = pendingRemoval.ToArray();
         pendingRemoval.Clear();
+        ObjectsChanged();
         foreach (var obj in batch)
         {
             if (obj is GameObject go)
@@ -474,12 +479,34 @@ public sealed partial class Runtime : IDisposable
 
     // ----- finds -----
 
-    /// <summary>Every live object or component of a type, in creation order.</summary>
+    // Several passes of every frame ask for the same few types (cameras, lights, renderers, overlays) while the objects
+    // stay as they are: the answers are kept until an object or component comes or goes, is destroyed, is switched on
+    // or off, or moves to another parent (see ObjectsChanged).
+    static int objectsStamp;
+    int foundStamp;
+    readonly Dictionary<(Type Type, bool IncludeInactive), Array> found = new();
+
+    /// <summary>Called whenever what a find by type answers may have changed.</summary>
+    internal static void ObjectsChanged() => objectsStamp++;
+
+    /// <summary>Every live object or component of a type, in creation order; a new array every call.</summary>
     internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
-        var found = new List<T>();
-        Collect(includeInactive, found, firstOnly: false);
-        return found.ToArray();
+        if (foundStamp != objectsStamp)
+        {
+            // Forget every kept answer at once, so none keeps gone objects alive.
+            found.Clear();
+            foundStamp = objectsStamp;
+        }
+        var key = (typeof(T), includeInactive);
+        if (!found.TryGetValue(key, out var kept))
+        {
+            var list = new List<T>();
+            Collect(includeInactive, list, firstOnly: false);
+            found[key] = kept = list.ToArray();
+        }
+        var answer = (T[])kept;
+        return answer.Length == 0 ? answer : (T[])answer.Clone();
     }
 
     /// <summary>The first live object or component of a type, in creation order.</summary>

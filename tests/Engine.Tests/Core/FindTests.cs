@@ -29,6 +29,56 @@ public class FindTests : IDisposable
         Assert.Same(a, EngineObject.FindObjectOfType<Marked>(includeInactive: true));
     }
 
+    class FindsOnWake : MonoBehaviour
+    {
+        public Marked[] seenOnAwake = Array.Empty<Marked>();
+        public Marked[] seenOnDestroy = Array.Empty<Marked>();
+        protected override void Awake() => seenOnAwake = FindObjectsOfType<Marked>();
+        protected override void OnDestroy() => seenOnDestroy = FindObjectsOfType<Marked>();
+    }
+
+    [Fact]
+    public void RepeatedFindsFollowEveryChangeOfTheObjects()
+    {
+        var a = new GameObject("a").AddComponent<Marked>();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        Assert.Equal(new[] { a }, EngineObject.FindObjectsOfType<Marked>());
+
+        // Each answer is the caller's own array.
+        EngineObject.FindObjectsOfType<Marked>()[0] = null!;
+        Assert.Equal(new[] { a }, EngineObject.FindObjectsOfType<Marked>());
+
+        var b = new GameObject("b").AddComponent<Marked>();
+        Assert.Equal(new[] { a, b }, EngineObject.FindObjectsOfType<Marked>());
+
+        b.transform.SetParent(parent.transform);
+        Assert.Equal(new[] { a }, EngineObject.FindObjectsOfType<Marked>());
+        b.transform.SetParent(null);
+        Assert.Equal(new[] { a, b }, EngineObject.FindObjectsOfType<Marked>());
+
+        b.gameObject.SetActive(false);
+        Assert.Equal(new[] { a }, EngineObject.FindObjectsOfType<Marked>());
+        b.gameObject.SetActive(true);
+
+        // A behaviour woken now sees what is there; one being destroyed no longer sees its own object's components.
+        var watched = new GameObject("watched");
+        var watcher = watched.AddComponent<FindsOnWake>();
+        Assert.Equal(new[] { a, b }, watcher.seenOnAwake);
+        var c = watched.AddComponent<Marked>();
+        Assert.Equal(new[] { a, b, c }, EngineObject.FindObjectsOfType<Marked>());
+        EngineObject.Destroy(a);
+        Assert.Equal(new[] { b, c }, EngineObject.FindObjectsOfType<Marked>());
+        EngineObject.Destroy(watched);
+        Assert.Equal(new[] { b }, watcher.seenOnDestroy);
+        Assert.Equal(new[] { b }, EngineObject.FindObjectsOfType<Marked>());
+
+        var copy = EngineObject.Instantiate(b.gameObject);
+        var found = EngineObject.FindObjectsOfType<Marked>();
+        Assert.Equal(2, found.Length);
+        Assert.Same(copy, found[1].gameObject);
+    }
+
     [Fact]
     public void ComponentSearchesWalkChildrenAndParents()
     {
