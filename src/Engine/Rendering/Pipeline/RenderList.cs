@@ -39,7 +39,12 @@ public static class RenderList
             {
                 var m = mats[i];
                 if (m == null) continue;
-                into.Add(new DrawItem(r, mesh, Math.Min(i, mesh.subMeshCount - 1), m, world, depth, into.Count));
+                into.Add(new DrawItem(r, mesh, Math.Min(i, mesh.subMeshCount - 1), m, world, depth, into.Count)
+                {
+                    Queue = m.renderQueue,
+                    Kind = DrawKind(m),
+                    SortingOrder = r.sortingOrder,
+                });
             }
         }
         into.Sort(Order);
@@ -49,16 +54,16 @@ public static class RenderList
 
     static int Compare(DrawItem a, DrawItem b)
     {
-        int qa = a.Material.renderQueue, qb = b.Material.renderQueue;
+        int qa = a.Queue, qb = b.Queue;
         if (qa != qb) return qa.CompareTo(qb);
         if (qa >= TransparentQueue)
         {
-            if (a.Renderer.sortingOrder != b.Renderer.sortingOrder) return a.Renderer.sortingOrder.CompareTo(b.Renderer.sortingOrder);
+            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
             if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
         }
         else
         {
-            int ka = DrawKind(a.Material), kb = DrawKind(b.Material);
+            int ka = a.Kind, kb = b.Kind;
             if (ka != kb) return ka.CompareTo(kb);
             if (a.Depth != b.Depth) return a.Depth.CompareTo(b.Depth);
         }
