@@ -189,12 +189,36 @@ public sealed partial class Runtime : IDisposable
         if (t.fixedAccumulator < 0f) t.fixedAccumulator = 0f;
     }
 
+    // The behaviours as they were when a pass began (those woken during it wait for the next); kept between passes
+    // so that a frame does not copy the list into a new array three times over.
+    MonoBehaviour[] passBuffer = Array.Empty<MonoBehaviour>();
+    bool passRunning;
+
     void ForEachStarted(Action<MonoBehaviour> call)
     {
-        foreach (var b in behaviours.ToArray())
+        int count = behaviours.Count;
+        // A pass started from inside another (a behaviour ticking the runtime) takes a copy of its own.
+        var snapshot = passRunning ? new MonoBehaviour[count] : passBuffer.Length >= count ? passBuffer : passBuffer = new MonoBehaviour[count * 2];
+        behaviours.CopyTo(snapshot);
+        bool outer = !passRunning;
+        passRunning = true;
+        try
         {
-            if (!b.started || !b.isActiveAndEnabled) continue;
-            Guard(() => call(b));
+            for (int i = 0; i < count; i++)
+            {
+                var b = snapshot[i];
+                if (!b.started || !b.isActiveAndEnabled) continue;
+                try { call(b); }
+                catch (Exception ex) { Debug.LogException(ex); }
+            }
+        }
+        finally
+        {
+            if (outer)
+            {
+                passRunning = false;
+                Array.Clear(snapshot, 0, count);
+            }
         }
     }
 
