@@ -22,13 +22,7 @@ public class KSMusicManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref Instance, this, surviveSceneLoads: true)) return;
         audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         // The track is chosen by the configuration as it stands at the wake, also when its loop arrives later.
         var config = KSRemoteConfigurationsManager.Instance;

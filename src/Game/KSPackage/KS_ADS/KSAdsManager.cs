@@ -15,13 +15,7 @@ public class KSAdsManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        SingleInstance.Claim(ref Instance, this, surviveSceneLoads: true);
     }
 
     protected override void OnEnable() => KSRemoteConfigurationsManager.OnRemoteConfigReady += Initialize;

@@ -23,13 +23,7 @@ public class KSAnalyticsManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref Instance, this, surviveSceneLoads: true)) return;
 
         analyticsApiKey = analyticsApiKeyAndroid;
         primary = KSServices.PrimaryAnalytics;

@@ -12,12 +12,7 @@ public class KSVibrationsManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
+        SingleInstance.Claim(ref Instance, this, surviveSceneLoads: false);
     }
 
     public void LightImpact() => Play(HapticPreset.LightImpact);

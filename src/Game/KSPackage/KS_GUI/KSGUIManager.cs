@@ -46,12 +46,7 @@ public class KSGUIManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
+        if (!SingleInstance.Claim(ref Instance, this, surviveSceneLoads: false)) return;
 
         screens = FindObjectsOfType<KSScreen>(true).ToList();
         foreach (var screen in screens)

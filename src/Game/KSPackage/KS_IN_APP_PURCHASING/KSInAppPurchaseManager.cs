@@ -35,13 +35,7 @@ public class KSInAppPurchaseManager : MonoBehaviour, IStoreListener
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref Instance, this, surviveSceneLoads: true)) return;
         if (loader.IsAlive()) loader.SetActive(false);
         if (inAppFailedPopUp.IsAlive()) inAppFailedPopUp.SetActive(false);
     }

@@ -28,13 +28,7 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
     protected override void Awake()
     {
         configDataKey = "appConfigurationAndroid";
-        if (Instance.IsAlive() && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref Instance, this, surviveSceneLoads: true)) return;
 
         ksSplash = FindObjectOfType<KSSplash>(includeInactive: true);
         if (ksSplash != null && !isRemoteConfigReady) ksSplash.gameObject.SetActive(true);

@@ -14,13 +14,7 @@ public class KSSoundManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        if (dontDestroyOnLoad) DontDestroyOnLoad(gameObject);
+        if (!SingleInstance.Claim(ref Instance, this, surviveSceneLoads: dontDestroyOnLoad)) return;
         audioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         audioSource.playOnAwake = false;
         audioSource.volume = 0f;

@@ -58,13 +58,7 @@ public class LevelManager : MonoBehaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        SingleInstance.Claim(ref Instance, this, surviveSceneLoads: true);
     }
 
     protected override void Start()
