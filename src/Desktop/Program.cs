@@ -18,13 +18,24 @@ public static class Program
             Console.WriteLine(PaintBenchmark.Run());
             return 0;
         }
-        // Another developer figure: what a level start costs the main thread outside its waits (level 1 of shop 1 by default).
+        // Another developer figure: what a level start costs the main thread outside its waits (level 1 of shop 1 by
+        // default), over a number of starts in one process (7 by default, --runs N for more).
         if (args.Length >= 1 && args[0] == "--bench-level-start")
         {
-            var level = args.Length > 1 ? args[1].Split(':') : new[] { "1", "1" };
+            var rest = args.Skip(1).ToList();
+            int runs = 7;
+            int runsAt = rest.IndexOf("--runs");
+            if (runsAt >= 0)
+            {
+                if (runsAt + 1 >= rest.Count || !int.TryParse(rest[runsAt + 1], out runs) || runs < 1 || runs > 10_000)
+                    return Refuse("--runs takes a count of level starts from 1 to 10000, such as 50");
+                rest.RemoveRange(runsAt, 2);
+            }
+            if (rest.Count > 1) return Refuse("--bench-level-start takes SHOP:LEVEL and --runs N");
+            var level = rest.Count > 0 ? rest[0].Split(':') : new[] { "1", "1" };
             if (level.Length != 2 || !int.TryParse(level[0], out var benchShop) || !int.TryParse(level[1], out var benchLevel))
                 return Refuse("--bench-level-start takes SHOP:LEVEL, such as 1:1");
-            Console.WriteLine(LevelStartBenchmark.Run(benchShop, benchLevel));
+            Console.WriteLine(LevelStartBenchmark.Run(benchShop, benchLevel, runs));
             return 0;
         }
         // A designer command, kept out of the usage text: compose every level's looks and write the look files and
