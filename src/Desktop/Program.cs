@@ -95,16 +95,18 @@ public static class Program
             Quiet = bench,
         });
 
+        // The command line and the environment, read once: nothing below the program reads them again.
+        var settings = DesktopSettings.Read(options, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
         using var runtime = new Runtime(new RuntimeOptions
         {
-            DataDir = DataFolder.Resolve(options.DataDir),
+            Settings = settings,
             ResourceRoot = resourceRoot,
             Seed = options.Seed ?? System.Random.Shared.Next(),
             Renderer = backend,
             // A benchmark prints exactly one line; its log still goes to the log file.
             EchoLogToConsole = !bench,
             ScreenSize = new Vector2(options.Width, options.Height),
-            ProductName = GameInfo.Title,
         });
 
         GameScenes.RegisterAll();

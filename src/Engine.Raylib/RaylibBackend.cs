@@ -12,6 +12,9 @@ namespace Kestrune.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposable
 {
+    /// <summary>The smallest width and height the window may be given or resized to, in pixels.</summary>
+    public const int MinWindowSide = 64;
+
     /// <summary>The background shown where nothing else draws (a warm cream).</summary>
     public static readonly Color DefaultClearColor = new Color32(246, 231, 214, 255);
 
@@ -157,7 +160,7 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         windowOpen = true;
         // Escape belongs to the game (back buttons), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(CommandLineOptions.MinSide, CommandLineOptions.MinSide);
+        RL.SetWindowMinSize(MinWindowSide, MinWindowSide);
         RL.SetTargetFPS(settings.Uncapped ? 0 : settings.TargetFps);
         fonts = new FontCache(settings.FontFile);
         rounded = new RoundedRectShader();

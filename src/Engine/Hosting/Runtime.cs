@@ -38,12 +38,12 @@ public sealed partial class Runtime : IDisposable
         if (current != null && !current.disposed)
             throw new InvalidOperationException("another runtime is running in this process; dispose it first");
         Options = options;
-        DataDir = options.DataDir;
+        Settings = options.Settings;
+        DataDir = Settings.DataDir;
         ResourceRoot = options.ResourceRoot;
         Clock = options.WallClock ?? new SystemClock();
         Renderer = options.Renderer;
         ScreenSize = options.ScreenSize;
-        ProductName = options.ProductName;
         TimeState = new TimeState();
         Scheduler = new InvokeScheduler(TimeState);
         Coroutines = new CoroutineRunner(TimeState);
@@ -81,7 +81,10 @@ public sealed partial class Runtime : IDisposable
     public LogHub Log => log;
     public Scene ActiveScene { get; private set; }
     public Vector2 ScreenSize { get; set; }
-    public string ProductName { get; }
+    public string ProductName => Settings.ProductName;
+
+    /// <summary>The settings record this run was given (see <see cref="RuntimeSettings"/>).</summary>
+    public RuntimeSettings Settings { get; }
     public int TargetFrameRate { get; set; } = -1;
     public bool RunInBackground { get; set; } = true;
     public bool QuitRequested { get; private set; }

@@ -23,8 +23,9 @@ public sealed class DesktopTestStore : StoreBase
         DeclinePayments = declinePayments;
     }
 
-    public static DesktopTestStore FromEnvironment(Action<Action> post, string dataDir) =>
-        new(post, dataDir, TestStoreCatalogue.Default, Environment.GetEnvironmentVariable(DeclineSetting)?.Trim() == "1");
+    /// <summary>The store for a run, its decline switch taken from the run's settings.</summary>
+    public static DesktopTestStore FromSettings(Action<Action> post, string dataDir, RuntimeSettings settings) =>
+        new(post, dataDir, TestStoreCatalogue.Default, settings.StoreDecline);
 
     public bool DeclinePayments { get; set; }
 

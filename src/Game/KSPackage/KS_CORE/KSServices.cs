@@ -31,7 +31,7 @@ public static class KSServices
 
     public static IRemoteConfigService RemoteConfig
     {
-        get { Follow(); return remoteConfig ??= FileRemoteConfigService.FromEnvironment(MainThread.CurrentPoster(), () => WallClock.Now); }
+        get { Follow(); return remoteConfig ??= FileRemoteConfigService.FromSettings(Runtime.Require().Settings, MainThread.CurrentPoster(), () => WallClock.Now); }
         set { Follow(); remoteConfig = value; }
     }
 
@@ -49,13 +49,13 @@ public static class KSServices
 
     public static IAdMediation Ads
     {
-        get { Follow(); return ads ??= DesktopAdMediation.FromEnvironment(MainThread.CurrentPoster(), GameInfo.Title); }
+        get { Follow(); return ads ??= DesktopAdMediation.FromSettings(MainThread.CurrentPoster(), GameInfo.Title, Runtime.Require().Settings); }
         set { Follow(); ads = value; }
     }
 
     public static IStorePurchasing Store
     {
-        get { Follow(); return store ??= DesktopTestStore.FromEnvironment(MainThread.CurrentPoster(), Application.persistentDataPath); }
+        get { Follow(); return store ??= DesktopTestStore.FromSettings(MainThread.CurrentPoster(), Application.persistentDataPath, Runtime.Require().Settings); }
         set { Follow(); store = value; }
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kestrune.Engine;
+namespace Kestrune.Desktop;
 
 /// <summary>
 /// The desktop program's options, parsed from its command line. Every option is optional and may be
@@ -11,7 +11,7 @@ public sealed class CommandLineOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    public const int MinSide = 64;
+    public const int MinSide = Kestrune.Engine.Raylib.RaylibBackend.MinWindowSide;
     public const int MaxSide = 16384;
 
     /// <summary>The usage text printed for --help and after a bad command line.</summary>

@@ -1,4 +1,4 @@
-namespace Kestrune.Engine;
+namespace Kestrune.Desktop;
 
 /// <summary>Finds the folder that holds preferences, logs, analytics, the music cache and the test store's pending purchases.</summary>
 public static class DataFolder
@@ -10,10 +10,7 @@ public static class DataFolder
     /// The "--data-dir" value when given, else the KESTRUNE_DATA_DIR environment variable when set,
     /// else "Kestrune" in the user's local application data folder. The folder is created; the full path is returned.
     /// </summary>
-    public static string Resolve(string? commandLineDir) =>
-        Resolve(commandLineDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
-
-    internal static string Resolve(string? commandLineDir, Func<string, string?> environment, string? userDataRoot)
+    public static string Resolve(string? commandLineDir, Func<string, string?> environment, string? userDataRoot)
     {
         string folder;
         if (!string.IsNullOrWhiteSpace(commandLineDir)) folder = commandLineDir;
