@@ -686,7 +686,8 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>Sends the quit notice, destroys every object (so their disable and destroy steps run and statics that
-    /// name them see them gone), flushes storage and closes the log. The runtime stops being current.</summary>
+    /// name them see them gone), clears the statics registered with <see cref="RuntimeStatics"/>, flushes storage and
+    /// closes the log. The runtime stops being current.</summary>
     public void Dispose()
     {
         if (disposed) return;
@@ -697,6 +698,8 @@ public sealed partial class Runtime : IDisposable
         RemoveDestroyed();
         foreach (var m in modules.Values)
             if (m is IDisposable d) Guard(d.Dispose);
+        // Static state of the engine and the game that belongs to this run goes with it.
+        RuntimeStatics.ResetAll();
         CloseStorage();
         disposed = true;
         if (LogHub.Installed == log) LogHub.Installed = null;

@@ -62,6 +62,8 @@ public static class StartScene
     /// </summary>
     public static Task SoundsHandedOver { get; private set; } = Task.CompletedTask;
 
+    static StartScene() => RuntimeStatics.ClearOnDispose(() => SoundsHandedOver = Task.CompletedTask);
+
     static KSSoundManager BuildSoundManager()
     {
         var go = new GameObject("KSSoundManager");

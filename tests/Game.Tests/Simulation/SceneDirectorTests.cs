@@ -13,11 +13,7 @@ public class SceneDirectorTests : IDisposable
         GameManager.openScreenByName = opened.Add;
     }
 
-    public void Dispose()
-    {
-        GameManager.openScreenByName = null;
-        sim.Dispose();
-    }
+    public void Dispose() => sim.Dispose();
 
     // A first clear is the shop's last unlocked level (here level 1); the rewards are worked out in single precision.
     [Theory]

@@ -16,17 +16,26 @@ public static class KSServices
     static IStorePurchasing store;
     static IHaptics haptics;
 
-    static void Follow()
+    // The clients belong to the run that made them: a disposed runtime lets go of them (and of itself).
+    static KSServices() => RuntimeStatics.ClearOnDispose(Forget);
+
+    static void Forget()
     {
-        var rt = Runtime.Require();
-        if (owner == rt) return;
-        owner = rt;
+        owner = null;
         remoteConfig = null;
         primaryAnalytics = null;
         secondaryAnalytics = null;
         ads = null;
         store = null;
         haptics = null;
+    }
+
+    static void Follow()
+    {
+        var rt = Runtime.Require();
+        if (owner == rt) return;
+        Forget();
+        owner = rt;
     }
 
     public static IRemoteConfigService RemoteConfig
