@@ -17,6 +17,9 @@ public class RunStateTests
         IAdMediation firstAds;
         using (var game = new GameHost())
         {
+            game.Start();
+            Assert.True(game.Host.StepUntil(() => SceneManager.GetActiveScene().name == GameScene.Name));
+            Assert.True(LevelManager.Instance.IsAlive() && KSGUIManager.Instance.IsAlive() && KSAppDataManager.Instance.IsAlive());
             AccuracyEvent.evetCal += (_, _) => heard++;
             AccuracyEvent.eventWrongMask += () => heard++;
             EventManager.AllBeardInstantiated += () => heard++;
@@ -31,6 +34,10 @@ public class RunStateTests
         }
 
         using var next = new GameHost();
+        Assert.True(RunSingletons.Count >= 19, $"{RunSingletons.Count} manager instance fields watched");
+        Assert.Null(LevelManager.Instance);
+        Assert.Null(KSGUIManager.Instance);
+        Assert.Null(KSAppDataManager.Instance);
         AccuracyEvent.EventCaller("x", 1f);
         AccuracyEvent.WrongMasking();
         EventManager.RaiseAllBeardInstantiated();
