@@ -1,9 +1,9 @@
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// The managers of the game scene: the level manager (which outlives the scene, so a reload's copy removes itself)
-/// and the scene's look-data store, then the grooming simulation's event hub, palette, tools register, scene
-/// director, level loader and accuracy score. Each on its own object, so the level manager's later copies take
+/// The managers of the game scene: the level manager (which outlives the scene, so a reload's copy removes itself),
+/// the scene's look-data store and the tutorial flags, then the grooming simulation's event hub, palette, tools
+/// register, scene director, level loader and accuracy score. Each on its own object, so the level manager's later copies take
 /// nothing else with them. The hub comes before the score, which subscribes to it when enabled.
 /// </summary>
 public static class GameSceneManagers
@@ -12,6 +12,7 @@ public static class GameSceneManagers
     {
         new GameObject("LevelManager").AddComponent<LevelManager>();
         new GameObject("PrefabDataCollector").AddComponent<PrefabDataCollector>();
+        new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("EventManager").AddComponent<EventManager>();
         new GameObject("ColorManager").AddComponent<ColorManager>();
         new GameObject("ToolsManager").AddComponent<ToolsManager>();
