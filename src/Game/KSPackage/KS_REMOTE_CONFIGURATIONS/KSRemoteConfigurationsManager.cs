@@ -139,8 +139,11 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
         }
         try
         {
-            var record = JsonUtility.FromJson<KSAppConfiguration>(text);
+            // A null or a value of the wrong kind costs that value only (its default stands), never the whole text.
+            var record = JsonUtility.FromJsonTolerant<KSAppConfiguration>(text, out var repairs);
             if (record == null) Debug.LogError("The fetched configuration is empty; the local configuration stays in force.");
+            else if (repairs.Count > 0)
+                Debug.LogWarning("The fetched configuration has values that cannot be used; read as their defaults: " + string.Join("; ", repairs));
             return record;
         }
         catch (JsonParseException ex)
@@ -164,7 +167,8 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
         }
         catch (Exception ex)
         {
-            Debug.Log(ex);
+            // The player's record may not have been built or stored: that is worth more than a debug line.
+            Debug.LogError("Readiness failed part-way; the player record may not be ready: " + ex);
             isRemoteConfigReady = true;
         }
 
