@@ -97,11 +97,9 @@ public static class SoundBank
         var samples = GenerateMusic(index);
         try
         {
-            // Written aside and moved into place: a start that quits while the loop is written leaves no cut-short loop behind.
-            Directory.CreateDirectory(folder);
-            string partial = path + "." + Environment.ProcessId + ".part";
-            new WavFile(samples).Write(partial);
-            File.Move(partial, path, overwrite: true);
+            // Written aside and moved into place: a start that quits while the loop is written leaves no cut-short loop
+            // behind. The temporary name is the process's own, since two starts may share one cache.
+            AtomicFile.Write(path, new WavFile(samples).Encode(), tempPath: path + "." + Environment.ProcessId + ".part");
         }
         catch (IOException)
         {

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Kestrune.Art;
 
 /// <summary>
@@ -105,8 +103,7 @@ public static class LookAssetGenerator
         foreach (var (relative, text) in files)
         {
             var file = Path.Combine(resourceFolder, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(file));
-            File.WriteAllText(file, text, new UTF8Encoding(false));
+            AtomicFile.WriteText(file, text);
         }
         return files.Count;
     }

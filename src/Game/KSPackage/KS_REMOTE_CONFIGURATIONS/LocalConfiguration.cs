@@ -16,7 +16,10 @@ public static class LocalConfiguration
         }
         try
         {
-            return JsonUtility.FromJson<KSAppConfiguration>(text.text) ?? new KSAppConfiguration();
+            var record = JsonUtility.FromJsonTolerant<KSAppConfiguration>(text.text, out var repairs);
+            if (repairs.Count > 0)
+                Debug.LogWarning($"Local configuration '{ResourcePath}' has values that cannot be used; read as their defaults: {string.Join("; ", repairs)}");
+            return record ?? new KSAppConfiguration();
         }
         catch (JsonParseException ex)
         {
