@@ -51,6 +51,9 @@ public sealed class PreferenceStore
     public string? BackupPath => FilePath == null ? null : FilePath + ".bak";
     public string? TempPath => FilePath == null ? null : FilePath + ".tmp";
 
+    /// <summary>Number of times the file has been written by this store (behind the scenes or on request).</summary>
+    public int FilesWritten { get; private set; }
+
     /// <summary>True while there are changes that have not been written.</summary>
     public bool IsDirty { get; private set; }
 
@@ -201,6 +204,7 @@ public sealed class PreferenceStore
 
             IsDirty = false;
             reportedWriteFailure = false;
+            FilesWritten++;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -141,6 +141,7 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
         {
             var record = JsonUtility.FromJson<KSAppConfiguration>(text);
             if (record == null) Debug.LogError("The fetched configuration is empty; the local configuration stays in force.");
+            else ToolLimits.ClampCatalogue(record.toolMeta, "The fetched configuration");
             return record;
         }
         catch (JsonParseException ex)

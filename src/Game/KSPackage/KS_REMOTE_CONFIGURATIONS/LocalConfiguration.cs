@@ -16,7 +16,9 @@ public static class LocalConfiguration
         }
         try
         {
-            return JsonUtility.FromJson<KSAppConfiguration>(text.text) ?? new KSAppConfiguration();
+            var record = JsonUtility.FromJson<KSAppConfiguration>(text.text) ?? new KSAppConfiguration();
+            ToolLimits.ClampCatalogue(record.toolMeta, $"Local configuration '{ResourcePath}'");
+            return record;
         }
         catch (JsonParseException ex)
         {
