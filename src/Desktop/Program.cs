@@ -18,6 +18,12 @@ public static class Program
             Console.WriteLine(PaintBenchmark.Run());
             return 0;
         }
+        // A developer figure: what a frame of a timed refill costs (the progress report and the stored player record).
+        if (args is ["--bench-refill"])
+        {
+            Console.WriteLine(RefillBenchmark.Run());
+            return 0;
+        }
         // Another developer figure: what a level start costs the main thread outside its waits (level 1 of shop 1 by default).
         if (args.Length >= 1 && args[0] == "--bench-level-start")
         {

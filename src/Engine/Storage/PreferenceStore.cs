@@ -52,6 +52,9 @@ public sealed class PreferenceStore
     public string? BackupPath => FilePath == null ? null : AtomicFile.BackupPathOf(FilePath);
     public string? TempPath => FilePath == null ? null : FilePath + AtomicFile.TempSuffix;
 
+    /// <summary>Number of times the file has been written by this store (behind the scenes or on request).</summary>
+    public int FilesWritten { get; private set; }
+
     /// <summary>True while there are changes that have not been written.</summary>
     public bool IsDirty { get; private set; }
 
@@ -186,6 +189,7 @@ public sealed class PreferenceStore
             AtomicFile.Write(FilePath, Serialize(), keepBackup: true, tempPath: TempPath, afterStep: AfterWriteStep);
             IsDirty = false;
             reportedWriteFailure = false;
+            FilesWritten++;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

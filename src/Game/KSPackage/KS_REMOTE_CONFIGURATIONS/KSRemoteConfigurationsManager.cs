@@ -175,6 +175,7 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
             if (record == null) Debug.LogError("The fetched configuration is empty; the local configuration stays in force.");
             else if (repairs.Count > 0)
                 Debug.LogWarning("The fetched configuration has values that cannot be used; read as their defaults: " + string.Join("; ", repairs));
+            if (record != null) ToolLimits.ClampCatalogue(record.toolMeta, "The fetched configuration");
             return record;
         }
         catch (JsonParseException ex)

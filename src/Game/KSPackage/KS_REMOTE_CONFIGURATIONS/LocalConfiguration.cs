@@ -16,10 +16,11 @@ public static class LocalConfiguration
         }
         try
         {
-            var record = JsonUtility.FromJsonTolerant<KSAppConfiguration>(text.text, out var repairs);
+            var record = JsonUtility.FromJsonTolerant<KSAppConfiguration>(text.text, out var repairs) ?? new KSAppConfiguration();
             if (repairs.Count > 0)
                 Debug.LogWarning($"Local configuration '{ResourcePath}' has values that cannot be used; read as their defaults: {string.Join("; ", repairs)}");
-            return record ?? new KSAppConfiguration();
+            ToolLimits.ClampCatalogue(record.toolMeta, $"Local configuration '{ResourcePath}'");
+            return record;
         }
         catch (JsonParseException ex)
         {

@@ -320,7 +320,7 @@ public class GameManager : MonoBehaviour
     public void MaskFullPaint_ON()
     {
         var tools = ToolsManager.Instance;
-        var maskBrush = tools.IsAlive() ? tools.currentToolMaskBrush : null;
+        var maskBrush = tools.IsAlive() && tools.currentTool.IsAlive() ? tools.currentTool.paint_Mask : null;
         if (!maskBrush.IsAlive()) return;
         if (paint_MaskFull.IsAlive())
         {
