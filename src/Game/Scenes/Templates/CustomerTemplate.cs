@@ -134,6 +134,7 @@ public static class CustomerTemplate
         paint.baseColor = Color.clear;
         parts.MaskTexture = paint;
         parts.MaskCounter = mask.AddComponent<ChannelCounter>();
+        mask.AddComponent<UndoRedoTest>();
         mask.AddComponent<PaintedShell>();
         var trigger = mask.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
@@ -190,7 +191,8 @@ public static class CustomerTemplate
         return brush;
     }
 
-    // Foam blobs over the beard, hidden until the foam lathers them.
+    // Foam blobs over the beard, hidden until the foam lathers them: each a volume tagged "Foam" with its lather as a
+    // child, so the volume keeps its size while the lather is shrunk away.
     static void BuildFoams(CustomerParts parts)
     {
         var container = new GameObject("Foams");
@@ -206,13 +208,16 @@ public static class CustomerTemplate
                 foam.transform.SetParent(container.transform, false);
                 foam.transform.localPosition = HeadShape.Point(a, h) + HeadShape.Normal(a, h) * 0.03f;
                 foam.transform.localRotation = Quat.LookRotation(HeadShape.Normal(a, h), Vector3.UnitY);
-                foam.AddComponent<MeshFilter>().sharedMesh = blob;
-                var r = foam.AddComponent<MeshRenderer>();
+                var lather = new GameObject("Lather");
+                lather.transform.SetParent(foam.transform, false);
+                lather.AddComponent<MeshFilter>().sharedMesh = blob;
+                var r = lather.AddComponent<MeshRenderer>();
                 r.sharedMaterial = material;
                 r.enabled = false;
                 var c = foam.AddComponent<SphereCollider>();
                 c.isTrigger = true;
                 c.radius = 0.1f;
+                foam.AddComponent<FoamRegion>().meshRenderer = r;
             }
         parts.Foams = container;
     }
