@@ -198,10 +198,10 @@ public static class CustomerTemplate
         var container = new GameObject("Foams");
         container.transform.SetParent(parts.Root.transform, false);
         var material = ArtMaterials.Foam();
-        var blob = MeshBuilder.Ellipsoid(new Vector3(0.11f, 0.08f, 0.05f), 12, 8);
+        var blob = MeshBuilder.Ellipsoid(new Vector3(0.15f, 0.11f, 0.06f), 12, 8);
         int n = 0;
-        for (float h = -0.9f; h <= -0.1f; h += 0.16f)
-            for (float a = -1.3f; a <= 1.31f; a += 0.22f)
+        for (float h = -0.9f; h <= -0.05f; h += 0.2f)
+            for (float a = -1.3f; a <= 1.31f; a += 0.29f)
             {
                 if (FaceTextures.BeardZone(a, h) < 0.5f) continue;
                 var foam = new GameObject("Foam_" + (++n)) { tag = FoamTag };
@@ -216,7 +216,7 @@ public static class CustomerTemplate
                 r.enabled = false;
                 var c = foam.AddComponent<SphereCollider>();
                 c.isTrigger = true;
-                c.radius = 0.1f;
+                c.radius = 0.13f;
                 foam.AddComponent<FoamRegion>().meshRenderer = r;
             }
         parts.Foams = container;
