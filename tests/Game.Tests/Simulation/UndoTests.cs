@@ -246,6 +246,8 @@ public class UndoTests : IDisposable
         Release();
         Release();
         Assert.Equal(2, Mask.myUndoStack.Count);
+        Assert.Single(Undo.undoActionsStack);
+        Assert.Equal(painted, Mask.TakeSnapshot());
 
         Press();
         Paint(new Color(0.24f, 0.24f, 0.27f), a: -0.5f);
@@ -258,6 +260,7 @@ public class UndoTests : IDisposable
         sim.Game.Step(2);
         Assert.Equal(clean, Mask.TakeSnapshot());
         Assert.Equal(0, Mask.myUndoStack.Count);
+        Assert.False(Undo.IsUndoAvailable());
         Assert.Equal(2, charged);
     }
 
