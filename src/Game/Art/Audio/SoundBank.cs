@@ -83,7 +83,8 @@ public static class SoundBank
         {
             try
             {
-                var cached = WavFile.Read(path);
+                // A regular file of at most a few times a loop's size; anything else is made again.
+                var cached = WavFile.Decode(BoundedFile.ReadRegular(path, 64L * 1024 * 1024));
                 if (cached.SampleRate == SampleRate && cached.Channels == 1 && cached.Samples.Length > 0) return cached.Samples;
             }
             catch (InvalidDataException)
