@@ -18,6 +18,12 @@ public static class Program
             Console.WriteLine(PaintBenchmark.Run());
             return 0;
         }
+        // A developer figure: what a frame of a timed refill costs (the progress report and the stored player record).
+        if (args is ["--bench-refill"])
+        {
+            Console.WriteLine(RefillBenchmark.Run());
+            return 0;
+        }
         // Another developer figure: what a level start costs the main thread outside its waits (level 1 of shop 1 by default).
         if (args.Length >= 1 && args[0] == "--bench-level-start")
         {
@@ -31,7 +37,15 @@ public static class Program
         // look assets into a resource folder (the repository's src/Game/Resources).
         if (args is ["--write-looks", var resourceFolder])
         {
-            Console.WriteLine($"looks: wrote {Kestrune.Art.LookAssetGenerator.WriteAll(resourceFolder)} files under {resourceFolder}");
+            try
+            {
+                Console.WriteLine($"looks: wrote {Kestrune.Art.LookAssetGenerator.WriteAll(resourceFolder)} files under {resourceFolder}");
+            }
+            catch (InvalidOperationException refused)
+            {
+                Console.Error.WriteLine("looks: " + refused.Message);
+                return 1;
+            }
             return 0;
         }
         if (!CommandLineOptions.TryParse(args, out var parsed, out var error)) return Refuse(error!);
