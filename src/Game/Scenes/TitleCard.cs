@@ -10,18 +10,18 @@ public class TitleCard : MonoBehaviour, IOverlayDrawer
     public string title = GameInfo.Title;
     public int order;
 
-    static readonly Color Background = new Color32(243, 190, 150, 255);
-    static readonly Color BlobLight = new Color32(248, 211, 179, 255);
-    static readonly Color BlobDeep = new Color32(236, 172, 129, 255);
-    static readonly Color Shadow = new Color32(140, 70, 35, 9);
+    static readonly Color Background = UiPalette.Peach;
+    static readonly Color BlobLight = UiPalette.PeachLight;
+    static readonly Color BlobDeep = UiPalette.PeachDeep;
+    static readonly Color Shadow = UiPalette.Shadow(9);
     const int ShadowLayers = 6;
-    static readonly Color Card = new Color32(255, 248, 239, 255);
-    static readonly Color TitleInk = new Color32(107, 45, 31, 255);
-    static readonly Color SubtitleInk = new Color32(47, 127, 121, 255);
-    static readonly Color PoleRed = new Color32(214, 72, 59, 255);
-    static readonly Color PoleCream = new Color32(232, 200, 170, 255);
-    static readonly Color PoleTeal = new Color32(47, 127, 121, 255);
-    static readonly Color FooterInk = new Color32(132, 74, 48, 255);
+    static readonly Color Card = UiPalette.Cream;
+    static readonly Color TitleInk = UiPalette.Ink;
+    static readonly Color SubtitleInk = UiPalette.Teal;
+    static readonly Color PoleRed = UiPalette.PoleRed;
+    static readonly Color PoleCream = UiPalette.PoleCream;
+    static readonly Color PoleTeal = UiPalette.Teal;
+    static readonly Color FooterInk = UiPalette.SoftInk;
 
     public int overlayOrder => order;
 
