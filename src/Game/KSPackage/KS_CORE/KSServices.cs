@@ -49,7 +49,7 @@ public static class KSServices
 
     public static IAdMediation Ads
     {
-        get { Follow(); return ads ??= DesktopAdMediation.FromEnvironment(MainThread.CurrentPoster(), GameInfo.Title); }
+        get { Follow(); return ads ??= DesktopAdMediation.FromEnvironment(MainThread.CurrentPoster(), Scenes.AdsEditorValues.Load().houseAd.ToCreative(GameInfo.Title)); }
         set { Follow(); ads = value; }
     }
 
