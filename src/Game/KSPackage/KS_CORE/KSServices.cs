@@ -55,7 +55,7 @@ public static class KSServices
 
     public static IStorePurchasing Store
     {
-        get { Follow(); return store ??= DesktopTestStore.FromEnvironment(MainThread.CurrentPoster(), Application.persistentDataPath); }
+        get { Follow(); return store ??= DesktopTestStore.FromEnvironment(MainThread.CurrentPoster(), Application.persistentDataPath, TestStoreCatalogue.Load()); }
         set { Follow(); store = value; }
     }
 
