@@ -14,7 +14,7 @@ public static class GameScene
         GameplayRig.Build();
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
 
-        var canvas = ScreenLayout.Canvas();
+        var canvas = UiKit.Canvas();
         var main = MainScreenBuilder.Build(canvas);
         // A developer's level start goes straight to the customer: the title screen does not cover him.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;

@@ -1,5 +1,5 @@
 using Kestrune.Services;
-using static Kestrune.Services.OverlayPaint;
+using static Kestrune.Engine.OverlayPaint;
 
 namespace Kestrune.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kestrune.Engine;
-using static Kestrune.Services.OverlayPaint;
+using static Kestrune.Engine.OverlayPaint;
 
 namespace Kestrune.Services;
 
