@@ -28,7 +28,7 @@ public sealed class HouseAdArt : IHouseAdArt
         draw.FillRect(new Rect(tile.x + 16 * u, ty + 184 * u, tile.width - 32 * u, tile.yMax - ty - 184 * u), Cape, 38 * u);
         draw.FillRect(new Rect(cx - 24 * u, ty + 160 * u, 48 * u, 34 * u), skinShade, 10 * u);
         draw.FillRect(new Rect(cx - 40 * u, ty + 180 * u, 80 * u, 16 * u), Cream, 8 * u);
-        for (int i = 0; i < 3; i++) Circle(draw, new Vector2(cx - 60 * u + i * 60 * u, ty + 222 * u), 4 * u, Rgb(255, 248, 239, 150));
+        for (int i = 0; i < 3; i++) Circle(draw, new Vector2(cx - 60 * u + i * 60 * u, ty + 222 * u), 4 * u, Faded(Cream, 0.59f));
 
         // Head: hair behind, ears, face, fringe and quiff.
         draw.FillRect(new Rect(cx - 64 * u, ty + 34 * u, 128 * u, 88 * u), hair, 44 * u);
