@@ -38,6 +38,7 @@ public class ZoomInZoomOut : MonoBehaviour
     [NonSerialized] public ITouchSource touchSource;
 
     readonly List<TouchPoint> touches = new();
+    int mirrorVolumesInside;
 
     protected override void Start()
     {
@@ -90,13 +91,18 @@ public class ZoomInZoomOut : MonoBehaviour
         if (toolCamera.IsAlive() && mainCamera.IsAlive()) toolCamera.fieldOfView = mainCamera.fieldOfView;
     }
 
+    // A zone may be made of overlapping volumes: the switch is on while the camera is inside any of them.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(MirrorFresherTag)) canRefreshMirror = true;
+        if (!other.CompareTag(MirrorFresherTag)) return;
+        mirrorVolumesInside++;
+        canRefreshMirror = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(MirrorFresherTag)) canRefreshMirror = false;
+        if (!other.CompareTag(MirrorFresherTag)) return;
+        mirrorVolumesInside = Math.Max(0, mirrorVolumesInside - 1);
+        canRefreshMirror = mirrorVolumesInside > 0;
     }
 }
