@@ -7,7 +7,9 @@ namespace Kestrune.Scenes;
 /// director looks up; registers the four beard-section templates and the face textures the level loader loads
 /// ("AcneRequiredLook/AcneClear" and the folder "AcneCurrentLook"). Cameras: the intro rig "MainCameraParent" (shown
 /// first) with the intro camera "MainCamera" and its spline camera, and the gameplay camera object "GamePlayCamera"
-/// (shown once the customer is set up) with the view camera and the tool camera, which draws only the tools' layer 9.
+/// (shown once the customer is set up) with the view camera and, as its children, the idle anchor where a tool rests
+/// and the tool camera, which draws only the tools' layer 9. The gameplay camera carries the zoom and a trigger that
+/// finds the two "MirrorFresher" zones; a water spray waits hidden by the customer's cheek.
 /// </summary>
 public static class GameplayRig
 {
