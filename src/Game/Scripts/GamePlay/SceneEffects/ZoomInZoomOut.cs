@@ -38,7 +38,7 @@ public class ZoomInZoomOut : MonoBehaviour
     [NonSerialized] public ITouchSource touchSource;
 
     readonly List<TouchPoint> touches = new();
-    int mirrorVolumesInside;
+    [NonSerialized] int mirrorVolumesInside;
 
     protected override void Start()
     {
