@@ -18,6 +18,12 @@ public static class Program
             Console.WriteLine(PaintBenchmark.Run());
             return 0;
         }
+        // A developer figure: what a frame of a timed refill costs (the progress report and the stored player record).
+        if (args is ["--bench-refill"])
+        {
+            Console.WriteLine(RefillBenchmark.Run());
+            return 0;
+        }
         // Another developer figure: what a level start costs the main thread outside its waits (level 1 of shop 1 by default).
         if (args.Length >= 1 && args[0] == "--bench-level-start")
         {
@@ -31,7 +37,15 @@ public static class Program
         // look assets into a resource folder (the repository's src/Game/Resources).
         if (args is ["--write-looks", var resourceFolder])
         {
-            Console.WriteLine($"looks: wrote {Kestrune.Art.LookAssetGenerator.WriteAll(resourceFolder)} files under {resourceFolder}");
+            try
+            {
+                Console.WriteLine($"looks: wrote {Kestrune.Art.LookAssetGenerator.WriteAll(resourceFolder)} files under {resourceFolder}");
+            }
+            catch (InvalidOperationException refused)
+            {
+                Console.Error.WriteLine("looks: " + refused.Message);
+                return 1;
+            }
             return 0;
         }
         if (!CommandLineOptions.TryParse(args, out var parsed, out var error)) return Refuse(error!);
@@ -65,6 +79,9 @@ public static class Program
 
     static int Play(CommandLineOptions options, InputScript? script)
     {
+        // Before any window: a folder that cannot be used is a bad value, reported as one.
+        if (!DataFolder.TryResolve(options.DataDir, out var dataDir, out var folderProblem))
+            return options.DataDir != null ? Refuse(folderProblem) : BadSetting(folderProblem);
         var resourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
         bool bench = options.BenchFrames != null;
         var stats = bench ? new FrameStats() : null;
@@ -86,7 +103,7 @@ public static class Program
 
         using var runtime = new Runtime(new RuntimeOptions
         {
-            DataDir = DataFolder.Resolve(options.DataDir),
+            DataDir = dataDir,
             ResourceRoot = resourceRoot,
             Seed = options.Seed ?? System.Random.Shared.Next(),
             Renderer = backend,
@@ -158,6 +175,13 @@ public static class Program
         }
         Console.WriteLine($"png {path}: {width}x{height}, {colours} colours");
         return colours > 1 ? 0 : 1;
+    }
+
+    /// <summary>A bad value from the environment: the same status as a bad option, without the usage, which is about options.</summary>
+    static int BadSetting(string reason)
+    {
+        Console.Error.WriteLine($"Kestrune: {reason}");
+        return 2;
     }
 
     static int Refuse(string reason)

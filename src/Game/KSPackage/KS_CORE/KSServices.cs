@@ -15,6 +15,7 @@ public static class KSServices
     static IAdMediation ads;
     static IStorePurchasing store;
     static IHaptics haptics;
+    static IContentService content;
 
     static void Follow()
     {
@@ -27,6 +28,7 @@ public static class KSServices
         ads = null;
         store = null;
         haptics = null;
+        content = null;
     }
 
     public static IRemoteConfigService RemoteConfig
@@ -63,5 +65,13 @@ public static class KSServices
     {
         get { Follow(); return haptics ??= new DesktopHaptics(); }
         set { Follow(); haptics = value; }
+    }
+
+    /// <summary>The downloadable-content client: on the desktop, the templates registered under content keys and the
+    /// resource folder's shop content copied into the data folder's cache.</summary>
+    public static IContentService Content
+    {
+        get { Follow(); return content ??= new LocalContentService(MainThread.CurrentPoster(), Runtime.Require().ResourceRoot, Application.persistentDataPath); }
+        set { Follow(); content = value; }
     }
 }

@@ -159,13 +159,35 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
     }
 
     /// <inheritdoc />
-    public List<LevelStyle> RequiredLooksOfShop(int shopIndex) => shopIndex switch
+    public List<LevelStyle> RequiredLooksOfShop(int shopIndex) => ShopSlot(shopIndex) switch
     {
         0 => levelsStyles_Shop1,
         1 => levelsStyles_Shop2,
-        2 => levelsStyles_Shop3,
-        _ => null,
+        _ => levelsStyles_Shop3,
     };
+
+    /// <summary>How many shops hold levels.</summary>
+    public const int ShopCount = 3;
+
+    int? loggedShopIndex;
+
+    /// <summary>
+    /// The shop index 0 to 2 that <paramref name="shopIndex"/> stands for: itself when it names one of the three shops,
+    /// otherwise shop 1 (index 0), with a warning the first time each out-of-range value is seen.
+    /// </summary>
+    public int ShopSlot(int shopIndex)
+    {
+        if (shopIndex is >= 0 and < ShopCount) return shopIndex;
+        if (loggedShopIndex != shopIndex)
+        {
+            loggedShopIndex = shopIndex;
+            Debug.LogWarning(ShopOutOfRangeMessage + shopIndex + "; shop 1 is used.");
+        }
+        return 0;
+    }
+
+    /// <summary>The start of the warning for a shop index outside the three shops.</summary>
+    public const string ShopOutOfRangeMessage = "LevelLoader: there is no shop of index ";
 
     /// <summary>The folder of the required looks of shop <paramref name="shop"/> (1 to 3).</summary>
     public static string LevelStylesFolder(int shop) => LookAssetRoot + "/LevelStyles/LevelStyles_Shop" + shop;
@@ -195,12 +217,7 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
             if (section.IsAlive()) Destroy(section);
         currentLookBeard.Clear();
 
-        var styles = CurrentShopRecord() switch
-        {
-            0 => levelsStyles_Shop1,
-            1 => levelsStyles_Shop2,
-            _ => levelsStyles_Shop3,
-        };
+        var styles = RequiredLooksOfShop(CurrentShopRecord());
         var manager = LevelManager.Instance;
         var level = manager.IsAlive() ? manager.currentSelectedLevel : null;
         var style = level == null ? null : styles?.FirstOrDefault(s => s != null && s.name == level.requiredLookId);
@@ -785,10 +802,6 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
         return data.IsAlive() && data.app != null ? (int)data.app.currentShop : 0;
     }
 
-    /// <summary>The current shop's number 1 to 3; a record outside the three shops counts as shop 1.</summary>
-    public static int CurrentShopNumber()
-    {
-        int shop = CurrentShopRecord();
-        return shop is >= 0 and <= 2 ? shop + 1 : 1;
-    }
+    /// <summary>The current shop's number 1 to 3; a record outside the three shops counts as shop 1 (see <see cref="ShopSlot"/>).</summary>
+    public int CurrentShopNumber() => ShopSlot(CurrentShopRecord()) + 1;
 }
