@@ -63,7 +63,7 @@ public class ShippedLevelHintAndUndoTests : IDisposable
             blob.SetMesh(true);
         }
         var brush = sim.Director.paint_MaskFull;
-        brush.color = Scenes.GameplayRig.MaskCreamColours[0].Colour;
+        brush.color = Kestrune.Scenes.GameplayRig.MaskCreamColours[0].Colour;
         brush.radius = 0.4f;
         brush.transform.position = HeadShape.Point(0.2f, -0.4f);
         brush.gameObject.SetActive(true);
