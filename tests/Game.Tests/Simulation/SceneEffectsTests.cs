@@ -116,9 +116,13 @@ public class SceneEffectsTests : IDisposable
     [Fact]
     public void WhileAToolIsHeldPinchingDoesNothingAndTheToolCameraKeepsTheMainCamerasView()
     {
+        sim.Director.mainCameraParent.SetActive(false);
         var fingers = ShowGameplayCamera();
         var tool = new GameObject("Tool_T") { tag = "Tool" }.AddComponent<MyTool>();
-        Zoom.myTool = tool;
+        // The tools manager hands the tool it puts in play to the zoom on the main camera.
+        ToolsManager.Instance.CurrentToolSetup(tool.gameObject);
+        Assert.Same(tool, Zoom.myTool);
+        Assert.Same(tool.gameObject, Zoom.currentSelectedTool);
         tool.isDraged = true;
         var camera = Zoom.mainCamera;
         camera.fieldOfView = 30f;

@@ -8,7 +8,7 @@ namespace Kestrune;
 /// happens), and the camera's trigger tells when it is inside a "MirrorFresher" volume, where the salon mirror's
 /// reflection may be refreshed.
 /// </summary>
-public class ZoomInZoomOut : MonoBehaviour
+public class ZoomInZoomOut : MonoBehaviour, ICameraZoomTool
 {
     public const string MirrorFresherTag = "MirrorFresher";
 
@@ -75,6 +75,13 @@ public class ZoomInZoomOut : MonoBehaviour
         else if (touches.Count == 1 && director.IsAlive()) director.isCameraZooming = false;
         mainCamera.fieldOfView = Mathf.Clamp(mainCamera.fieldOfView, minValue, maxValue);
         CopyToToolCamera();
+    }
+
+    /// <summary>The tools manager hands over the tool it put in play.</summary>
+    public void SetCurrentTool(MyTool tool)
+    {
+        myTool = tool;
+        currentSelectedTool = tool.IsAlive() ? tool.gameObject : null;
     }
 
     /// <summary>The zoom slider: 0 gives the widest view (<see cref="maxValue"/>), 1 the narrowest (<see cref="minValue"/>).</summary>
