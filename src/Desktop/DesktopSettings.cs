@@ -10,20 +10,29 @@ namespace Kestrune.Desktop;
 /// </summary>
 public static class DesktopSettings
 {
+    /// <summary>The process's environment, read once: later changes to it are not seen.</summary>
+    public static Func<string, string?> ReadEnvironment()
+    {
+        var all = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (System.Collections.DictionaryEntry e in Environment.GetEnvironmentVariables())
+            if (e.Key is string key && e.Value is string value) all[key] = value;
+        return name => all.GetValueOrDefault(name);
+    }
+
     /// <summary>Switches on developer-only keys and buttons: "1" (or "true", "yes").</summary>
     public const string DeveloperSetting = "KESTRUNE_DEVELOPER";
 
     /// <summary>The customer preview's settings share this prefix: LENGTH, COLOR, YAW, FACE, MASK and LOOK.</summary>
     public const string PreviewPrefix = "KESTRUNE_PREVIEW_";
 
-    /// <summary>The record for a run: the data folder from <paramref name="options"/>, the environment or
-    /// <paramref name="userDataRoot"/> (created), and every switch from the environment.</summary>
-    public static RuntimeSettings Read(CommandLineOptions options, Func<string, string?> environment, string? userDataRoot)
+    /// <summary>The record for a run in <paramref name="dataDir"/> (see <see cref="DataFolder"/>), every switch taken
+    /// from <paramref name="environment"/>.</summary>
+    public static RuntimeSettings Read(string dataDir, Func<string, string?> environment)
     {
         string Text(string name) => (environment(name) ?? "").Trim();
         return new RuntimeSettings
         {
-            DataDir = DataFolder.Resolve(options.DataDir, environment, userDataRoot),
+            DataDir = dataDir,
             ProductName = GameInfo.Title,
             RemoteConfigSource = string.IsNullOrWhiteSpace(environment(FileRemoteConfigService.SourceVariable))
                 ? null

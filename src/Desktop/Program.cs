@@ -18,6 +18,12 @@ public static class Program
             Console.WriteLine(PaintBenchmark.Run());
             return 0;
         }
+        // A developer figure: what a frame of a timed refill costs (the progress report and the stored player record).
+        if (args is ["--bench-refill"])
+        {
+            Console.WriteLine(RefillBenchmark.Run());
+            return 0;
+        }
         // Another developer figure: what a level start costs the main thread outside its waits (level 1 of shop 1 by
         // default), over a number of starts in one process (7 by default, --runs N for more).
         if (args.Length >= 1 && args[0] == "--bench-level-start")
@@ -42,7 +48,15 @@ public static class Program
         // look assets into a resource folder (the repository's src/Game/Resources).
         if (args is ["--write-looks", var resourceFolder])
         {
-            Console.WriteLine($"looks: wrote {Kestrune.Art.LookAssetGenerator.WriteAll(resourceFolder)} files under {resourceFolder}");
+            try
+            {
+                Console.WriteLine($"looks: wrote {Kestrune.Art.LookAssetGenerator.WriteAll(resourceFolder)} files under {resourceFolder}");
+            }
+            catch (InvalidOperationException refused)
+            {
+                Console.Error.WriteLine("looks: " + refused.Message);
+                return 1;
+            }
             return 0;
         }
         if (!CommandLineOptions.TryParse(args, out var parsed, out var error)) return Refuse(error!);
@@ -76,6 +90,12 @@ public static class Program
 
     static int Play(CommandLineOptions options, InputScript? script)
     {
+        // The command line and the environment, read once: nothing below the program reads them again.
+        var environment = DesktopSettings.ReadEnvironment();
+        // Before any window: a folder that cannot be used is a bad value, reported as one.
+        if (!DataFolder.TryResolve(options.DataDir, environment, Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
+                out var dataDir, out var folderProblem))
+            return options.DataDir != null ? Refuse(folderProblem) : BadSetting(folderProblem);
         var resourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
         bool bench = options.BenchFrames != null;
         var stats = bench ? new FrameStats() : null;
@@ -95,9 +115,7 @@ public static class Program
             Quiet = bench,
         });
 
-        // The command line and the environment, read once: nothing below the program reads them again.
-        var settings = DesktopSettings.Read(options, Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+        var settings = DesktopSettings.Read(dataDir, environment);
         using var runtime = new Runtime(new RuntimeOptions
         {
             Settings = settings,
@@ -171,6 +189,13 @@ public static class Program
         }
         Console.WriteLine($"png {path}: {width}x{height}, {colours} colours");
         return colours > 1 ? 0 : 1;
+    }
+
+    /// <summary>A bad value from the environment: the same status as a bad option, without the usage, which is about options.</summary>
+    static int BadSetting(string reason)
+    {
+        Console.Error.WriteLine($"Kestrune: {reason}");
+        return 2;
     }
 
     static int Refuse(string reason)

@@ -12,7 +12,8 @@ public sealed class DesktopSettingsTests : IDisposable
     RuntimeSettings Read(Dictionary<string, string> environment, params string[] args)
     {
         Assert.True(CommandLineOptions.TryParse(args, out var options, out var error), error);
-        return DesktopSettings.Read(options!, name => environment.GetValueOrDefault(name), temp.File("home"));
+        Func<string, string> read = name => environment.GetValueOrDefault(name);
+        return DesktopSettings.Read(DataFolder.Resolve(options!.DataDir, read, temp.File("home")), read);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Kestrune.Engine;
 namespace Kestrune.Services;
 
 /// <summary>
-/// The desktop mediation client: house ads for the game itself. A load takes <see cref="LoadSeconds"/> of real time and
+/// The desktop mediation client: house ads, showing the creative the game hands over. A load takes <see cref="LoadSeconds"/> of real time and
 /// fails when <see cref="FailLoads"/> is on (the setting <c>KESTRUNE_ADS_FAIL=1</c>). An interstitial or a rewarded
 /// video is a card over the whole window with a countdown and a close button; a rewarded video pays its reward only
 /// when its countdown runs out. The banner is a strip at its position. Everything on screen is drawn by an
@@ -21,18 +21,22 @@ public sealed class DesktopAdMediation : AdMediationBase
     readonly List<(AdFormat Format, string Unit, double Due)> loads = new();
     AdOverlay? overlay;
 
-    public DesktopAdMediation(Action<Action> post, string title, bool failLoads) : base(post)
+    public DesktopAdMediation(Action<Action> post, HouseAdCreative creative, bool failLoads) : base(post)
     {
-        Title = title;
+        Creative = creative ?? throw new ArgumentNullException(nameof(creative));
         FailLoads = failLoads;
     }
 
-    /// <summary>The client for a run, its failure switch taken from the run's settings (<see cref="FailSetting"/> on the desktop).</summary>
-    public static DesktopAdMediation FromSettings(Action<Action> post, string title, RuntimeSettings settings) =>
-        new(post, title, settings.AdsFail);
+    /// <summary>The client for a run, showing <paramref name="creative"/>, its failure switch taken from the run's
+    /// settings (<see cref="FailSetting"/> on the desktop).</summary>
+    public static DesktopAdMediation FromSettings(Action<Action> post, HouseAdCreative creative, RuntimeSettings settings) =>
+        new(post, creative, settings.AdsFail);
 
-    /// <summary>The game advertised by the house ads.</summary>
-    public string Title { get; }
+    /// <summary>What the house ads show.</summary>
+    public HouseAdCreative Creative { get; }
+
+    /// <summary>The title advertised by the house ads.</summary>
+    public string Title => Creative.Title;
 
     public bool FailLoads { get; set; }
     public float LoadSeconds { get; set; } = 1f;

@@ -23,9 +23,10 @@ public sealed class DesktopTestStore : StoreBase
         DeclinePayments = declinePayments;
     }
 
-    /// <summary>The store for a run, its decline switch taken from the run's settings.</summary>
-    public static DesktopTestStore FromSettings(Action<Action> post, string dataDir, RuntimeSettings settings) =>
-        new(post, dataDir, TestStoreCatalogue.Default, settings.StoreDecline);
+    /// <summary>The store for a run, selling <paramref name="catalogue"/>, its decline switch taken from the run's
+    /// settings (<see cref="DeclineSetting"/> on the desktop).</summary>
+    public static DesktopTestStore FromSettings(Action<Action> post, string dataDir, IReadOnlyList<StoreCatalogueEntry> catalogue, RuntimeSettings settings) =>
+        new(post, dataDir, catalogue, settings.StoreDecline);
 
     public bool DeclinePayments { get; set; }
 
@@ -64,9 +65,7 @@ public sealed class DesktopTestStore : StoreBase
     {
         try
         {
-            var temp = pendingFile + ".tmp";
-            File.WriteAllLines(temp, purchases.Select(p => p.TransactionId + "\t" + p.ProductId));
-            File.Move(temp, pendingFile, overwrite: true);
+            AtomicFile.WriteText(pendingFile, string.Concat(purchases.Select(p => p.TransactionId + "\t" + p.ProductId + "\n")));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -79,7 +78,10 @@ public sealed class DesktopTestStore : StoreBase
         if (!File.Exists(file)) return Array.Empty<PendingPurchase>();
         try
         {
-            return File.ReadAllLines(file)
+            // A regular file of sensible size only: a pipe in its place must not hold up the start.
+            return System.Text.Encoding.UTF8.GetString(BoundedFile.ReadRegular(file, 1024 * 1024))
+                .Split('\n')
+                .Select(l => l.TrimEnd('\r'))
                 .Select(l => l.Split('\t'))
                 .Where(p => p.Length == 2 && p[0].Length > 0 && p[1].Length > 0)
                 .Select(p => new PendingPurchase(p[0], p[1]))
@@ -87,6 +89,8 @@ public sealed class DesktopTestStore : StoreBase
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // An empty file is what a store with nothing pending leaves.
+            if (new FileInfo(file) is { Exists: true, Length: 0 }) return Array.Empty<PendingPurchase>();
             Debug.LogWarning("Test store: unfinished purchases could not be read: " + ex.Message);
             return Array.Empty<PendingPurchase>();
         }

@@ -15,6 +15,7 @@ public static class KSServices
     static IAdMediation ads;
     static IStorePurchasing store;
     static IHaptics haptics;
+    static IContentService content;
 
     // The clients belong to the run that made them: a disposed runtime lets go of them (and of itself).
     static KSServices() => RuntimeStatics.ClearOnDispose(Forget);
@@ -28,6 +29,7 @@ public static class KSServices
         ads = null;
         store = null;
         haptics = null;
+        content = null;
     }
 
     static void Follow()
@@ -58,13 +60,13 @@ public static class KSServices
 
     public static IAdMediation Ads
     {
-        get { Follow(); return ads ??= DesktopAdMediation.FromSettings(MainThread.CurrentPoster(), GameInfo.Title, Runtime.Require().Settings); }
+        get { Follow(); return ads ??= DesktopAdMediation.FromSettings(MainThread.CurrentPoster(), Scenes.AdsEditorValues.Load().houseAd.ToCreative(GameInfo.Title), Runtime.Require().Settings); }
         set { Follow(); ads = value; }
     }
 
     public static IStorePurchasing Store
     {
-        get { Follow(); return store ??= DesktopTestStore.FromSettings(MainThread.CurrentPoster(), Application.persistentDataPath, Runtime.Require().Settings); }
+        get { Follow(); return store ??= DesktopTestStore.FromSettings(MainThread.CurrentPoster(), Application.persistentDataPath, TestStoreCatalogue.Load(), Runtime.Require().Settings); }
         set { Follow(); store = value; }
     }
 
@@ -72,5 +74,13 @@ public static class KSServices
     {
         get { Follow(); return haptics ??= new DesktopHaptics(); }
         set { Follow(); haptics = value; }
+    }
+
+    /// <summary>The downloadable-content client: on the desktop, the templates registered under content keys and the
+    /// resource folder's shop content copied into the data folder's cache.</summary>
+    public static IContentService Content
+    {
+        get { Follow(); return content ??= new LocalContentService(MainThread.CurrentPoster(), Runtime.Require().ResourceRoot, Application.persistentDataPath); }
+        set { Follow(); content = value; }
     }
 }

@@ -1,0 +1,152 @@
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Scenes;
+
+/// <summary>
+/// The game's one kit for building UI in code: the canvas all screens sit on, a screen object with its container,
+/// and the rectangles, images and texts inside, for the screens and for the developer scenes alike; with the title's
+/// split into a name and a spaced second line that the menu and the title card share. Sizes are in the canvas's
+/// reference units (1920 × 1080). Overlays drawn straight to the window use <see cref="OverlayPaint"/>.
+/// </summary>
+public static class UiKit
+{
+    public const string CanvasName = "KSGUICanvas";
+    public const string ContainerName = "Container";
+
+    /// <summary>The screens' canvas, scaled from the reference resolution to the window.</summary>
+    public static RectTransform Canvas()
+    {
+        var go = new GameObject(CanvasName, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
+        go.GetComponent<Canvas>().renderMode = RenderMode.ScreenSpaceOverlay;
+        return (RectTransform)go.transform;
+    }
+
+    /// <summary>
+    /// A screen object stretched over <paramref name="parent"/> with its screen component named after its class, and
+    /// under it the container (stretched, with a canvas group) that holds the visuals.
+    /// </summary>
+    public static T Screen<T>(RectTransform parent, string screenName) where T : KSScreen
+    {
+        var screenObject = new GameObject(screenName, typeof(RectTransform));
+        var rect = (RectTransform)screenObject.transform;
+        rect.SetParent(parent, false);
+        Stretch(rect);
+        var screen = screenObject.AddComponent<T>();
+        screen.screenName = screenName;
+        var container = new GameObject(ContainerName, typeof(RectTransform), typeof(CanvasGroup));
+        var box = (RectTransform)container.transform;
+        box.SetParent(rect, false);
+        Stretch(box);
+        screen.container = container;
+        return screen;
+    }
+
+    public static void Stretch(RectTransform rect)
+    {
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.sizeDelta = Vector2.Zero;
+        rect.anchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>A rectangle of <paramref name="size"/> anchored at <paramref name="anchor"/> (fractions of the parent)
+    /// with its centre <paramref name="offset"/> away from it.</summary>
+    public static RectTransform Box(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        var rect = (RectTransform)go.transform;
+        rect.SetParent(parent, false);
+        rect.anchorMin = anchor;
+        rect.anchorMax = anchor;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.sizeDelta = size;
+        rect.anchoredPosition = offset;
+        return rect;
+    }
+
+    /// <summary>A rectangle of <paramref name="size"/> centred <paramref name="offset"/> away from the parent's centre.</summary>
+    public static RectTransform Box(Transform parent, string name, Vector2 offset, Vector2 size) =>
+        Box(parent, name, new Vector2(0.5f, 0.5f), offset, size);
+
+    /// <summary>A rectangle stretched over its parent.</summary>
+    public static RectTransform Fill(Transform parent, string name)
+    {
+        var rect = Box(parent, name, Vector2.Zero, Vector2.Zero);
+        Stretch(rect);
+        return rect;
+    }
+
+    /// <summary>An image filling <paramref name="rect"/> in one colour, with rounded corners.</summary>
+    public static Image Paint(RectTransform rect, Color color, float cornerRadius = 0f, bool raycastTarget = false)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = cornerRadius;
+        image.raycastTarget = raycastTarget;
+        return image;
+    }
+
+    /// <summary>A round spot of <paramref name="diameter"/>.</summary>
+    public static Image Circle(Transform parent, string name, Vector2 anchor, Vector2 offset, float diameter, Color color) =>
+        Paint(Box(parent, name, anchor, offset, new Vector2(diameter, diameter)), color, diameter / 2f);
+
+    /// <summary>A soft shadow under a rounded card: a few widening, nearly clear layers, offset downwards.</summary>
+    public static void Shadow(Transform parent, string name, Vector2 offset, Vector2 size, float cornerRadius, Color color, int layers = 6)
+    {
+        for (int i = layers; i >= 1; i--)
+        {
+            float grow = i * 6f;
+            var layer = Box(parent, name + i, new Vector2(0.5f, 0.5f), offset + new Vector2(0f, -(8f + i * 5f)), size + new Vector2(grow, grow));
+            Paint(layer, color, cornerRadius + grow / 2f);
+        }
+    }
+
+    /// <summary>A text filling <paramref name="rect"/>: centred on one line unless told otherwise.</summary>
+    public static Text Label(RectTransform rect, string text, int fontSize, Color color, Font font = null,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool wrap = false)
+    {
+        var label = rect.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
+        label.alignment = alignment;
+        label.horizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+        label.verticalOverflow = VerticalWrapMode.Overflow;
+        label.raycastTarget = false;
+        if (font != null) label.font = font;
+        return label;
+    }
+
+    /// <summary>A colour from "#RRGGBB" or "#RRGGBBAA"; white when the text is not one (the kit's callers pass literals).</summary>
+    public static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : Color.white;
+
+    /// <summary>Splits a title at its first space: the name, and the rest in capitals for the spaced line under it.</summary>
+    public static void SplitTitle(string text, out string first, out string second)
+    {
+        text = (text ?? "").Trim();
+        int space = text.IndexOf(' ');
+        first = space < 0 ? text : text.Substring(0, space);
+        second = space < 0 ? "" : text.Substring(space + 1).ToUpperInvariant();
+    }
+
+    /// <summary>Letters set apart, for a small-capitals line under the title.</summary>
+    public static string Spaced(string text) => string.Join(" ", (text ?? "").ToCharArray());
+
+    static readonly Dictionary<string, Font> Fonts = new();
+
+    /// <summary>The game's bold font from the resource root, or none (then texts use the default font). One font
+    /// object per file, so the back end rasterises its glyphs once however often a screen is built.</summary>
+    public static Font BoldFont()
+    {
+        var root = Runtime.Current?.ResourceRoot;
+        if (string.IsNullOrEmpty(root)) return null;
+        var path = Path.Combine(root, "Fonts", "Quicksand-Bold.ttf");
+        lock (Fonts)
+        {
+            if (Fonts.TryGetValue(path, out var font)) return font;
+            if (!File.Exists(path)) return null;
+            return Fonts[path] = new Font("Quicksand-Bold", path);
+        }
+    }
+}

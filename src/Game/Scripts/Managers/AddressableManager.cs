@@ -1,0 +1,77 @@
+using Kestrune.Services;
+
+namespace Kestrune;
+
+/// <summary>
+/// The game's door to the downloadable-content system: instantiates held tools (and, with the shops, shop
+/// environments) by content key. The first copy that wakes is the instance and survives scene loads; later copies
+/// remove themselves.
+/// </summary>
+public class AddressableManager : MonoBehaviour
+{
+    public static AddressableManager Instance;
+
+    /// <summary>The result of the last connectivity probe.</summary>
+    public bool isConnectionAvailableNow;
+
+    protected override void Awake()
+    {
+        SingleInstance.Claim(ref Instance, this, surviveSceneLoads: true);
+    }
+
+    /// <summary>
+    /// Looks up the locations of <paramref name="toolPath"/> and instantiates the first; the new object goes to the
+    /// tools manager's set-up (<see cref="LoadTool"/>). A key with no location ends in a set-up without a tool.
+    /// </summary>
+    public void LoadToolAsync(string toolPath)
+    {
+        var tools = ToolsManager.Instance;
+        int request = tools.IsAlive() ? tools.HeldObjectRequest : 0;
+        var content = KSServices.Content;
+        var locationHandle = content.LoadResourceLocations(toolPath);
+        locationHandle.Completed += handle =>
+        {
+            var locations = handle.Status == ContentStatus.Succeeded ? handle.Result : null;
+            Debug.Log("locationHandle.Result.Count ==>" + (locations?.Count ?? 0));
+            var first = locations != null && locations.Count > 0 ? locations[0] : null;
+            content.Release(handle);
+            if (first == null)
+            {
+                Debug.LogWarning("AddressableManager: the content key \"" + toolPath + "\" names no tool object.");
+                SetUpWithoutTool(tools, request);
+                return;
+            }
+            content.Instantiate(first).Completed += made =>
+            {
+                if (made.Status != ContentStatus.Succeeded || !made.Result.IsAlive())
+                {
+                    Debug.LogWarning("AddressableManager: the tool object of \"" + toolPath + "\" could not be made ("
+                                     + (made.OperationException?.Message ?? "no object") + ").");
+                    SetUpWithoutTool(tools, request);
+                    return;
+                }
+                LoadTool(made.Result, tools, request);
+            };
+        };
+    }
+
+    /// <summary>
+    /// Hands a newly made tool object to the tools manager that asked for it. When that manager is gone (the scene
+    /// was reloaded meanwhile) the object has no one to hold it and is destroyed.
+    /// </summary>
+    public void LoadTool(GameObject tool, ToolsManager asker, int request)
+    {
+        if (!asker.IsAlive() || asker != ToolsManager.Instance)
+        {
+            Destroy(tool);
+            return;
+        }
+        asker.ToolLoaded(tool, request);
+    }
+
+    static void SetUpWithoutTool(ToolsManager asker, int request)
+    {
+        if (asker.IsAlive() && asker == ToolsManager.Instance && request == asker.HeldObjectRequest)
+            asker.CurrentToolSetup(null);
+    }
+}
