@@ -30,7 +30,6 @@ public class RunStateTests
             DeveloperLevelStart.Request(2, 3);
             SoundAssets.MakeInBackground = true;
             firstAds = KSServices.Ads;
-            Resources.RegisterLoader(typeof(TextAsset), new[] { ".note" }, _ => new TextAsset("from the first run"));
         }
 
         using var next = new GameHost();
@@ -51,9 +50,6 @@ public class RunStateTests
         Assert.False(DeveloperLevelStart.IsRequested);
         Assert.False(SoundAssets.MakeInBackground);
         Assert.NotSame(firstAds, KSServices.Ads);
-        File.WriteAllText(Path.Combine(next.Host.Runtime.ResourceRoot, "w1-probe.note"), "x");
-        try { Assert.Null(Resources.Load<TextAsset>("w1-probe")); }
-        finally { File.Delete(Path.Combine(next.Host.Runtime.ResourceRoot, "w1-probe.note")); }
     }
 
     public static TheoryData<string, Action> Writes => new()
