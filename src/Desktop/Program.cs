@@ -113,6 +113,7 @@ public static class Program
             ScreenshotFile = options.Screenshot,
             Audio = !bench,
             Quiet = bench,
+            Environment = environment,
         });
 
         var settings = DesktopSettings.Read(dataDir, environment);

@@ -147,14 +147,14 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
     {
         if (windowOpen) return;
         // Raylib cannot recover from a window system that fails to start, so look before asking it.
-        if (DisplayProbe.WhyNoDisplay() is string reason)
+        if (DisplayProbe.WhyNoDisplay(settings.Environment) is string reason)
             throw new InvalidOperationException($"{reason}: run under xvfb-run -a, or pass --headless");
         RL.SetTraceLogLevel(settings.Quiet ? TraceLogLevel.Error : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!settings.Uncapped) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         // The display may still go away between that look and the window, or later on: a clear message, not a crash.
-        WindowStartGuard.WatchDisplay();
+        WindowStartGuard.WatchDisplay(settings.Environment);
         WindowStartGuard.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         windowOpen = true;
@@ -166,7 +166,7 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         rounded = new RoundedRectShader();
         rounded.Load();
         draw = new RaylibDraw2D(fonts, rounded);
-        if (settings.Audio) Audio.Open();
+        if (settings.Audio) Audio.Open(settings.Environment);
     }
 
     static bool WriteScreenshot(string file)
