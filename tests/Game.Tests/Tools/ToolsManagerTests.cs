@@ -172,6 +172,21 @@ public class ToolsManagerTests : IDisposable
         Assert.Equal(new[] { true, false, false }, Tools.instantiatedDyeBrushes.Select(b => b.gameObject.activeSelf));
     }
 
+    [Fact]
+    public void ABrushPutAwayForAToolThatNeverArrivesComesBackWhenAskedForAgain()
+    {
+        Tools.SetSelectedToolsList(ToolType.DyeCream);
+        Tools.ToolObjectOnly("DyeBrush1");
+        Tools.SetSelectedToolsList(ToolType.Trimmer);
+        Tools.SetCurrentTool("Trimmer 1", false); // nothing under its key
+        scene.Game.Step(3);
+        Assert.Null(Tools.HeldObject);
+        Tools.SetSelectedToolsList(ToolType.DyeCream);
+        Tools.ToolObjectOnly("DyeBrush1");
+        Assert.Same(Tools.instantiatedDyeBrushes[0].gameObject, Tools.HeldObject);
+        Assert.True(Tools.HeldObject.activeSelf);
+    }
+
     [Theory]
     [InlineData("DyeBrush4")]
     [InlineData("DyeBrushX")]

@@ -111,6 +111,8 @@ public class ToolsManager : MonoBehaviour
             return;
         }
         RemoveHeldObject();
+        // The preview is no longer held: asking for it again must bring it back, even when this load brings nothing.
+        onlyObjectName = "";
         var row = ToolCatalogue.ByDisplayName(currentToolName);
         if (row == null)
         {
@@ -186,6 +188,7 @@ public class ToolsManager : MonoBehaviour
     void RemoveHeldObject()
     {
         var held = HeldObject;
+        heldObject = null;
         if (held == null) return;
         if (IsPooledBrush(held)) held.SetActive(false);
         else Destroy(held);
