@@ -37,7 +37,15 @@ public static class Program
         // look assets into a resource folder (the repository's src/Game/Resources).
         if (args is ["--write-looks", var resourceFolder])
         {
-            Console.WriteLine($"looks: wrote {Kestrune.Art.LookAssetGenerator.WriteAll(resourceFolder)} files under {resourceFolder}");
+            try
+            {
+                Console.WriteLine($"looks: wrote {Kestrune.Art.LookAssetGenerator.WriteAll(resourceFolder)} files under {resourceFolder}");
+            }
+            catch (InvalidOperationException refused)
+            {
+                Console.Error.WriteLine("looks: " + refused.Message);
+                return 1;
+            }
             return 0;
         }
         if (!CommandLineOptions.TryParse(args, out var parsed, out var error)) return Refuse(error!);

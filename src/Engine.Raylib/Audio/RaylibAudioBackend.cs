@@ -188,8 +188,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (owner.Wav == null)
         {
             // The stream decodes from this memory while it plays, so it lives on the pinned heap with the clip's sounds.
-            owner.Wav = GC.AllocateUninitializedArray<byte>(WavWriter.EncodedLength(clip), pinned: true);
-            WavWriter.Encode(clip, owner.Wav);
+            owner.Wav = GC.AllocateUninitializedArray<byte>(WavCodec.EncodedLength(clip), pinned: true);
+            WavCodec.Encode(clip, owner.Wav);
         }
         Music music;
         fixed (sbyte* type = WavType)

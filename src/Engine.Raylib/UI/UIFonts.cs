@@ -24,20 +24,8 @@ internal sealed class UIFonts : Kestrune.Engine.UI.ITextMeasurer
         var file = font?.FilePath ?? cache.DefaultFile;
         var bold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
         if (!bold) return (file, false);
-        if (!files.TryGetValue((file, true), out var boldFile))
-        {
-            boldFile = file;
-            var name = Path.GetFileNameWithoutExtension(file);
-            if (!name.EndsWith("-Bold", StringComparison.OrdinalIgnoreCase))
-            {
-                var dash = name.LastIndexOf('-');
-                var candidate = Path.Combine(Path.GetDirectoryName(file) ?? "", (dash > 0 ? name[..dash] : name) + "-Bold" + Path.GetExtension(file));
-                if (File.Exists(candidate)) boldFile = candidate;
-            }
-            files[(file, true)] = boldFile;
-        }
-        var alreadyBold = Path.GetFileNameWithoutExtension(file).EndsWith("-Bold", StringComparison.OrdinalIgnoreCase);
-        return (boldFile, boldFile == file && !alreadyBold);
+        if (!files.TryGetValue((file, true), out var boldFile)) files[(file, true)] = boldFile = Font.BoldFile(file);
+        return (boldFile, boldFile == file && !Font.IsBoldFile(file));
     }
 
     public (RaylibFont Font, GlyphTable Glyphs) Get(string file, int pixelSize)
@@ -71,5 +59,5 @@ internal sealed class UIFonts : Kestrune.Engine.UI.ITextMeasurer
         return fake ? w + text.Length * FakeBoldOffset(pixelSize) : w;
     }
 
-    public static float FakeBoldOffset(int pixelSize) => MathF.Max(1f, pixelSize / 28f);
+    public static float FakeBoldOffset(int pixelSize) => Font.FakeBoldOffset(pixelSize);
 }

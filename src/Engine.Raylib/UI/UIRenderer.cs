@@ -33,7 +33,7 @@ public sealed class UIRenderer
             fonts = new UIFonts(fontSource);
         }
         var events = runtime.GetModule<EventSystem>();
-        if (events.textMeasurer is ApproximateTextMeasurer || events.textMeasurer is UIFonts) events.textMeasurer = fonts!;
+        if (events.textMeasurer is FontFileMeasurer || events.textMeasurer is UIFonts) events.textMeasurer = fonts!;
         events.UpdateCanvases();
         var entries = events.CollectEntries();
         if (entries.Count == 0) return;

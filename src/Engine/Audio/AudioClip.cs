@@ -2,7 +2,7 @@ namespace Kestrune.Engine;
 
 /// <summary>
 /// A sound in memory: float samples in -1..1, interleaved by channel, at a sample rate. Made from generated samples
-/// with <see cref="Create"/>, or read from a WAV file (<see cref="WavReader"/>; <c>Resources.Load&lt;AudioClip&gt;</c>
+/// with <see cref="Create"/>, or read from a WAV file (<see cref="WavCodec"/>; <c>Resources.Load&lt;AudioClip&gt;</c>
 /// finds ".wav" files). A clip is a shared asset: cloning an object keeps the same clip.
 /// </summary>
 public sealed class AudioClip : IEngineAsset

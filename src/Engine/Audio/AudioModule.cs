@@ -26,7 +26,7 @@ public sealed class AudioModule : IRuntimeModule, IDisposable
     {
         runtime = rt;
         rt.AddPhaseHandler(FramePhase.EndOfFrame, 10, Tick);
-        Resources.RegisterLoader(typeof(AudioClip), new[] { ".wav" }, WavReader.ReadFile);
+        Resources.RegisterLoader(typeof(AudioClip), new[] { ".wav" }, WavCodec.ReadFile);
     }
 
     /// <summary>Where voices are heard; null plays nothing.</summary>

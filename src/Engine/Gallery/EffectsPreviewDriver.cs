@@ -2,16 +2,16 @@ using Kestrune.Engine.UI;
 
 namespace Kestrune.Engine.Gallery;
 
-/// <summary>Pops the panel in and out, throws the reward burst and turns the eye every few seconds; B toggles the blur.</summary>
+/// <summary>Pops the panel in and out, throws the reward burst and moves the marker every few seconds; B toggles the blur.</summary>
 public sealed class EffectsPreviewDriver : MonoBehaviour
 {
     TweenScale pop = null!;
     UIParticle burst = null!;
     BlurVolume blur = null!;
-    Animator eyes = null!;
+    Animator marker = null!;
     float clock;
 
-    public void Set(TweenScale p, UIParticle b, BlurVolume v, Animator e) => (pop, burst, blur, eyes) = (p, b, v, e);
+    public void Set(TweenScale p, UIParticle b, BlurVolume v, Animator e) => (pop, burst, blur, marker) = (p, b, v, e);
 
     protected override void Start()
     {
@@ -26,7 +26,7 @@ public sealed class EffectsPreviewDriver : MonoBehaviour
         clock += Time.deltaTime;
         if (Crossed(before, clock, 3f)) pop.PlayBackward();
         if (Crossed(before, clock, 4f)) pop.PlayForward();
-        if (Crossed(before, clock, 2f)) eyes.SetTrigger("MoveEye");
+        if (Crossed(before, clock, 2f)) marker.SetTrigger("Move");
         if (Crossed(before, clock, 5f))
         {
             burst.Play();

@@ -5,7 +5,7 @@ using static Kestrune.Engine.Gallery.GalleryKit;
 namespace Kestrune.Engine.Gallery;
 
 /// <summary>
-/// The engine's developer scene: every UI widget, laid out as a game screen would be, around a lit barber pole that a
+/// The engine's developer scene: every UI widget, laid out as a game screen would be, around a lit striped column that a
 /// tween keeps turning. Not part of any game's flow; the desktop program starts it with <c>--scene EngineGallery</c>,
 /// and tests and input scripts drive it by the object names below ("Gallery/Controls/Buttons/Play",
 /// "Gallery/Levels/Scroll", ...).
@@ -35,16 +35,16 @@ public static class EngineGallery
         GalleryControls.Build(root, status);
         BuildCurrencies(root);
         GalleryLevels.Build(root, status);
-        BuildBarbers(root);
-        BuildPoleTag(root);
+        BuildPeople(root);
+        BuildMeshTag(root);
     }
 
     static void BuildCurrencies(Transform root)
     {
         var bar = At("Wallet", root, 1270, 96, 586, 76);
         Line(bar, 18, TextAnchor.MiddleRight);
-        Pill(bar, "Cash", Mustard, "12,480", 240);
-        Pill(bar, "Gems", Plum, "86", 170);
+        Pill(bar, "Score", Highlight, "12,480", 240);
+        Pill(bar, "Stars", Violet, "86", 170);
     }
 
     static void Pill(Transform parent, string name, Color icon, string amount, float width)
@@ -59,16 +59,16 @@ public static class EngineGallery
         text.rectTransform.offsetMax = new Vector2(-26f, 0f);
     }
 
-    static void BuildBarbers(Transform root)
+    static void BuildPeople(Transform root)
     {
-        var card = CardAt("Barbers", root, 700, 858, 520, 188, 36f);
-        Label(At("Header", card, 30, 18, 300, 40), "Text", "Barbers", 30, Ink, bold: true);
+        var card = CardAt("People", root, 700, 858, 520, 188, 36f);
+        Label(At("Header", card, 30, 18, 300, 40), "Text", "People", 30, Ink, bold: true);
         var row = At("Avatars", card, 30, 64, 460, 80);
         Line(row, 18);
         (string Initials, string From, string To)[] people =
         {
-            ("AK", "#F08A5D", "#B83B5E"), ("MO", "#3FC1C9", "#2F7F79"), ("JR", "#F9D56E", "#E9A23B"),
-            ("LN", "#B591D0", "#7A4E8C"), ("TS", "#8FD18B", "#3E8E5B"),
+            ("AK", "#6FA8FF", "#2F6FDE"), ("MO", "#5FD3C0", "#1F9D8A"), ("JR", "#FFD27A", "#F0A323"),
+            ("LN", "#B9A5F2", "#7C5CD6"), ("TS", "#9AA9BA", "#4D5D70"),
         };
         foreach (var (initials, from, to) in people)
         {
@@ -80,19 +80,19 @@ public static class EngineGallery
             Label(face, "Initials", initials, 28, Color.white, TextAnchor.MiddleCenter, bold: true);
         }
         var bar = At("Progress", card, 30, 154, 460, 14, typeof(Image));
-        Paint(bar, Hex("#EADBCD"), 7f);
+        Paint(bar, Track, 7f);
         var fill = Fill("Fill", bar, components: typeof(Image));
-        var fillImg = Paint(fill, Red, 7f);
+        var fillImg = Paint(fill, Accent, 7f);
         fillImg.type = Image.Type.Filled;
         fillImg.fillMethod = Image.FillMethod.Horizontal;
         fillImg.fillAmount = 0.15f;
         fillImg.FillTo(1f, 2.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
-    static void BuildPoleTag(Transform root)
+    static void BuildMeshTag(Transform root)
     {
-        var tag = At("Pole Tag", root, 780, 794, 360, 48, typeof(Image), typeof(CanvasGroup));
-        Paint(tag, new Color(1f, 0.97f, 0.94f, 0.85f), 24f);
+        var tag = At("Mesh Tag", root, 780, 794, 360, 48, typeof(Image), typeof(CanvasGroup));
+        Paint(tag, new Color(1f, 1f, 1f, 0.85f), 24f);
         Label(tag, "Text", "Lit mesh · turning on a tween", 22, SoftInk, TextAnchor.MiddleCenter);
         // The whole tag fades in through its canvas group once the scene is up.
         var group = tag.GetComponent<CanvasGroup>()!;

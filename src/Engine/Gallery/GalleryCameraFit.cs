@@ -1,6 +1,6 @@
 namespace Kestrune.Engine.Gallery;
 
-/// <summary>Keeps the pole the same size against the gallery's layout in any window: the layout fits the window's
+/// <summary>Keeps the column the same size against the gallery's layout in any window: the layout fits the window's
 /// width when the window is narrower than 16:9, so the camera then widens its view to match.</summary>
 public class GalleryCameraFit : MonoBehaviour
 {

@@ -21,11 +21,11 @@ internal static class GalleryControls
 
         var buttons = Row("Buttons", card, 96);
         Line(buttons, 16);
-        var play = PillButton("Play", buttons, "Play", Red, Color.white, 200, 92);
+        var play = PillButton("Play", buttons, "Play", Accent, Color.white, 200, 92);
         play.onClick.AddListener(() => status.Pressed("Play"));
-        var shop = PillButton("Shop", buttons, "Shop", Teal, Color.white, 150, 92);
-        shop.onClick.AddListener(() => status.Pressed("Shop"));
-        var locked = PillButton("Locked", buttons, "Locked", Hex("#CDBBAE"), Hex("#8C766A"), 140, 92);
+        var options = PillButton("Options", buttons, "Options", Second, Color.white, 170, 92);
+        options.onClick.AddListener(() => status.Pressed("Options"));
+        var locked = PillButton("Locked", buttons, "Locked", Hex("#C9D1DB"), Hex("#7A8796"), 140, 92);
         locked.interactable = false;
 
         var statusRow = Row("Status", card, 30);
@@ -34,7 +34,7 @@ internal static class GalleryControls
         BuildSwitch(LabelledRow(card, "Music", "Music", 112), status);
         BuildSlider(LabelledRow(card, "Volume", "Volume", 330), status);
         BuildDropdown(LabelledRow(card, "Difficulty", "Difficulty", 300), status);
-        BuildInput(LabelledRow(card, "Chair", "Chair number", 300), status);
+        BuildInput(LabelledRow(card, "Quantity", "Quantity", 300), status);
 
         var palette = Row("Palette", card, 128);
         var grid = palette.gameObject.AddComponent<GridLayoutGroup>();
@@ -43,25 +43,25 @@ internal static class GalleryControls
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = 7;
         grid.childAlignment = TextAnchor.MiddleLeft;
-        string[] dyes = { "#2B1B17", "#5A3825", "#8B5A2B", "#C68642", "#E8C07D", "#B03A2E", "#D6483B",
-                          "#7A4E8C", "#3B5BA5", "#2F7F79", "#4CAF7A", "#E9A23B", "#F2E2CF", "#9AA3AD" };
-        for (var i = 0; i < dyes.Length; i++)
+        string[] swatches = { "#1E2A38", "#3A4A5C", "#5D6B7B", "#9AA9BA", "#D5DDE6", "#C0392B", "#E74C3C",
+                              "#7C5CD6", "#2F6FDE", "#1F9D8A", "#27AE60", "#F0A323", "#F7F9FB", "#8E44AD" };
+        for (var i = 0; i < swatches.Length; i++)
         {
-            var swatch = Rect("Dye " + i, palette, Vector2.Zero, Vector2.Zero, new Vector2(58f, 58f), typeof(Image), typeof(Button));
-            Paint(swatch, Hex(dyes[i]), 29f);
+            var swatch = Rect("Swatch " + i, palette, Vector2.Zero, Vector2.Zero, new Vector2(58f, 58f), typeof(Image), typeof(Button));
+            Paint(swatch, Hex(swatches[i]), 29f);
             var index = i;
-            swatch.GetComponent<Button>()!.onClick.AddListener(() => status.Chose("Dye", index.ToString(CultureInfo.InvariantCulture)));
+            swatch.GetComponent<Button>()!.onClick.AddListener(() => status.Chose("Swatch", index.ToString(CultureInfo.InvariantCulture)));
         }
     }
 
     static void BuildSwitch(RectTransform slot, GalleryStatus status)
     {
         var track = Fill("Switch", slot, 0, 4, 0, 4, typeof(Image), typeof(Toggle));
-        var off = Paint(track, Hex("#DCCBBE"), 29f);
+        var off = Paint(track, Track, 29f);
         var toggle = track.GetComponent<Toggle>()!;
         toggle.targetGraphic = off;
         var on = Fill("On", track, components: typeof(Image));
-        Paint(on, Teal, 29f).raycastTarget = false;
+        Paint(on, Second, 29f).raycastTarget = false;
         // One knob, slid to the side of the state.
         var knob = Rect("Knob", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f), typeof(Image));
         Paint(knob, Color.white, 24f).raycastTarget = false;
@@ -85,13 +85,13 @@ internal static class GalleryControls
         track.anchorMax = new Vector2(1f, 0.5f);
         track.offsetMin = new Vector2(14f, -8f);
         track.offsetMax = new Vector2(-14f, 8f);
-        Paint(track, Hex("#EADBCD"), 8f).raycastTarget = false;
+        Paint(track, Track, 8f).raycastTarget = false;
         var fillArea = Fill("Fill Area", track);
         var fill = Fill("Fill", fillArea, components: typeof(Image));
-        Paint(fill, Mustard, 8f).raycastTarget = false;
+        Paint(fill, Highlight, 8f).raycastTarget = false;
         var handleArea = Fill("Handle Area", track);
         var handle = Rect("Handle", handleArea, Vector2.Zero, Vector2.Zero, new Vector2(44f, 44f), typeof(Image));
-        var ring = Paint(handle, Mustard, 22f);
+        var ring = Paint(handle, Highlight, 22f);
         ring.raycastTarget = false;
         var dot = Rect("Dot", handle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f), typeof(Image));
         Paint(dot, Color.white, 15f).raycastTarget = false;
@@ -129,7 +129,7 @@ internal static class GalleryControls
         dropdown.captionText = caption;
         dropdown.itemHeight = 58f;
         dropdown.listColor = Card;
-        dropdown.itemHighlightColor = Hex("#F6E3CF");
+        dropdown.itemHighlightColor = Hex("#E3ECFA");
         dropdown.AddOptions(Difficulties.ToList());
         dropdown.SetValueWithoutNotify(1);
         dropdown.onValueChanged.AddListener(v => status.Chose("Difficulty", Difficulties[v]));
@@ -142,7 +142,7 @@ internal static class GalleryControls
         var text = Label(body, "Text", "", 28, Ink);
         text.rectTransform.offsetMin = new Vector2(22f, 0f);
         text.rectTransform.offsetMax = new Vector2(-22f, 0f);
-        var hint = Label(body, "Placeholder", "1 to 999", 28, Hex("#BFA797"));
+        var hint = Label(body, "Placeholder", "1 to 999", 28, Hex("#A3AFBD"));
         hint.rectTransform.offsetMin = new Vector2(22f, 0f);
         var field = body.GetComponent<InputField>()!;
         field.targetGraphic = face;
@@ -150,8 +150,8 @@ internal static class GalleryControls
         field.placeholder = hint;
         field.contentType = InputField.ContentType.IntegerNumber;
         field.characterLimit = 3;
-        field.caretColor = Red;
+        field.caretColor = Accent;
         field.text = "12";
-        field.onSubmit.AddListener(s => status.Chose("Chair", s));
+        field.onSubmit.AddListener(s => status.Chose("Quantity", s));
     }
 }

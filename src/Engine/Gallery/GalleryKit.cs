@@ -8,16 +8,18 @@ namespace Kestrune.Engine.Gallery;
 /// 1920×1080 reference layout.</summary>
 internal static class GalleryKit
 {
-    public static readonly Color Backdrop = Hex("#F4D6BE");
-    public static readonly Color Card = Hex("#FFF8EF");
-    public static readonly Color Well = Hex("#F3E6D8");
-    public static readonly Color Ink = Hex("#5B2A1E");
-    public static readonly Color SoftInk = Hex("#9A6B58");
-    public static readonly Color Red = Hex("#D6483B");
-    public static readonly Color Teal = Hex("#2F7F79");
-    public static readonly Color Mustard = Hex("#E9A23B");
-    public static readonly Color Plum = Hex("#7A4E8C");
-    public static readonly Color Shadow = new(0.42f, 0.2f, 0.1f, 0.045f);
+    // A neutral theme of its own: cool greys with a blue accent, so the engine's scene looks like no game.
+    public static readonly Color Backdrop = Hex("#D9E0E8");
+    public static readonly Color Card = Hex("#FFFFFF");
+    public static readonly Color Well = Hex("#EDF1F5");
+    public static readonly Color Ink = Hex("#1E2A38");
+    public static readonly Color SoftInk = Hex("#5D6B7B");
+    public static readonly Color Track = Hex("#D5DDE6");
+    public static readonly Color Accent = Hex("#2F6FDE");
+    public static readonly Color Second = Hex("#1F9D8A");
+    public static readonly Color Highlight = Hex("#F0A323");
+    public static readonly Color Violet = Hex("#7C5CD6");
+    public static readonly Color Shadow = new(0.08f, 0.12f, 0.2f, 0.05f);
 
     public static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : throw new ArgumentException($"not a colour: {html}");
 
@@ -118,7 +120,7 @@ internal static class GalleryKit
 
     /// <summary>A rectangle placed by its top-left corner, in units from the parent's top-left corner (y down). On the
     /// canvas itself the parent is the 1920×1080 frame centred in the window, so a window of another shape keeps the
-    /// layout together around the pole.</summary>
+    /// layout together around the column.</summary>
     public static RectTransform At(string name, Transform parent, float x, float y, float w, float h, params Type[] components)
     {
         var rt = Rect(name, parent, new Vector2(0f, 1f), Vector2.Zero, new Vector2(w, h), components);

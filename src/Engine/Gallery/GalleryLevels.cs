@@ -11,15 +11,15 @@ internal static class GalleryLevels
 {
     static readonly (string Title, string Detail, float Done)[] Levels =
     {
-        ("Level 1", "Beard trim · 2 tools", 1f),
-        ("Level 2", "Moustache shape · 3 tools", 1f),
-        ("Level 3", "Skin fade · 2 tools", 0.75f),
-        ("Level 4", "Dye and foam · 4 tools", 0.5f),
-        ("Level 5", "Mask cream · 2 tools", 0.25f),
-        ("Level 6", "Full groom · 5 tools", 0f),
-        ("Level 7", "Sideburns · 3 tools", 0f),
-        ("Level 8", "Razor clean · 2 tools", 0f),
-        ("Level 9", "The showcase · 6 tools", 0f),
+        ("Level 1", "Warm-up · 2 steps", 1f),
+        ("Level 2", "First corner · 3 steps", 1f),
+        ("Level 3", "Two paths · 2 steps", 0.75f),
+        ("Level 4", "Mixed colours · 4 steps", 0.5f),
+        ("Level 5", "Quick round · 2 steps", 0.25f),
+        ("Level 6", "Long haul · 5 steps", 0f),
+        ("Level 7", "Side track · 3 steps", 0f),
+        ("Level 8", "Clean sweep · 2 steps", 0f),
+        ("Level 9", "The showcase · 6 steps", 0f),
     };
 
     public static void Build(Transform root, GalleryStatus status)
@@ -29,7 +29,7 @@ internal static class GalleryLevels
         Label(At("Hint", card, 36, 80, 400, 30), "Text", "Drag the list to scroll; tap a level to choose it", 20, SoftInk);
         var badge = Rect("New", card, new Vector2(1f, 1f), new Vector2(-84f, -58f), new Vector2(118f, 50f), typeof(Image));
         badge.localEulerAngles = new Vector3(0f, 0f, 8f);
-        Paint(badge, Red, 25f);
+        Paint(badge, Accent, 25f);
         Label(badge, "Text", "NEW", 26, Color.white, TextAnchor.MiddleCenter, bold: true);
         badge.ScaleTo(1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(badge);
 
@@ -61,14 +61,14 @@ internal static class GalleryLevels
     {
         var (title, detail, done) = Levels[i];
         var row = Row(title, content, 104f, -1f, typeof(Image), typeof(Button));
-        var face = Paint(row, i % 2 == 0 ? Color.white : Hex("#FCEFE2"), 24f);
+        var face = Paint(row, i % 2 == 0 ? Color.white : Hex("#EEF3FA"), 24f);
         var button = row.GetComponent<Button>()!;
         button.targetGraphic = face;
         var chosen = title;
         button.onClick.AddListener(() => status.Chose("Level", chosen));
 
-        Color[] grounds = { Hex("#F6D5C0"), Hex("#D5ECE8"), Hex("#F8E3B8"), Hex("#E6D8EE") };
-        Color[] inks = { Red, Teal, Mustard, Plum };
+        Color[] grounds = { Hex("#D8E5FA"), Hex("#D3EFEA"), Hex("#FBEBCB"), Hex("#E6DFF8") };
+        Color[] inks = { Accent, Second, Highlight, Violet };
         var icon = Rect("Icon", row, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(76f, 76f), typeof(Image));
         var img = Paint(icon, Color.white, 20f);
         img.sprite = Sprite.FromTexture(GalleryTextures.Pattern(i, grounds[i % 4], inks[i % 4]));
@@ -79,9 +79,9 @@ internal static class GalleryLevels
 
         // Progress: a radial fill over a pale ring, holed by a disc of the row's colour.
         var ring = Rect("Progress", row, new Vector2(1f, 0.5f), new Vector2(-56f, 0f), new Vector2(64f, 64f), typeof(Image));
-        Paint(ring, Hex("#EFE1D3"), 32f).raycastTarget = false;
+        Paint(ring, Track, 32f).raycastTarget = false;
         var arc = Fill("Arc", ring, components: typeof(Image));
-        var arcImg = Paint(arc, done >= 1f ? Teal : Mustard, 32f);
+        var arcImg = Paint(arc, done >= 1f ? Second : Highlight, 32f);
         arcImg.type = Image.Type.Filled;
         arcImg.fillMethod = Image.FillMethod.Radial360;
         arcImg.fillOrigin = (int)Image.Origin360.Top;

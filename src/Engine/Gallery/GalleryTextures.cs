@@ -1,20 +1,19 @@
 namespace Kestrune.Engine.Gallery;
 
-/// <summary>Textures the gallery paints for itself: the barber pole's stripes and the patterned tiles of its images.</summary>
+/// <summary>Textures the gallery paints for itself: the column's stripes and the patterned tiles of its images.</summary>
 internal static class GalleryTextures
 {
-    /// <summary>Red, cream and teal bands that wind around a cylinder's UVs (u around, v up) three times.</summary>
-    public static Texture2D PoleStripes()
+    /// <summary>Accent, white and second-colour bands running up a cylinder's UVs (u around, v up), three sets round it.</summary>
+    public static Texture2D Stripes()
     {
         const int size = 256;
-        var tex = new Texture2D(size, size) { name = "Pole Stripes", wrapMode = TextureWrapMode.Repeat };
-        var bands = new[] { GalleryKit.Red, GalleryKit.Card, GalleryKit.Teal, GalleryKit.Card };
+        var tex = new Texture2D(size, size) { name = "Stripes", wrapMode = TextureWrapMode.Repeat };
+        var bands = new[] { GalleryKit.Accent, GalleryKit.Card, GalleryKit.Second, GalleryKit.Card };
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {
             var u = x / (float)size;
-            var v = y / (float)size;
-            var phase = (u * 3f + v * 1.5f) % 1f * bands.Length;
+            var phase = u * 3f % 1f * bands.Length;
             var band = (int)phase;
             // A soft edge of a few texels between bands keeps the stripes from shimmering.
             var edge = Math.Clamp((phase - band - 0.94f) / 0.06f, 0f, 1f);

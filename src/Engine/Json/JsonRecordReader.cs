@@ -6,11 +6,17 @@ namespace Kestrune.Engine;
 /// <summary>
 /// Reads values through their <see cref="JsonTypeMap"/>. The reader stands on the value's first
 /// token when a method is entered and on its last token when it returns.
+/// <para>
+/// With a <c>repairs</c> list the reading is tolerant: a null where a record field, a text or a list belongs
+/// leaves the field's constructor default (an empty text, list or record when the constructor leaves it null), a
+/// null row of a list is left out, and a value of the wrong kind is skipped (a field keeps its default, a row is
+/// left out). Each repair adds one line to the list naming the place. Without the list the first mismatch throws.
+/// </para>
 /// </summary>
 internal static class JsonRecordReader
 {
     /// <summary>Reads a whole value of the map's type; <paramref name="current"/> seeds a struct record.</summary>
-    public static object? Read(ref Utf8JsonReader reader, JsonTypeMap map, object? current, string where)
+    public static object? Read(ref Utf8JsonReader reader, JsonTypeMap map, object? current, string where, List<string>? repairs = null)
     {
         if (reader.TokenType == JsonTokenType.Null)
             return map.Type.IsValueType ? current ?? Activator.CreateInstance(map.Type) : null;
@@ -43,11 +49,11 @@ internal static class JsonRecordReader
             case JsonMapKind.Enum: return ReadEnum(ref reader, map.Type, where);
             case JsonMapKind.List:
             case JsonMapKind.Array:
-                return ReadArray(ref reader, map, where);
+                return ReadArray(ref reader, map, where, repairs);
             case JsonMapKind.Record:
                 if (reader.TokenType != JsonTokenType.StartObject) throw Mismatch(ref reader, where, "an object");
                 var record = map.Type.IsValueType && current != null ? current : map.CreateRecord();
-                Populate(ref reader, map, record, where);
+                Populate(ref reader, map, record, where, repairs);
                 return record;
             default:
                 throw new JsonParseException($"JSON: cannot read a value of type {map.Type} at {where}.");
@@ -55,7 +61,7 @@ internal static class JsonRecordReader
     }
 
     /// <summary>Overwrites the fields of <paramref name="record"/> whose keys the object holds; unknown keys are skipped.</summary>
-    public static void Populate(ref Utf8JsonReader reader, JsonTypeMap map, object record, string where)
+    public static void Populate(ref Utf8JsonReader reader, JsonTypeMap map, object record, string where, List<string>? repairs = null)
     {
         if (reader.TokenType != JsonTokenType.StartObject) throw Mismatch(ref reader, where, "an object");
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
@@ -70,27 +76,88 @@ internal static class JsonRecordReader
             }
             var fieldMap = JsonTypeMap.For(field.FieldType);
             var seed = field.FieldType.IsValueType ? field.Field.GetValue(record) : null;
-            var value = Read(ref reader, fieldMap, seed, where + "." + key);
+            var place = where + "." + key;
+            if (repairs != null && reader.TokenType == JsonTokenType.Null)
+            {
+                KeepDefault(field, fieldMap, record);
+                repairs.Add(place + ": null, read as the default");
+                continue;
+            }
+            if (!TryRead(ref reader, fieldMap, seed, place, repairs, out var value)) continue;
             if (value == null && field.FieldType.IsValueType) continue;
             field.Field.SetValue(record, value);
         }
     }
 
+    /// <summary>
+    /// Reads one value; in a tolerant read a value of the wrong kind is stepped over, noted and reported as not
+    /// read (false), with the reader on the value's last token.
+    /// </summary>
+    static bool TryRead(ref Utf8JsonReader reader, JsonTypeMap map, object? seed, string place, List<string>? repairs, out object? value)
+    {
+        if (repairs == null)
+        {
+            value = Read(ref reader, map, seed, place);
+            return true;
+        }
+        int depth = reader.CurrentDepth;
+        bool container = reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray;
+        try
+        {
+            value = Read(ref reader, map, seed, place, repairs);
+            return true;
+        }
+        catch (JsonParseException e)
+        {
+            // The reader stopped somewhere inside the value: walk on to its end so the rest of the text reads on.
+            if (container)
+                while (!(reader.CurrentDepth == depth && reader.TokenType is JsonTokenType.EndObject or JsonTokenType.EndArray))
+                    reader.Read();
+            var why = e.Message.StartsWith("JSON: ", StringComparison.Ordinal) ? e.Message[6..] : e.Message;
+            repairs.Add(why.TrimEnd('.') + "; left out");
+            value = null;
+            return false;
+        }
+    }
+
+    /// <summary>A null read tolerantly: the constructor's value stands; a field it leaves null gets an empty value.</summary>
+    static void KeepDefault(JsonFieldMap field, JsonTypeMap fieldMap, object record)
+    {
+        if (field.FieldType.IsValueType || field.Field.GetValue(record) != null) return;
+        object? empty = fieldMap.Kind switch
+        {
+            JsonMapKind.String => "",
+            JsonMapKind.List => Activator.CreateInstance(field.FieldType),
+            JsonMapKind.Array => Array.CreateInstance(fieldMap.ElementType!, 0),
+            JsonMapKind.Record => fieldMap.CreateRecord(),
+            _ => null,
+        };
+        if (empty != null) field.Field.SetValue(record, empty);
+    }
+
     /// <summary>Replaces the elements of a list with those of the array.</summary>
-    public static void FillList(ref Utf8JsonReader reader, JsonTypeMap map, IList list, string where)
+    public static void FillList(ref Utf8JsonReader reader, JsonTypeMap map, IList list, string where, List<string>? repairs = null)
     {
         if (reader.TokenType != JsonTokenType.StartArray) throw Mismatch(ref reader, where, "an array");
         var elementMap = JsonTypeMap.For(map.ElementType!);
         list.Clear();
         int index = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            list.Add(Read(ref reader, elementMap, null, $"{where}[{index++}]"));
+        {
+            var place = $"{where}[{index++}]";
+            if (repairs != null && reader.TokenType == JsonTokenType.Null)
+            {
+                repairs.Add(place + ": null row, left out");
+                continue;
+            }
+            if (TryRead(ref reader, elementMap, null, place, repairs, out var element)) list.Add(element);
+        }
     }
 
-    static object ReadArray(ref Utf8JsonReader reader, JsonTypeMap map, string where)
+    static object ReadArray(ref Utf8JsonReader reader, JsonTypeMap map, string where, List<string>? repairs)
     {
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(map.ElementType!))!;
-        FillList(ref reader, map, list, where);
+        FillList(ref reader, map, list, where, repairs);
         if (map.Kind == JsonMapKind.List) return list;
         var array = Array.CreateInstance(map.ElementType!, list.Count);
         list.CopyTo(array, 0);

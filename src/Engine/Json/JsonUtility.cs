@@ -63,6 +63,29 @@ public static class JsonUtility
     }
 
     /// <summary>
+    /// Reads like <see cref="FromJson{T}"/>, forgiving what a damaged or hand-edited text gets wrong inside an
+    /// otherwise good document: a null where a field's record, text or list belongs leaves the field's
+    /// constructor default (an empty one when the constructor gives none), a null row of a list is left out, and
+    /// a value of the wrong kind is skipped, leaving the field's default (or leaving the row out).
+    /// <paramref name="repairs"/> receives one line per repair naming its place, such as "KSApp.userName: null,
+    /// read as the default"; it is empty for a clean text. Configuration and the player's record are read this
+    /// way, so that one bad value costs that value and not the whole document.
+    /// </summary>
+    /// <exception cref="JsonParseException">The text is not JSON, or its top value does not fit <typeparamref name="T"/>.</exception>
+    public static T FromJsonTolerant<T>(string json, out IReadOnlyList<string> repairs)
+    {
+        var map = JsonTypeMap.ForTopLevel(typeof(T));
+        if (map.Kind == JsonMapKind.Skip)
+            throw new ArgumentException($"JsonUtility cannot read a value of type {typeof(T)}.", nameof(T));
+        var found = new List<string>();
+        object? result = null;
+        Parse(json, (ref Utf8JsonReader reader) => result = JsonRecordReader.Read(ref reader, map, null, typeof(T).Name, found));
+        if (result == null && typeof(T).IsValueType) result = Activator.CreateInstance(typeof(T));
+        repairs = found;
+        return (T)result!;
+    }
+
+    /// <summary>
     /// Overwrites the fields of <paramref name="target"/> whose keys the text holds (for a list:
     /// replaces its elements). Other fields keep their values.
     /// </summary>

@@ -11,9 +11,10 @@ namespace Kestrune.Engine;
 /// unsaved changes (<see cref="FlushIfDue"/>, called at the end of each frame), and at quit
 /// (<see cref="Flush"/>).
 /// <para>
-/// A write is atomic: the document goes to "prefs.json.tmp" and is flushed to disk, the current file is
-/// copied to "prefs.json.bak", and the temporary file is renamed over "prefs.json". An interrupted write
-/// therefore leaves the previous complete file in place. On load, a file that does not parse is moved
+/// A write is atomic (<see cref="AtomicFile"/>): the document goes to "prefs.json.tmp" and is flushed to disk,
+/// the current file is copied to "prefs.json.bak" through a temporary file of its own, and the temporary file
+/// is renamed over "prefs.json". An interrupted write therefore leaves the previous complete file, and a
+/// complete backup, in place. On load, a file that does not parse is moved
 /// aside as "prefs.json.corrupt-N", one line is logged, and the store starts from the backup when that
 /// parses, else empty; a missing file with a backup present loads the backup.
 /// </para>
@@ -48,8 +49,8 @@ public sealed class PreferenceStore
     LogHub Log => log ?? LogHub.Current;
 
     public string? FilePath { get; }
-    public string? BackupPath => FilePath == null ? null : FilePath + ".bak";
-    public string? TempPath => FilePath == null ? null : FilePath + ".tmp";
+    public string? BackupPath => FilePath == null ? null : AtomicFile.BackupPathOf(FilePath);
+    public string? TempPath => FilePath == null ? null : FilePath + AtomicFile.TempSuffix;
 
     /// <summary>Number of times the file has been written by this store (behind the scenes or on request).</summary>
     public int FilesWritten { get; private set; }
@@ -58,7 +59,7 @@ public sealed class PreferenceStore
     public bool IsDirty { get; private set; }
 
     /// <summary>Test hook: called after each write step; throwing from it simulates a crash at that point.</summary>
-    internal Action<PreferenceWriteStep>? AfterWriteStep;
+    internal Action<AtomicWriteStep>? AfterWriteStep;
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -185,23 +186,7 @@ public sealed class PreferenceStore
         }
         try
         {
-            var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-
-            using (var stream = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            AfterWriteStep?.Invoke(PreferenceWriteStep.TempWritten);
-
-            // Copy rather than move, so that a complete "prefs.json" exists at every moment.
-            if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath!, overwrite: true);
-            AfterWriteStep?.Invoke(PreferenceWriteStep.BackupMade);
-
-            File.Move(TempPath!, FilePath, overwrite: true);
-            AfterWriteStep?.Invoke(PreferenceWriteStep.Renamed);
-
+            AtomicFile.Write(FilePath, Serialize(), keepBackup: true, tempPath: TempPath, afterStep: AfterWriteStep);
             IsDirty = false;
             reportedWriteFailure = false;
             FilesWritten++;

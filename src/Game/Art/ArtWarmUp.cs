@@ -23,6 +23,11 @@ public static class ArtWarmUp
         _ = ShopTextures.Wallpaper;
         _ = ShopTextures.Wood;
         _ = ShopTextures.Pole;
+        _ = TopBarIcons.Cash;
+        _ = TopBarIcons.Gem;
+        _ = TopBarIcons.Star;
+        _ = TopBarIcons.Portrait;
+        foreach (var type in Enum.GetValues<AchievementType>()) AchievementIconArt.For(type);
         _ = CustomerMeshes.Head;
         foreach (var region in BeardLayout.All)
             for (int level = 1; level <= StrandMeshes.MaxLevel; level++)

@@ -1,12 +1,18 @@
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// The game scene: the progression and simulation managers, the stage with the customer and the cameras, the haptics manager, the screens on their canvas and the
+/// The game scene: the progression and simulation managers, the stage with the customer and the cameras, the haptics manager, the screens on their canvas with the top bar over them and the
 /// screen manager with its input blocker. The screen manager comes last, so that its wake finds every screen.
 /// </summary>
 public static class GameScene
 {
     public const string Name = "SCENE_GAME";
+
+    /// <summary>
+    /// The developer setting: when on, the top bar also carries buttons that hand out cash and gems. Off unless the
+    /// program's developer setting turns it on.
+    /// </summary>
+    public static bool developerSetting;
 
     public static void Build()
     {
@@ -16,8 +22,12 @@ public static class GameScene
 
         var canvas = ScreenLayout.Canvas();
         var main = MainScreenBuilder.Build(canvas);
+        main.bottomBar = BottomBarBuilder.Build(main.container.transform);
         // A developer's level start goes straight to the customer: the title screen does not cover him.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
+
+        // Over every screen: the screens slide it in and out but never cover it.
+        TopBarBuilder.Build(canvas, developerSetting);
 
         new GameObject("KSGUIManager").AddComponent<KSGUIManager>();
     }

@@ -1,10 +1,14 @@
+using Kestrune.Art;
+
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// The managers of the game scene: the level manager (which outlives the scene, so a reload's copy removes itself)
-/// and the scene's look-data store, then the grooming simulation's event hub and palette, the content manager
-/// (which outlives the scene too), the tools register with its dye-brush templates, the refills and their
-/// calculator, the older tool model, then the scene director, level loader and accuracy score. Each on its own object, so the level manager's later copies take
+/// The managers of the game scene: the level manager (which outlives the scene, so a reload's copy removes itself),
+/// the scene's look-data store and the tutorial flags, then the grooming simulation's event hub and palette, the content
+/// manager (which outlives the scene too), the tools register with its dye-brush templates, the refills and their
+/// calculator, the older tool model, then the scene director, level loader, accuracy score and undo; then the XP levels, the
+/// achievements (with their list and medals), the return-after-store memory and the blur holder with its volume, off.
+/// Each on its own object, so the level manager's later copies take
 /// nothing else with them. The hub comes before the score, which subscribes to it when enabled.
 /// </summary>
 public static class GameSceneManagers
@@ -13,6 +17,7 @@ public static class GameSceneManagers
     {
         new GameObject("LevelManager").AddComponent<LevelManager>();
         new GameObject("PrefabDataCollector").AddComponent<PrefabDataCollector>();
+        new GameObject("TutorialManager").AddComponent<TutorialManager>();
         new GameObject("EventManager").AddComponent<EventManager>();
         new GameObject("ColorManager").AddComponent<ColorManager>();
         new GameObject("AddressableManager").AddComponent<AddressableManager>();
@@ -24,6 +29,17 @@ public static class GameSceneManagers
         new GameObject("GameManager").AddComponent<GameManager>();
         new GameObject("LevelLoader").AddComponent<LevelLoader>();
         new GameObject("AccuracyCalculator").AddComponent<AccuracyCalculator>();
+        new GameObject("UndoManager").AddComponent<UndoManager>();
+        new GameObject("UserLevelManager").AddComponent<UserLevelManager>();
+        AchievementIconArt.RegisterAll();
+        new GameObject("AchievementManager").AddComponent<AchievementManager>().achievements = AchievementListFile.Load();
+        new GameObject("ScreenTransitionManager").AddComponent<ScreenTransitionManager>();
+        var blur = new GameObject("BlurManager").AddComponent<BlurManager>();
+        var volume = new GameObject("GlobalBlurVolume");
+        volume.transform.SetParent(blur.transform, false);
+        volume.AddComponent<BlurVolume>();
+        volume.SetActive(false);
+        blur.globalBlurVolume = volume;
         if (DeveloperLevelStart.IsRequested) new GameObject("DeveloperLevelStart").AddComponent<DeveloperLevelStart>();
         new GameObject("DefaultToolStarter").AddComponent<DefaultToolStarter>();
     }

@@ -23,6 +23,10 @@ public static class GameplayRig
     /// <summary>The gameplay camera's place relative to <see cref="FaceCentre"/>.</summary>
     public static readonly Vector3 GameplayOffset = new(0f, 0.55f, 5.15f);
 
+    /// <summary>The gameplay camera's first child: an idle tool eases to it, plus the camera's forward vector.</summary>
+    public const string IdleAnchorName = "ToolIdleAnchor";
+    public static readonly Vector3 IdleAnchorOffset = new(1.25f, -0.62f, 2.1f);
+
     public static Rig Build()
     {
         RegisterAssets();
@@ -32,6 +36,7 @@ public static class GameplayRig
         rig.Customer = CustomerTemplate.Build();
         rig.Customer.Chairs.Add(rig.Chair);
         BuildCameras(rig);
+        rig.WaterSpray = BuildWaterSpray();
         // The scene's managers wake once the scene is built, so they are found rather than asked for their instance.
         HandTo(EngineObject.FindObjectOfType<GameManager>(true), rig);
         HandTo(EngineObject.FindObjectOfType<LevelLoader>(true), rig.Customer);
@@ -73,6 +78,7 @@ public static class GameplayRig
         director.chairs = new List<GameObject>(c.Chairs);
         director.ghostTrimmerTarget = c.GhostTrimmerTarget.transform;
         director.characterEyeAnimator = c.EyeAnimator;
+        director.foamRegions = c.Foams.transform.Children.ToList();
         director.cameraPath1 = rig.CameraPath1;
         director.cameraPath2 = rig.CameraPath2;
     }
@@ -84,6 +90,7 @@ public static class GameplayRig
         loader.texture_Character1 = c.SkinA;
         loader.texture_Character2 = c.SkinB;
         loader.currentFoam = c.Foams;
+        loader.foamsList = c.Foams.transform.Children.Select(t => t.gameObject).ToList();
         loader.currentMask = c.Mask;
         loader.hintMask = c.HintMask;
         loader.paintHint = c.PaintHint;
@@ -128,11 +135,25 @@ public static class GameplayRig
         var view = gameplay.AddComponent<Camera>();
         Setup(view, 34f);
         gameplay.tag = Camera.MainCameraTag;
+        // The camera's first child is where an idle tool rests: low on the right, a step in front of the camera.
+        var anchor = new GameObject(IdleAnchorName);
+        anchor.transform.SetParent(gameplay.transform, false);
+        anchor.transform.localPosition = IdleAnchorOffset;
         var tools = NewCamera("ToolCamera", gameplay.transform, 34f);
         tools.gameObject.tag = "Untagged";
         tools.cullingMask = 1 << ToolLayer;
         tools.clearFlags = CameraClearFlags.Depth;
         tools.depth = 1f;
+        // The zoom keeps the tool camera's view equal to the camera's; its trigger finds the mirror's refresh zones.
+        var zoom = gameplay.AddComponent<ZoomInZoomOut>();
+        zoom.mainCamera = view;
+        zoom.toolCamera = tools;
+        zoom.minValue = 24f;
+        zoom.maxValue = 40f;
+        var sensor = gameplay.AddComponent<SphereCollider>();
+        sensor.isTrigger = true;
+        sensor.radius = 0.2f;
+        gameplay.AddComponent<Rigidbody>().isKinematic = true;
         // Drag to turn round the face, the wheel to come nearer; the tools hold it while one is in the hand.
         var pivot = new GameObject("CameraTarget");
         pivot.transform.position = FaceCentre;
@@ -145,11 +166,62 @@ public static class GameplayRig
         orbit.zoomWithWheel = true;
         orbit.minDistance = 3.2f;
         orbit.maxDistance = 7.5f;
+        BuildMirrorFreshers();
         gameplay.SetActive(false);
         rig.GamePlayCameraObject = gameplay;
+        rig.Zoom = zoom;
+        rig.IdleAnchor = anchor.transform;
         rig.Orbit = orbit;
         rig.PlayerCamera = view;
         rig.ToolCamera = tools;
+    }
+
+    /// <summary>
+    /// The zones from which the salon mirror shows, where its reflection may be refreshed: one on each side of the
+    /// customer, from 35 to 75 degrees round, over every height and distance the orbit camera reaches. They start well
+    /// outside the face, so a press on the tool from the front never meets them.
+    /// </summary>
+    static void BuildMirrorFreshers()
+    {
+        var root = new GameObject("MirrorFreshers");
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var zone = new GameObject(side < 0 ? "MirrorFresher_Left" : "MirrorFresher_Right") { tag = ZoomInZoomOut.MirrorFresherTag };
+            zone.transform.SetParent(root.transform, false);
+            float yaw = side * 55f * Mathf.Deg2Rad;
+            var outward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+            zone.transform.position = FaceCentre + outward * MirrorZoneMiddle;
+            zone.transform.rotation = Quat.LookRotation(outward, Vector3.UnitY);
+            var box = zone.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            box.size = new Vector3(2f * MirrorZoneMiddle * MathF.Sin(20f * Mathf.Deg2Rad), 8f, MirrorZoneDepth);
+        }
+    }
+
+    const float MirrorZoneMiddle = 6f, MirrorZoneDepth = 7f;
+
+    /// <summary>A water spray by the customer's cheek, pulsing while it is shown; hidden until something shows it.</summary>
+    static GameObject BuildWaterSpray()
+    {
+        var spray = new GameObject("WaterSpray");
+        spray.transform.position = FaceCentre + new Vector3(1.6f, 0.5f, 1.2f);
+        spray.transform.rotation = Quat.LookRotation(Vector3.Normalize(FaceCentre - spray.transform.position), Vector3.UnitY);
+        var particles = spray.AddComponent<ParticleSystem>();
+        particles.playOnAwake = false;
+        particles.looping = true;
+        particles.rateOverTime = 90f;
+        particles.startLifetime = 0.45f;
+        particles.startSpeed = 3.2f;
+        particles.startSize = 0.035f;
+        particles.shapeAngle = 9f;
+        particles.gravityModifier = 0.15f;
+        particles.endSizeFactor = 2.2f;
+        particles.endAlpha = 0f;
+        particles.startColor = new Color(0.82f, 0.91f, 1f, 0.7f);
+        particles.simulationSpace = ParticleSimulationSpace.World;
+        spray.AddComponent<WaterEnableDisable>().waterParticle = particles;
+        spray.SetActive(false);
+        return spray;
     }
 
     static SplinePath Path(Transform parent, string name, params Vector3[] points)
@@ -198,6 +270,9 @@ public static class GameplayRig
         public Camera PlayerCamera;
         public Camera ToolCamera;
         public OrbitCamera Orbit;
+        public ZoomInZoomOut Zoom;
+        public Transform IdleAnchor;
+        public GameObject WaterSpray;
         public SplinePath CameraPath1;
         public SplinePath CameraPath2;
     }

@@ -24,6 +24,9 @@ public sealed class ScriptedRemoteConfigService : IRemoteConfigService
     public Dictionary<string, string>? RemoteValues { get; set; }
     public DateTime FetchTime { get; set; } = new(2026, 3, 14, 10, 0, 0);
 
+    /// <summary>False: a fetch is recorded but never answered, like a service that hangs.</summary>
+    public bool FetchAnswers { get; set; } = true;
+
     public List<string> Calls { get; } = new();
 
     public RemoteConfigSettings Settings { get; private set; } = new(60_000, 43_200_000);
@@ -63,6 +66,7 @@ public sealed class ScriptedRemoteConfigService : IRemoteConfigService
     public void Fetch(TimeSpan cacheExpiration, Action<ServiceResult<FetchOutcome>> done)
     {
         Calls.Add($"Fetch({cacheExpiration.TotalSeconds})");
+        if (!FetchAnswers) return;
         Info = new RemoteConfigFetchInfo(FetchStatus, FetchStatus == LastFetchStatus.Success ? FetchTime : DateTime.MinValue);
         post(() => done(ServiceResult<FetchOutcome>.Completed(FetchCallOutcome)));
     }

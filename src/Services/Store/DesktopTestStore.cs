@@ -63,9 +63,7 @@ public sealed class DesktopTestStore : StoreBase
     {
         try
         {
-            var temp = pendingFile + ".tmp";
-            File.WriteAllLines(temp, purchases.Select(p => p.TransactionId + "\t" + p.ProductId));
-            File.Move(temp, pendingFile, overwrite: true);
+            AtomicFile.WriteText(pendingFile, string.Concat(purchases.Select(p => p.TransactionId + "\t" + p.ProductId + "\n")));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

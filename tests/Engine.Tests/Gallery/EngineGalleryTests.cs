@@ -68,11 +68,11 @@ public class EngineGalleryTests : IDisposable
         Assert.NotNull(Camera.main);
         Assert.NotEmpty(EngineObject.FindObjectsOfType<Light>());
         Assert.Contains(EngineObject.FindObjectsOfType<MeshRenderer>(), r => r.sharedMaterial is { isLit: true, mainTexture: not null });
-        var stripes = host.Runtime.RootObjects.First(r => r.name == "Barber Pole").transform.Find("Stripes")!;
+        var stripes = host.Runtime.RootObjects.First(r => r.name == GalleryStage.ColumnName).transform.Find("Stripes")!;
         var turned = stripes.localEulerAngles.Y;
         host.StepSeconds(0.5f);
         Assert.NotEqual(turned, stripes.localEulerAngles.Y);
-        Assert.Equal(1f, Find("Pole Tag").GetComponent<CanvasGroup>()!.alpha, 3);
+        Assert.Equal(1f, Find("Mesh Tag").GetComponent<CanvasGroup>()!.alpha, 3);
     }
 
     [Fact]

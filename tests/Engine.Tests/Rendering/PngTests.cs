@@ -173,8 +173,13 @@ public class PngTests
             Assert.False(tex.LoadImage(bad));
             Assert.Equal((2, 3), (tex.width, tex.height));
         }
-        var ex = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(FixCrc(interlaced), out _, out _));
-        Assert.Contains("interlaced", ex.Message);
+        // An interlaced image of one pixel holds the same single row as a plain one, and reads the same.
+        Assert.Equal(new[] { C(7, 7, 7) }, PngCodec.Decode(FixCrc(interlaced), out _, out _));
+        var huge = HandMade(1, 1, 8, 0, new byte[] { 0, 7 });
+        BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(16), 1 << 20);
+        BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(20), 1 << 20);
+        Assert.Throws<InvalidDataException>(() => PngCodec.Decode(FixCrc(huge), out _, out _));
+        Assert.False(tex.LoadImage(FixCrc(huge)));
     }
 
     static byte[] FixCrc(byte[] file)

@@ -104,11 +104,12 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [InlineData("TempWritten", 1)]
+    [InlineData("BackupTempWritten", 1)]
     [InlineData("BackupMade", 1)]
     [InlineData("Renamed", 2)]
     public void AWriteInterruptedAfterAStepLeavesTheLastCompleteState(string stepName, int expectedCash)
     {
-        var crashAfter = Enum.Parse<PreferenceWriteStep>(stepName);
+        var crashAfter = Enum.Parse<AtomicWriteStep>(stepName);
         var store = Saved(1);
         store.SetInt("cash", 2);
         store.AfterWriteStep = step =>

@@ -62,15 +62,24 @@ public class GameplayRigTests
         return data;
     }
 
-    // Every level of the shipped files starts on the real templates and looks without a complaint, and every
-    // starting region ends up showing exactly one card with its pairing done.
+    // Every level of the shipped files starts on the real templates and looks without a complaint, every
+    // starting region ends up showing exactly one card with its pairing done, and the first total lies so far under
+    // the level's minimum that the score leaves the minimum as the level file gives it.
     [Theory]
     [MemberData(nameof(ShippedLevels))]
     public void EveryShippedLevelStartsOnTheRealBeard(int shop, int level)
     {
         using var game = new GameHost();
+        var raised = new List<float>();
         StartLevel(game, shop, level);
+        EventManager.Instance.RequiredAccuracyChanged += raised.Add;
         game.StepSeconds(3f);
+        float minimum = LevelFiles.ReadLevels(LevelFiles.LevelFileNames[shop - 1])[level - 1].requiredAccuracy_Min;
+        int first = AccuracyCalculator.Instance.currentLevelAccuracy;
+        Assert.True(first + StartingAccuracy.Margin <= minimum, "starts at " + first + " against " + minimum);
+        Assert.Equal(minimum, LevelManager.Instance.currentSelectedLevel.requiredAccuracy_Min);
+        Assert.Empty(raised);
+        Assert.Equal(0, game.Log.Count("AccuracyCalculator: the required minimum rises"));
         var director = GameManager.Instance;
         var regions = director.leftRegions.Concat(director.rightRegions).Concat(director.frontRegions).Concat(director.mustacheRegions)
             .Select(t => t.GetComponent<GR_Region>()).ToList();

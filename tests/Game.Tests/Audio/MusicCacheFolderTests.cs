@@ -1,5 +1,5 @@
+using Kestrune.Engine;
 using Kestrune.Art.Audio;
-using Kestrune.Art.Audio.Dsp;
 
 namespace Kestrune.Game.Tests.Audio;
 
@@ -17,7 +17,7 @@ public sealed class MusicCacheFolderTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         var marker = new[] { 0.25f, -0.5f, 0.125f };
-        new WavFile(marker).Write(Path.Combine(folder, SoundBank.CachedMusicFileName(1)));
+        WavCodec.WriteFile(AudioClip.Create("marker", marker, 1, SoundBank.SampleRate), Path.Combine(folder, SoundBank.CachedMusicFileName(1)));
 
         var samples = SoundBank.LoadOrGenerateMusic(1, folder);
 
@@ -35,8 +35,8 @@ public sealed class MusicCacheFolderTests : IDisposable
         var samples = SoundBank.LoadOrGenerateMusic(0, folder);
 
         Assert.Equal(MusicCache.Get(0).Length, samples.Length);
-        var written = WavFile.Read(path);
-        Assert.Equal(samples.Length, written.Samples.Length);
-        Assert.Equal(samples[samples.Length / 2], written.Samples[samples.Length / 2], 1e-4f);
+        var written = WavCodec.ReadFile(path);
+        Assert.Equal(samples.Length, written.samples);
+        Assert.Equal(samples[samples.Length / 2], written.RawData[samples.Length / 2], 1e-4f);
     }
 }

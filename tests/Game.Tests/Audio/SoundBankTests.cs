@@ -1,3 +1,4 @@
+using Kestrune.Engine;
 using Kestrune.Art.Audio;
 using Kestrune.Art.Audio.Dsp;
 
@@ -107,12 +108,12 @@ public class SoundBankTests
             Assert.Equal(SoundBank.EffectNames.Count + SoundBank.ToolLoopNames.Count, written.Count);
             foreach (string name in SoundBank.EffectNames.Concat(SoundBank.ToolLoopNames))
             {
-                var wav = WavFile.Read(Path.Combine(folder, SoundBank.FileName(name)));
+                var wav = WavCodec.ReadFile(Path.Combine(folder, SoundBank.FileName(name)));
                 var expected = SoundBank.Generate(name);
-                Assert.Equal(SoundBank.SampleRate, wav.SampleRate);
-                Assert.Equal(1, wav.Channels);
-                Assert.Equal(expected.Length, wav.Samples.Length);
-                for (int i = 0; i < expected.Length; i += 97) Assert.Equal(expected[i], wav.Samples[i], 1e-4f);
+                Assert.Equal(SoundBank.SampleRate, wav.frequency);
+                Assert.Equal(1, wav.channels);
+                Assert.Equal(expected.Length, wav.samples);
+                for (int i = 0; i < expected.Length; i += 97) Assert.Equal(expected[i], wav.RawData[i], 1e-4f);
             }
         }
         finally

@@ -83,4 +83,30 @@ public class GameSceneLevelsTests : IDisposable
         Assert.True(LevelLoader.Instance.IsAlive());
         Assert.Equal(0, game.LogCount(LevelManager.NoLevelLoaderMessage));
     }
+
+    // A record whose shop is none of the three plays shop 1 everywhere the loader asks for the shop, and says so once.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void AShopIndexOutsideTheThreeShopsCountsAsShopOneWithOneWarning(int shop)
+    {
+        ReachTheGameScene();
+        game.StepSeconds(1.5f);
+        var manager = LevelManager.Instance;
+        var loader = LevelLoader.Instance;
+        KSAppDataManager.Instance.app.currentShop = (ShopEnum)shop;
+        manager.currentSelectedLevel = manager.levels[0];
+
+        Assert.True(loader.LoadLevel());
+        game.StepSeconds(1f);
+        Assert.True(loader.LoadLevel());
+        game.StepSeconds(1f);
+
+        Assert.Same(loader.levelsStyles_Shop1, loader.RequiredLooksOfShop(shop));
+        Assert.Equal(1, loader.CurrentShopNumber());
+        Assert.NotNull(loader.currentLook);
+        Assert.Contains(loader.currentLook, Resources.LoadAll<CurrentLook>(LevelLoader.CurrentLooksFolder(1)));
+        Assert.Equal(1, game.Log.Count(LevelLoader.ShopOutOfRangeMessage + shop + ";", LogLevel.Warning));
+        Assert.Equal(0, game.Log.Count("", LogLevel.Error));
+    }
 }

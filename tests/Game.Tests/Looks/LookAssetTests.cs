@@ -115,11 +115,40 @@ public class LookAssetTests : IDisposable
             Assert.Equal(style.hasAcne ? 1 : 0, look.acnes.Count);
             Assert.Equal(JsonUtility.ToJson(level.usedToolsList), JsonUtility.ToJson(style.usedToolsList));
 
-            // Enough to do for the hint, and a start well below what the level will ask.
+            // Enough to do for the hint, and a start so far below the level's own minimum that the score never raises it.
             var (accuracy, wrong) = StartingScore(pairs, style.hasAcne);
             Assert.True(wrong >= 7, at + ": only " + wrong + " regions start wrong");
-            float minimum = level.requiredAccuracy_Min <= accuracy + 5 ? (style.hasAcne ? 98f : 91f) : level.requiredAccuracy_Min;
-            Assert.True(accuracy + 10 <= minimum, at + ": starts at " + accuracy + " against " + minimum);
+            Assert.True(accuracy + 15 <= level.requiredAccuracy_Min, at + ": starts at " + accuracy + " against " + level.requiredAccuracy_Min);
+            Assert.Equal(accuracy, StartingAccuracy.FirstTotal(pairs, style.hasAcne, new KSAppConfiguration()));
         }
+    }
+
+    // The writer's check of the start uses the configuration record's weights; the shipped configuration keeps them.
+    [Fact]
+    public void TheShippedConfigurationWeighsTheScoreAsTheLookWriterAssumes()
+    {
+        var shipped = LocalConfiguration.Load();
+        var record = new KSAppConfiguration();
+        Assert.Equal((record.stylingWeightage, record.coloringWeightage, record.maskingWeightage, record.stylingAdditveDifferenceFactor),
+            (shipped.stylingWeightage, shipped.coloringWeightage, shipped.maskingWeightage, shipped.stylingAdditveDifferenceFactor));
+    }
+
+    // Shop 1's first level starts at 62: a minimum 15 points above is accepted, one point less is refused with the level named.
+    [Theory]
+    [InlineData(77f, true)]
+    [InlineData(76f, false)]
+    [InlineData(60f, false)]
+    public void TheLookWriterRefusesALevelThatWouldStartWithinFifteenPointsOfItsMinimum(float minimum, bool accepted)
+    {
+        string root = SourceResources();
+        var shops = LevelFiles.LevelFileNames.Select(n => Levels(root, n)).ToList();
+        shops[0][0].requiredAccuracy_Min = minimum;
+        if (accepted)
+        {
+            Assert.NotEmpty(LookAssetGenerator.Generate(shops));
+            return;
+        }
+        var refused = Assert.Throws<InvalidOperationException>(() => LookAssetGenerator.Generate(shops));
+        Assert.Contains("Shop 1 level 1 would start at 62", refused.Message);
     }
 }

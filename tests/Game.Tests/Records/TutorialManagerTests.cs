@@ -1,5 +1,6 @@
 using System.Reflection;
 using Kestrune.Engine;
+using Kestrune.Game.Tests.Support;
 
 namespace Kestrune.Game.Tests.Records;
 
@@ -88,20 +89,29 @@ public sealed class TutorialManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheDeveloperKeyCompletesTheTutorialAndReloadsTheGameScene()
+    public void InTheGameSceneTheDeveloperKeyCompletesTheTutorialAndReloadsTheSceneOnce()
     {
-        int builds = 0;
-        using var host = new HeadlessHost(() => SceneManager.Register("SCENE_GAME", () => { builds++; NewManager(); }), "SCENE_GAME", dataDir: dataDir);
+        using var game = new GameHost(dataDir);
+        game.Start();
+        Assert.True(game.Host.StepUntil(() => SceneManager.GetActiveScene().name == "SCENE_GAME"));
+        game.Step();
         TutorialManager first = TutorialManager.Instance;
-        host.Step();
+        var director = GameManager.Instance;
         Assert.True(first.IsTutorial);
 
-        host.Input.SetKey(KeyCode.T, true);
-        host.Step();
+        game.Host.Input.SetKey(KeyCode.T, true);
+        game.Step();
+        TutorialManager second = TutorialManager.Instance;
+        game.Step(3);
+        game.Host.Input.SetKey(KeyCode.T, false);
+        game.Step();
 
-        Assert.Equal(2, builds);
         Assert.Equal(0, PlayerPrefs.GetInt("IsTutorial", 1));
         Assert.False(first.IsAlive());
-        Assert.True(TutorialManager.Instance.IsAlive());
+        Assert.False(director.IsAlive());
+        Assert.True(second.IsAlive());
+        Assert.Same(second, TutorialManager.Instance);
+        Assert.False(second.IsTutorial);
+        Assert.True(second.IsClipperSizeTutorial);
     }
 }

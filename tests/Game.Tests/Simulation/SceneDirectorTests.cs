@@ -19,7 +19,8 @@ public class SceneDirectorTests : IDisposable
         sim.Dispose();
     }
 
-    // A first clear is the shop's last unlocked level (here level 1); the rewards are worked out in single precision.
+    // A first clear is a level whose following level is not unlocked yet; here level 1 of shop 1, played for the first
+    // time, or again after its completion was recorded. The rewards are worked out in single precision.
     [Theory]
     [InlineData(100, 250, 30, true, 250, 30)]
     [InlineData(100, 250, 30, false, 25, 0)]
@@ -31,14 +32,50 @@ public class SceneDirectorTests : IDisposable
     public void TheRewardsFollowTheAccuracyAndWhetherTheLevelIsAFirstClear(int accuracy, int cash, int xp, bool firstClear, int expectedCash, int expectedXp)
     {
         var manager = LevelManager.Instance;
-        var level = new Level { levelNumber = firstClear ? manager.LastUnlockedLevel().levelNumber : 99, cash = cash, xp = xp };
+        var level = manager.levels[0];
+        (level.cash, level.xp) = (cash, xp);
         manager.currentSelectedLevel = level;
+        if (!firstClear) manager.LevelCompleted();
         sim.Score.currentLevelAccuracy = accuracy;
         var director = sim.Director;
         Assert.Equal(expectedCash, director.EarnCash);
         Assert.Equal(expectedXp, director.AchievedXP);
         Assert.Equal(1, director.AchievedDiamond);
         Assert.Equal((expectedCash, expectedXp, 1), (director.earnCash, director.earnXP, director.earnDiamond));
+    }
+
+    (int Cash, int Xp) PlayAtFullMarks(Level level)
+    {
+        LevelManager.Instance.currentSelectedLevel = level;
+        sim.Score.currentLevelAccuracy = 100;
+        var rewards = (sim.Director.EarnCash, sim.Director.AchievedXP);
+        LevelManager.Instance.LevelCompleted();
+        return rewards;
+    }
+
+    // The shop's last level stays its last unlocked level after it is cleared, and the shop wraps to its first:
+    // neither may pay a second time as a first clear.
+    [Fact]
+    public void EveryLevelOfAShopPaysInFullOnceAndReplaysOfItsLastAndFirstLevelPayATenthAndNoXp()
+    {
+        var manager = LevelManager.Instance;
+        manager.currentShopIndex = 1;
+        var shop = manager.levelShop2;
+        Assert.True(shop.Count >= 2);
+        foreach (var level in shop)
+            Assert.Equal((level.cash, level.xp), PlayAtFullMarks(level));
+        var last = shop[^1];
+        Assert.Same(last, manager.LastUnlockedLevel());
+        Assert.Same(shop[0], manager.GetNextLevel());
+
+        Assert.Equal((AccuracyCalculator.RoundToEven(last.cash / 10f), 0), PlayAtFullMarks(last));
+        Assert.Equal((AccuracyCalculator.RoundToEven(last.cash / 10f), 0), PlayAtFullMarks(last));
+        Assert.Equal((AccuracyCalculator.RoundToEven(shop[0].cash / 10f), 0), PlayAtFullMarks(shop[0]));
+        Assert.Equal((AccuracyCalculator.RoundToEven(shop[2].cash / 10f), 0), PlayAtFullMarks(shop[2]));
+
+        // Another shop's progress is its own: shop 3's first level still pays in full.
+        manager.currentShopIndex = 2;
+        Assert.Equal((manager.levelShop3[0].cash, manager.levelShop3[0].xp), PlayAtFullMarks(manager.levelShop3[0]));
     }
 
     [Fact]

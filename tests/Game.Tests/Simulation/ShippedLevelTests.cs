@@ -38,7 +38,9 @@ public class ShippedLevelTests
             Assert.InRange(region.styling_AchievedAccuracy, 0f, 100f);
         }
         Assert.Equal(1, sim.Game.Log.Count("AccuracyCalculator: first total " + sim.Score.currentLevelAccuracy));
-        Assert.True(sim.Score.currentLevelAccuracy < LevelManager.Instance.levels[0].requiredAccuracy_Min);
+        float minimum = LevelFiles.ReadLevels(LevelFiles.LevelFileNames[0])[0].requiredAccuracy_Min;
+        Assert.True(sim.Score.currentLevelAccuracy + 15 <= minimum);
+        Assert.Equal(minimum, LevelManager.Instance.levels[0].requiredAccuracy_Min);
         Assert.Equal(0, sim.Game.Log.Count("", LogLevel.Error));
     }
 

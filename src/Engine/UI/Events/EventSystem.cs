@@ -36,8 +36,8 @@ public sealed class EventSystem : IRuntimeModule
     /// <summary>Screen pixels a wheel step scrolls (before a scroll view's own sensitivity).</summary>
     public float wheelStepPixels { get; set; } = 40f;
 
-    /// <summary>Measures text for layout; the back end installs one that knows its fonts, headless runs approximate.</summary>
-    public ITextMeasurer textMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    /// <summary>Measures text for layout: by default from the font files' advances; the back end installs its rasterised fonts.</summary>
+    public ITextMeasurer textMeasurer { get; set; } = new FontFileMeasurer();
 
     public GameObject? currentSelectedGameObject => selected.IsAlive() ? selected : null;
 

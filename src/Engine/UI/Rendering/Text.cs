@@ -78,7 +78,7 @@ public class Text : Graphic, ITextTarget
         return s > 0 ? s : 1f;
     }
 
-    ITextMeasurer Measurer() => EventSystem.current?.textMeasurer ?? ApproximateTextMeasurer.Instance;
+    ITextMeasurer Measurer() => EventSystem.current?.textMeasurer ?? FontFileMeasurer.Even;
 
     internal TextLayout Layout(Vector2 size, bool? wrapOverride, bool truncate = true)
     {

@@ -243,7 +243,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         var t = textComponent;
         var ppu = t.rectTransform.localToWorldMatrix.M22;
         var px = Math.Max(1, (int)MathF.Round(t.fontSize * (ppu > 0 ? ppu : 1f)));
-        var measurer = EventSystem.current?.textMeasurer ?? ApproximateTextMeasurer.Instance;
+        var measurer = EventSystem.current?.textMeasurer ?? FontFileMeasurer.Even;
         return measurer.MeasureWidth(t.resolvedFont, t.fontStyle, px, s) / (ppu > 0 ? ppu : 1f);
     }
 

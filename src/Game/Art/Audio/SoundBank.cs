@@ -83,8 +83,8 @@ public static class SoundBank
         {
             try
             {
-                var cached = WavFile.Read(path);
-                if (cached.SampleRate == SampleRate && cached.Channels == 1 && cached.Samples.Length > 0) return cached.Samples;
+                var cached = WavCodec.ReadFile(path);
+                if (cached.frequency == SampleRate && cached.channels == 1 && cached.samples > 0) return cached.RawData;
             }
             catch (InvalidDataException)
             {
@@ -97,11 +97,9 @@ public static class SoundBank
         var samples = GenerateMusic(index);
         try
         {
-            // Written aside and moved into place: a start that quits while the loop is written leaves no cut-short loop behind.
-            Directory.CreateDirectory(folder);
-            string partial = path + "." + Environment.ProcessId + ".part";
-            new WavFile(samples).Write(partial);
-            File.Move(partial, path, overwrite: true);
+            // Written aside and moved into place: a start that quits while the loop is written leaves no cut-short loop
+            // behind. The temporary name is the process's own, since two starts may share one cache.
+            AtomicFile.Write(path, WavCodec.Encode(Mono("MUSIC_" + index, samples)), tempPath: path + "." + Environment.ProcessId + ".part");
         }
         catch (IOException)
         {
@@ -128,7 +126,7 @@ public static class SoundBank
         foreach (string name in EffectNames.Concat(ToolLoopNames))
         {
             string path = Path.Combine(folder, FileName(name));
-            new WavFile(Generate(name)).Write(path);
+            WavCodec.WriteFile(Mono(name, Generate(name)), path);
             written.Add(path);
         }
         if (includeMusic)
@@ -136,10 +134,12 @@ public static class SoundBank
             for (int i = 0; i < MusicCount; i++)
             {
                 string path = Path.Combine(folder, MusicFileName(i));
-                new WavFile(GenerateMusic(i)).Write(path);
+                WavCodec.WriteFile(Mono("MUSIC_" + i, GenerateMusic(i)), path);
                 written.Add(path);
             }
         }
         return written;
     }
+
+    static AudioClip Mono(string name, float[] samples) => AudioClip.Create(name, samples, 1, SampleRate);
 }

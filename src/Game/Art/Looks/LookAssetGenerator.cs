@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Kestrune.Art;
 
 /// <summary>
@@ -8,7 +6,8 @@ namespace Kestrune.Art;
 /// one row per region of the section's template, identical sections sharing one file) and the look assets
 /// ("Shops/LevelStyles/LevelStyles_Shop&lt;n&gt;/&lt;requiredLookId&gt;" and "Shops/CurrentLooks/CurrentLooks_Shop&lt;n&gt;/&lt;currentLookId&gt;"). The styles follow the tools a
 /// level lists: its trimmer's clipper numbers give the lengths, a razor shaves, a dye cream colours what is left.
-/// Run headless with <c>--write-looks FOLDER</c>; its output is committed.
+/// A level whose start would lie within <see cref="StartingAccuracy.Margin"/> points of its minimum is refused, and
+/// nothing is written. Run headless with <c>--write-looks FOLDER</c>; its output is committed.
 /// </summary>
 public static class LookAssetGenerator
 {
@@ -18,6 +17,8 @@ public static class LookAssetGenerator
     public static SortedDictionary<string, string> Generate(IReadOnlyList<List<Level>> shops)
     {
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        // The configuration record's own weights and styling factor, which the shipped configuration keeps.
+        var weights = new KSAppConfiguration();
         var ids = new Dictionary<(GR_BeardSectionEnum, string), string>();
         var counts = new Dictionary<GR_BeardSectionEnum, int>();
         string LookId(GR_BeardSectionEnum section, List<PrefabStyleData> rows)
@@ -49,6 +50,7 @@ public static class LookAssetGenerator
                     usedToolsList = level.usedToolsList.Select(Copy).ToList(),
                 };
                 if (plan.Acne) start.acnes.Add(new ACNE { acne_CurrentLook = plan.AcneKind });
+                var pairs = new List<(PrefabStyleData, PrefabStyleData)>();
                 foreach (var section in BeardLayout.Sections)
                 {
                     var regions = BeardLayout.Of(section).ToList();
@@ -61,7 +63,13 @@ public static class LookAssetGenerator
                         return Row(r, length, colour);
                     }).ToList();
                     SetId(required, section, LookId(section, targetRows));
+                    pairs.AddRange(startRows.Zip(targetRows));
                 }
+                int first = StartingAccuracy.FirstTotal(pairs, plan.Acne, weights);
+                if (!StartingAccuracy.IsWellBelow(first, level.requiredAccuracy_Min))
+                    throw new InvalidOperationException("Shop " + (shop + 1) + " level " + level.levelNumber + " would start at " + first
+                        + ", less than " + StartingAccuracy.Margin + " points under its minimum " + level.requiredAccuracy_Min
+                        + "; give it a higher minimum or a required look further from its start.");
                 files[LookAssetRoot + "/LevelStyles/LevelStyles_Shop" + (shop + 1) + "/" + level.requiredLookId + ".json"] =
                     JsonUtility.ToJson(required) + "\n";
                 files[LookAssetRoot + "/CurrentLooks/CurrentLooks_Shop" + (shop + 1) + "/" + level.currentLookId + ".json"] =
@@ -95,8 +103,7 @@ public static class LookAssetGenerator
         foreach (var (relative, text) in files)
         {
             var file = Path.Combine(resourceFolder, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(file));
-            File.WriteAllText(file, text, new UTF8Encoding(false));
+            AtomicFile.WriteText(file, text);
         }
         return files.Count;
     }
@@ -202,18 +209,18 @@ public static class LookAssetGenerator
             {
                 // A short boxed beard, all one length.
                 1 => _ => lo,
-                // Faded: short at the sideburns and the upper cheeks, fuller on the jaw and chin, the moustache left long.
-                2 => r => r.Section == GR_BeardSectionEnum.Mustache ? Keep : Side(r) && (Place(r).Column == 2 || Place(r).Row == 0) ? lo : hi,
+                // Faded: short at the sideburns and the upper cheeks, fuller on the jaw and chin, the moustache with them.
+                2 => r => !Side(r) ? hi : Place(r).Column == 2 || Place(r).Row == 0 ? lo : hi,
                 // Three steps from the ear to the chin.
                 _ => r => !Side(r) ? (r.Section == GR_BeardSectionEnum.Mustache ? mid : hi) : Place(r).Column == 2 ? lo : Place(r).Column == 1 ? mid : hi,
             };
         }
         if (c.Length == 0)
-            // Razor alone: clean cheeks and jaw, the chin and moustache left long.
-            return r => Side(r) ? 0 : Keep;
+            // Razor alone: a clean shave.
+            return _ => 0;
         if (c.Length == 1)
-            // A chin strap under a full moustache: shaved cheeks, the jaw line and chin trimmed.
-            return r => Side(r) ? (Place(r).Row < 2 ? 0 : lo) : r.Section == GR_BeardSectionEnum.Mustache ? Keep : lo;
+            // A chin strap under a trimmed moustache: shaved cheeks, the jaw line, chin and moustache trimmed.
+            return r => Side(r) && Place(r).Row < 2 ? 0 : lo;
         if (c.Length == 2 && levelNumber % 2 == 1)
             // A goatee: shaved sides, the chin fuller than the moustache.
             return r => Side(r) ? 0 : r.Section == GR_BeardSectionEnum.Mustache ? lo : hi;

@@ -55,19 +55,21 @@ public class KSApp
     /// </summary>
     public void Initialize(KSAppConfiguration configuration)
     {
-        userName = configuration.userNameInDefault;
+        userName = configuration.userNameInDefault ?? "";
         cash = configuration.cash;
         diamond = configuration.diamond;
         hintCount = configuration.freeHint;
         undoCount = configuration.freeUndo;
 
         shopData = new List<ShopData>();
-        foreach (ShopMeta row in configuration.shopMeta)
-            shopData.Add(new ShopData(row.isLocked, row.isDownloaded, row.currentShop));
+        // A configuration built in code may still hold empty rows; they make no shop and no tool.
+        foreach (ShopMeta row in configuration.shopMeta ?? new List<ShopMeta>())
+            if (row != null)
+                shopData.Add(new ShopData(row.isLocked, row.isDownloaded, row.currentShop));
 
-        foreach (ToolMeta row in configuration.toolMeta)
+        foreach (ToolMeta row in configuration.toolMeta ?? new List<ToolMeta>())
         {
-            if (row.unlockedPriceWithCash == 0 && row.unlockedPriceWithGems == 0 && row.nameInLevel != "R1")
+            if (row != null && row.unlockedPriceWithCash == 0 && row.unlockedPriceWithGems == 0 && row.nameInLevel != "R1")
                 toolData.Add(new ToolData(row.displayName ?? "", row.remaining, row.currentType, row.shop));
         }
     }

@@ -48,7 +48,14 @@ public class KSAppDataManager : MonoBehaviour
     {
         try
         {
-            var record = JsonUtility.FromJson<KSApp>(text);
+            // A null or a value of the wrong kind costs that field only; the rest of the player's progress stands.
+            var record = JsonUtility.FromJsonTolerant<KSApp>(text, out var repairs);
+            if (record != null && repairs.Count > 0)
+            {
+                Debug.LogWarning("The stored player record has values that cannot be used; read as their defaults (the text as it was is kept under \"" +
+                                 UnreadableBackupKey + "\"): " + string.Join("; ", repairs));
+                PlayerPrefs.SetString(UnreadableBackupKey, text);
+            }
             if (record != null) return record;
         }
         catch (JsonParseException ex)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Kestrune.Services;
 
@@ -16,6 +17,13 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
     public string configDataKey = "";
 
     public static KSRemoteConfigurationsManager Instance;
+
+    /// <summary>
+    /// Real seconds the service path may take, from wake to activation, before start-up goes on without it (a service
+    /// whose answer never comes must not hold the splash for ever). Longer than the fetch time-out, so a service that
+    /// gives up in time reports its own failure first.
+    /// </summary>
+    public const float ServiceTimeoutSeconds = 8f;
 
     /// <summary>Raised once, at readiness; handlers run in the order they subscribed.</summary>
     public static event Action OnRemoteConfigReady;
@@ -40,13 +48,32 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
         }
 
         service = KSServices.RemoteConfig;
+        StartCoroutine(GoOnWithoutTheServiceAfter(ServiceTimeoutSeconds));
         service.CheckDependencies(OnDependenciesChecked);
+    }
+
+    IEnumerator GoOnWithoutTheServiceAfter(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        if (isRemoteConfigReady) yield break;
+        Debug.LogWarning(string.Format(CultureInfo.InvariantCulture,
+            "The remote configuration service gave no answer within {0} s; start-up goes on with the local configuration.", seconds));
+        RemoteConfigReady();
+    }
+
+    /// <summary>True (with a log line) for an answer that comes after start-up went on without it; it is ignored.</summary>
+    bool ArrivedLate(string step)
+    {
+        if (!isRemoteConfigReady) return false;
+        Debug.LogWarning("The remote configuration service answered (" + step + ") after start-up went on without it; the answer is ignored.");
+        return true;
     }
 
     public bool IsRemoteConfigReady() => isRemoteConfigReady;
 
     void OnDependenciesChecked(ServiceResult<DependencyStatus> result)
     {
+        if (ArrivedLate("dependency check")) return;
         if (result.IsCanceled || result.IsFaulted)
         {
             Debug.LogError("Remote configuration service failed to initialise: " + (result.Exception?.ToString() ?? "cancelled"));
@@ -67,6 +94,7 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
 
     void RegisterDefaults()
     {
+        if (ArrivedLate("settings")) return;
         if (!isServiceInitialized)
         {
             RemoteConfigReady();
@@ -88,6 +116,7 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
 
     void OnDefaultsSet(ServiceResult<bool> result)
     {
+        if (ArrivedLate("defaults")) return;
         if (result.IsCanceled || result.IsFaulted)
         {
             Debug.LogError("Failed to Set Defaults " + (result.Exception?.ToString() ?? "cancelled"));
@@ -99,6 +128,7 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
 
     void OnFetched(ServiceResult<FetchOutcome> result)
     {
+        if (ArrivedLate("fetch")) return;
         if (!result.IsCompletedSuccessfully || result.Value != FetchOutcome.Completed)
         {
             Debug.LogError("Retrieval hasn't finished.");
@@ -118,6 +148,7 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
 
     void OnActivated()
     {
+        if (ArrivedLate("activation")) return;
         var fetchTime = service.Info.FetchTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready for use. Last fetch time {0}.", fetchTime));
         var text = service.GetValueAsString(configDataKey);
@@ -139,9 +170,12 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
         }
         try
         {
-            var record = JsonUtility.FromJson<KSAppConfiguration>(text);
+            // A null or a value of the wrong kind costs that value only (its default stands), never the whole text.
+            var record = JsonUtility.FromJsonTolerant<KSAppConfiguration>(text, out var repairs);
             if (record == null) Debug.LogError("The fetched configuration is empty; the local configuration stays in force.");
-            else ToolLimits.ClampCatalogue(record.toolMeta, "The fetched configuration");
+            else if (repairs.Count > 0)
+                Debug.LogWarning("The fetched configuration has values that cannot be used; read as their defaults: " + string.Join("; ", repairs));
+            if (record != null) ToolLimits.ClampCatalogue(record.toolMeta, "The fetched configuration");
             return record;
         }
         catch (JsonParseException ex)
@@ -165,7 +199,8 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
         }
         catch (Exception ex)
         {
-            Debug.Log(ex);
+            // The player's record may not have been built or stored: that is worth more than a debug line.
+            Debug.LogError("Readiness failed part-way; the player record may not be ready: " + ex);
             isRemoteConfigReady = true;
         }
 

@@ -16,7 +16,9 @@ public static class LocalConfiguration
         }
         try
         {
-            var record = JsonUtility.FromJson<KSAppConfiguration>(text.text) ?? new KSAppConfiguration();
+            var record = JsonUtility.FromJsonTolerant<KSAppConfiguration>(text.text, out var repairs) ?? new KSAppConfiguration();
+            if (repairs.Count > 0)
+                Debug.LogWarning($"Local configuration '{ResourcePath}' has values that cannot be used; read as their defaults: {string.Join("; ", repairs)}");
             ToolLimits.ClampCatalogue(record.toolMeta, $"Local configuration '{ResourcePath}'");
             return record;
         }

@@ -134,6 +134,7 @@ public static class CustomerTemplate
         paint.baseColor = Color.clear;
         parts.MaskTexture = paint;
         parts.MaskCounter = mask.AddComponent<ChannelCounter>();
+        mask.AddComponent<UndoRedoTest>();
         mask.AddComponent<PaintedShell>();
         var trigger = mask.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
@@ -190,29 +191,33 @@ public static class CustomerTemplate
         return brush;
     }
 
-    // Foam blobs over the beard, hidden until the foam lathers them.
+    // Foam blobs over the beard, hidden until the foam lathers them: each a volume tagged "Foam" with its lather as a
+    // child, so the volume keeps its size while the lather is shrunk away.
     static void BuildFoams(CustomerParts parts)
     {
         var container = new GameObject("Foams");
         container.transform.SetParent(parts.Root.transform, false);
         var material = ArtMaterials.Foam();
-        var blob = MeshBuilder.Ellipsoid(new Vector3(0.11f, 0.08f, 0.05f), 12, 8);
+        var blob = MeshBuilder.Ellipsoid(new Vector3(0.15f, 0.11f, 0.06f), 12, 8);
         int n = 0;
-        for (float h = -0.9f; h <= -0.1f; h += 0.16f)
-            for (float a = -1.3f; a <= 1.31f; a += 0.22f)
+        for (float h = -0.9f; h <= -0.05f; h += 0.2f)
+            for (float a = -1.3f; a <= 1.31f; a += 0.29f)
             {
                 if (FaceTextures.BeardZone(a, h) < 0.5f) continue;
                 var foam = new GameObject("Foam_" + (++n)) { tag = FoamTag };
                 foam.transform.SetParent(container.transform, false);
                 foam.transform.localPosition = HeadShape.Point(a, h) + HeadShape.Normal(a, h) * 0.03f;
                 foam.transform.localRotation = Quat.LookRotation(HeadShape.Normal(a, h), Vector3.UnitY);
-                foam.AddComponent<MeshFilter>().sharedMesh = blob;
-                var r = foam.AddComponent<MeshRenderer>();
+                var lather = new GameObject("Lather");
+                lather.transform.SetParent(foam.transform, false);
+                lather.AddComponent<MeshFilter>().sharedMesh = blob;
+                var r = lather.AddComponent<MeshRenderer>();
                 r.sharedMaterial = material;
                 r.enabled = false;
                 var c = foam.AddComponent<SphereCollider>();
                 c.isTrigger = true;
-                c.radius = 0.1f;
+                c.radius = 0.13f;
+                foam.AddComponent<FoamRegion>().meshRenderer = r;
             }
         parts.Foams = container;
     }

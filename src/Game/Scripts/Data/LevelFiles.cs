@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Kestrune;
 
 /// <summary>
@@ -69,7 +67,7 @@ public static class LevelFiles
         if (shopIndex < 0 || shopIndex >= LevelFileNames.Count)
             throw new ArgumentOutOfRangeException(nameof(shopIndex), shopIndex, "A shop index is 0, 1 or 2.");
         string file = Path.Combine(resourceFolder, LevelFileNames[shopIndex] + ".json");
-        WriteReplacing(file, LevelFileText(levels));
+        AtomicFile.WriteText(file, LevelFileText(levels));
         return file;
     }
 
@@ -80,7 +78,7 @@ public static class LevelFiles
         if (path == null)
             throw new ArgumentException("No look file can be named by section " + section + " and title \"" + title + "\".", nameof(title));
         string file = Path.Combine(resourceFolder, LookFolder, section.ToString(), title + ".json");
-        WriteReplacing(file, LookFileText(regions));
+        AtomicFile.WriteText(file, LookFileText(regions));
         return file;
     }
 
@@ -108,14 +106,5 @@ public static class LevelFiles
             return null;
         }
         return list;
-    }
-
-    // A temporary file renamed over the old one: a reader never sees half a file.
-    static void WriteReplacing(string file, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file)));
-        string temporary = file + ".tmp";
-        File.WriteAllText(temporary, text, new UTF8Encoding(false));
-        File.Move(temporary, file, overwrite: true);
     }
 }

@@ -149,7 +149,7 @@ public class GameManager : MonoBehaviour
     /// <summary>Puts the gameplay camera back where it was on its first frame (the tutorial's ghost trimmer and the key R).</summary>
     public void ResetOrbitCamera() => OrbitCamera()?.ResetToStart();
 
-    /// <summary>Cash of the level just played: a/100 × cash in single precision, a tenth on a replay, ties to even.</summary>
+    /// <summary>Cash of the level just played: a/100 × cash in single precision, a tenth on a replay (any completion after the first), ties to even.</summary>
     public int EarnCash
     {
         get
@@ -430,10 +430,15 @@ public class GameManager : MonoBehaviour
         return manager.IsAlive() ? manager.currentSelectedLevel : null;
     }
 
+    /// <summary>
+    /// The level manager's rule: a first clear until the level after it has been unlocked, so a replay of a shop's
+    /// last level pays like any other replay. Asked before the completion is recorded, as the level-complete screen
+    /// reads the rewards before it records the completion. Without a level manager nothing counts as a first clear.
+    /// </summary>
     static bool IsFirstClear(Level level)
     {
-        var last = LevelManager.Instance.IsAlive() ? LevelManager.Instance.LastUnlockedLevel() : null;
-        return last != null && last.levelNumber == level.levelNumber;
+        var manager = LevelManager.Instance;
+        return manager.IsAlive() && manager.IsFirstClear(level);
     }
 
     static float ClampedAccuracy()

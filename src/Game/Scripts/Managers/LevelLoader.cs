@@ -149,17 +149,45 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
         levelsStyles_Shop1 = LoadStyles(1);
         levelsStyles_Shop2 = LoadStyles(2);
         levelsStyles_Shop3 = LoadStyles(3);
-        // The hint watcher of the accuracy score's scene starts here once hints exist.
+        if (AccuracyCalculator.Instance.IsAlive()) StartCoroutine(nameof(CheckHintStatus));
+    }
+
+    // An acne hint cut short (the loader switched off mid-blink) must not leave the mask unpaintable.
+    protected override void OnDisable()
+    {
+        if (isHintWorking) EndAcneHint();
     }
 
     /// <inheritdoc />
-    public List<LevelStyle> RequiredLooksOfShop(int shopIndex) => shopIndex switch
+    public List<LevelStyle> RequiredLooksOfShop(int shopIndex) => ShopSlot(shopIndex) switch
     {
         0 => levelsStyles_Shop1,
         1 => levelsStyles_Shop2,
-        2 => levelsStyles_Shop3,
-        _ => null,
+        _ => levelsStyles_Shop3,
     };
+
+    /// <summary>How many shops hold levels.</summary>
+    public const int ShopCount = 3;
+
+    int? loggedShopIndex;
+
+    /// <summary>
+    /// The shop index 0 to 2 that <paramref name="shopIndex"/> stands for: itself when it names one of the three shops,
+    /// otherwise shop 1 (index 0), with a warning the first time each out-of-range value is seen.
+    /// </summary>
+    public int ShopSlot(int shopIndex)
+    {
+        if (shopIndex is >= 0 and < ShopCount) return shopIndex;
+        if (loggedShopIndex != shopIndex)
+        {
+            loggedShopIndex = shopIndex;
+            Debug.LogWarning(ShopOutOfRangeMessage + shopIndex + "; shop 1 is used.");
+        }
+        return 0;
+    }
+
+    /// <summary>The start of the warning for a shop index outside the three shops.</summary>
+    public const string ShopOutOfRangeMessage = "LevelLoader: there is no shop of index ";
 
     /// <summary>The folder of the required looks of shop <paramref name="shop"/> (1 to 3).</summary>
     public static string LevelStylesFolder(int shop) => LookAssetRoot + "/LevelStyles/LevelStyles_Shop" + shop;
@@ -189,12 +217,7 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
             if (section.IsAlive()) Destroy(section);
         currentLookBeard.Clear();
 
-        var styles = CurrentShopRecord() switch
-        {
-            0 => levelsStyles_Shop1,
-            1 => levelsStyles_Shop2,
-            _ => levelsStyles_Shop3,
-        };
+        var styles = RequiredLooksOfShop(CurrentShopRecord());
         var manager = LevelManager.Instance;
         var level = manager.IsAlive() ? manager.currentSelectedLevel : null;
         var style = level == null ? null : styles?.FirstOrDefault(s => s != null && s.name == level.requiredLookId);
@@ -547,6 +570,231 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
             if (o.IsAlive()) o.SetActive(status);
     }
 
+    /// <summary>Wrong regions from which a hint shows regions at all; with fewer, only the acne work can be hinted.</summary>
+    public const int HintRegionThreshold = 7;
+    /// <summary>Game time after a hint before the next can play.</summary>
+    public const float HintDelay = 1.5f;
+    /// <summary>Game time after a hint check before the next check.</summary>
+    public const float HintCheckDelay = 1.2f;
+    /// <summary>Real time between two runs of the hint button's watcher.</summary>
+    public const float HintWatchInterval = 0.15f;
+    /// <summary>From this accuracy on the hint button is off.</summary>
+    public const int HintOffAccuracy = 98;
+
+    bool isMaskColourWarned;
+
+    /// <summary>
+    /// The hint button asks whether a hint may be given now (the HUD charges a hint only on true): seven or more wrong
+    /// regions, or acne work or mask paint to point at. False, costing nothing, while the last check or the last hint
+    /// is less than its delay old.
+    /// </summary>
+    public bool CanHintUse()
+    {
+        hintCount = 0;
+        // A yes here is charged by the HUD, so it is given only when the hint itself can run.
+        if (!isHintCheck || !isHint) return false;
+        isHintCheck = false;
+        Invoke(nameof(HintCheckConditioner), HintCheckDelay);
+        foreach (var region in hintRegionsList)
+        {
+            if (!region.IsAlive() || !region.CanHintUse()) continue;
+            if (++hintCount >= HintRegionThreshold)
+            {
+                isOnlyAcneHint = false;
+                hintCount = 0;
+                return true;
+            }
+        }
+        isOnlyAcneHint = true;
+        return hasAcne || maskFillValue > 1f;
+    }
+
+    /// <summary>Plays the hint: every wrong region blinks its target; on acne work the hint mask or the painted mask blinks.</summary>
+    public void Hint()
+    {
+        if (!isHint) return;
+        isHint = false;
+        foreach (var region in hintRegionsList)
+            if (region.IsAlive()) region.Hint();
+        Invoke(nameof(HintConditioner), HintDelay);
+        if (IsAcneFaceShowing())
+        {
+            SetFoam(false);
+            if (currentMask.IsAlive()) currentMask.SetActive(false);
+            SetMaskWorking(false);
+            StartCoroutine(AcneHint());
+        }
+        else if ((hasAcne && !IsAcneFaceShowing()) || maskFillValue > 1f)
+            StartCoroutine(AcneHintOnSponge());
+    }
+
+    /// <summary>Allows the next hint; called by name 1.5 s after one.</summary>
+    public void HintConditioner() => isHint = true;
+
+    /// <summary>Allows the next hint check; called by name 1.2 s after one.</summary>
+    public void HintCheckConditioner() => isHintCheck = true;
+
+    /// <summary>The hint button's watcher: every 0.15 s of real time, for as long as the scene lives.</summary>
+    public IEnumerator CheckHintStatus()
+    {
+        while (true)
+        {
+            yield return new WaitForSecondsRealtime(HintWatchInterval);
+            var state = HintButtonState();
+            var gui = KSGUIManager.Instance;
+            if (state == null || !gui.IsAlive() || gui.currentScreenName != KSScreens.KSScreen_Hud) continue;
+            var holder = gui.currentScreenObject.IsAlive() ? gui.currentScreenObject.GetComponent<IHintButtonHolder>() : null;
+            var button = holder?.HintButton;
+            if (button != null) button.interactable = state.Value;
+        }
+    }
+
+    /// <summary>What the hint button should be now: on, off, or null to keep it as it is. Runs one watcher check.</summary>
+    public bool? HintButtonState()
+    {
+        var score = AccuracyCalculator.Instance;
+        if (score.IsAlive() && score.currentLevelAccuracy >= HintOffAccuracy) return false;
+        if (hasAcne || CheckHintForInteractable()) return true;
+        if (checkForInteractableCount > 3)
+        {
+            checkForInteractableCount = 0;
+            return false;
+        }
+        return null;
+    }
+
+    /// <summary>The watcher's test: seven wrong regions, the acne face or mask paint; counts the checks that found none.</summary>
+    public bool CheckHintForInteractable()
+    {
+        hintCount = 0;
+        foreach (var region in hintRegionsList)
+        {
+            if (!region.IsAlive() || !region.CanHintUse()) continue;
+            if (++hintCount >= HintRegionThreshold)
+            {
+                hintCount = 0;
+                checkForInteractableCount = 0;
+                return true;
+            }
+        }
+        if (IsAcneFaceShowing() || maskFillValue > 1f)
+        {
+            checkForInteractableCount = 0;
+            return true;
+        }
+        checkForInteractableCount++;
+        return false;
+    }
+
+    /// <summary>The acne hint: the hint mask, in the level's mask-cream colour, blinks where the mask must go.</summary>
+    public IEnumerator AcneHint()
+    {
+        // Every look-up comes before the working flag, and the flag, the collider and the counter come back whatever
+        // happens, so a level without its mask entry cannot leave the mask unpaintable.
+        var colour = MaskHintColour();
+        isHintWorking = true;
+        try
+        {
+            if (paintHint.IsAlive()) paintHint.color = colour;
+            SetHintMask(true);
+            yield return new WaitForSecondsRealtime(0.15f);
+            SetHintMask(false);
+            yield return new WaitForSecondsRealtime(0.11f);
+            SetHintMask(true);
+            yield return new WaitForSecondsRealtime(0.15f);
+            SetHintMask(false);
+            yield return new WaitForSecondsRealtime(0.11f);
+            yield return new WaitForSecondsRealtime(0.11f);
+            if (isOnlyAcneHint) SetFoam(true);
+            if (currentMask.IsAlive()) currentMask.SetActive(true);
+            yield return new WaitForSecondsRealtime(1f);
+        }
+        finally
+        {
+            EndAcneHint();
+        }
+    }
+
+    /// <summary>The wiping hint: the painted mask blinks, to say that it must be wiped off.</summary>
+    public IEnumerator AcneHintOnSponge()
+    {
+        isHintWorking = true;
+        try
+        {
+            SetMaskWorking(false);
+            SetCurrentMask(false);
+            yield return new WaitForSecondsRealtime(0.15f);
+            SetCurrentMask(true);
+            yield return new WaitForSecondsRealtime(0.11f);
+            SetCurrentMask(false);
+            yield return new WaitForSecondsRealtime(0.15f);
+            SetCurrentMask(true);
+            yield return new WaitForSecondsRealtime(0.11f);
+            SetCurrentMask(false);
+            yield return new WaitForSecondsRealtime(0.11f);
+            SetCurrentMask(true);
+            yield return new WaitForSecondsRealtime(1f);
+        }
+        finally
+        {
+            EndAcneHint();
+        }
+    }
+
+    void EndAcneHint()
+    {
+        SetMaskWorking(true);
+        isHintWorking = false;
+    }
+
+    /// <summary>
+    /// The colour of the level's mask cream: the first mask cream among the level's tools, by its name in
+    /// <see cref="maskColors"/>. Without either, the hint brush keeps its colour, and the gap is logged once.
+    /// </summary>
+    public Color MaskHintColour()
+    {
+        var level = LevelManager.Instance.IsAlive() ? LevelManager.Instance.currentSelectedLevel : null;
+        var cream = level?.usedToolsList?.FirstOrDefault(t => t != null && t.currentToolType == ToolType.Mask)?.toolName;
+        var entry = cream == null ? null : maskColors.FirstOrDefault(m => m != null && m.name == cream);
+        if (entry != null) return entry.colors;
+        var fallback = paintHint.IsAlive() ? paintHint.color : Color.white;
+        if (!isMaskColourWarned)
+        {
+            isMaskColourWarned = true;
+            Debug.LogWarning(cream == null
+                ? "LevelLoader: the level lists no mask cream; the acne hint keeps its brush colour."
+                : "LevelLoader: no mask colour for the cream \"" + cream + "\"; the acne hint keeps its brush colour.");
+        }
+        return fallback;
+    }
+
+    /// <summary>True when the face shows the acne texture of the starting look.</summary>
+    public bool IsAcneFaceShowing()
+    {
+        var director = GameManager.Instance;
+        return currentAcneTextureName != "" && director.IsAlive() && director.GetFaceTextureName() == currentAcneTextureName;
+    }
+
+    void SetHintMask(bool status)
+    {
+        if (hintMask.IsAlive()) hintMask.SetActive(status);
+    }
+
+    void SetCurrentMask(bool status)
+    {
+        if (currentMask.IsAlive()) currentMask.SetActive(status);
+    }
+
+    /// <summary>Switches the face mask's collider and its channel counter: off while an acne hint plays.</summary>
+    void SetMaskWorking(bool status)
+    {
+        if (!currentMask.IsAlive()) return;
+        var collider = currentMask.GetComponent<Collider>();
+        if (collider != null) collider.enabled = status;
+        var counter = currentMask.GetComponent<ChannelCounter>();
+        if (counter != null) counter.enabled = status;
+    }
+
     /// <summary>The player record's current shop as 0, 1, 2 (or whatever it holds).</summary>
     static int CurrentShopRecord()
     {
@@ -554,10 +802,6 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
         return data.IsAlive() && data.app != null ? (int)data.app.currentShop : 0;
     }
 
-    /// <summary>The current shop's number 1 to 3; a record outside the three shops counts as shop 1.</summary>
-    public static int CurrentShopNumber()
-    {
-        int shop = CurrentShopRecord();
-        return shop is >= 0 and <= 2 ? shop + 1 : 1;
-    }
+    /// <summary>The current shop's number 1 to 3; a record outside the three shops counts as shop 1 (see <see cref="ShopSlot"/>).</summary>
+    public int CurrentShopNumber() => ShopSlot(CurrentShopRecord()) + 1;
 }

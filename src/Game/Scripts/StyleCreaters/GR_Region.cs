@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 
 namespace Kestrune;
@@ -208,6 +209,97 @@ public class GR_Region : MonoBehaviour
 
     /// <summary>True when the region's length or colour differs from its target: a hint has something to show.</summary>
     public bool CanHintUse() => currentTrimmerCombNumber != accuracyTrimmerNumber || colorId != accuracyColorId;
+
+    /// <summary>Opacity of a blinking target card, except for a target of length 1, which blinks at full opacity.</summary>
+    public const float FaintTargetAlpha = 0.2f;
+
+    Coroutine hintBlink;
+    Material hintFadedMaterial;
+    ShaderKind hintShader;
+
+    /// <summary>True while this region's hint blink runs.</summary>
+    public bool IsHintBlinking => hintBlink != null;
+
+    /// <summary>The hint: when the region differs from its target, it blinks between its target and its current state.</summary>
+    public void Hint()
+    {
+        if (!CanHintUse()) return;
+        var palette = ColorManager.Instance;
+        highlightedColor = palette.IsAlive() ? palette.GetCurrentColor(accuracyColorId) : highlightedColor;
+        var card = beardArtCards.FirstOrDefault(c => c.IsAlive() && c.activeSelf);
+        if (card == null) return;
+        var material = card.transform.childCount > 0 ? card.transform.GetChild(0).GetComponent<Renderer>()?.material : null;
+        Hint_HighlightedColor(material, true);
+    }
+
+    /// <summary>Remembers the shown card's colour and (re)starts the blink: a running blink is stopped first, never doubled.</summary>
+    public void Hint_HighlightedColor(Material selectedMaterial, bool isTrimmer)
+    {
+        if (selectedMaterial != null) currentColor = selectedMaterial.color;
+        if (hintBlink != null) StopCoroutine(hintBlink);
+        hintBlink = StartCoroutine(HintPlay());
+    }
+
+    /// <summary>The blink, in real time with d = the scene director's blink step: target, current, target, current.</summary>
+    public IEnumerator HintPlay()
+    {
+        var director = GameManager.Instance;
+        float d = director.IsAlive() ? director.dumyHintDelay : 0.15f;
+        var loader = LevelLoader.Instance;
+        yield return new WaitForSecondsRealtime(0.01f);
+        if (loader.IsAlive()) loader.SetMaskAndFoams(false);
+        EnableCurrenBeard(accuracyTrimmerNumber, true);
+        yield return new WaitForSecondsRealtime(d);
+        EnableCurrenBeard(currentTrimmerCombNumber, false);
+        yield return new WaitForSecondsRealtime(d);
+        EnableCurrenBeard(accuracyTrimmerNumber, true);
+        yield return new WaitForSecondsRealtime(d + 0.2f);
+        EnableCurrenBeard(currentTrimmerCombNumber, false);
+        yield return new WaitForSecondsRealtime(d + 0.1f);
+        if (loader.IsAlive()) loader.SetMaskAndFoams(true);
+        hintBlink = null;
+    }
+
+    /// <summary>
+    /// Shows only the card at list index <paramref name="beardNumber"/>, tinted: with <paramref name="isHighlighting"/>
+    /// in the target colour (faint unless the target length is 1), otherwise in the region's colour as it is now,
+    /// so a dye during the blink shows at once.
+    /// </summary>
+    public void EnableCurrenBeard(int beardNumber, bool isHighlighting)
+    {
+        TurnOfAllArtCards();
+        if (beardNumber < 0 || beardNumber >= beardArtCards.Count || !beardArtCards[beardNumber].IsAlive()) return;
+        var card = beardArtCards[beardNumber];
+        card.SetActive(true);
+        if (card.transform.childCount == 0) return;
+        var material = card.transform.GetChild(0).GetComponent<Renderer>()?.material;
+        if (material == null) return;
+        Color tint;
+        if (isHighlighting)
+            tint = new Color(highlightedColor.r, highlightedColor.g, highlightedColor.b, accuracyTrimmerNumber == 1 ? 1f : FaintTargetAlpha);
+        else
+        {
+            var palette = ColorManager.Instance;
+            var now = palette.IsAlive() ? palette.GetCurrentColor(colorId) : currentColor;
+            tint = new Color(now.r, now.g, now.b, 1f);
+        }
+        material.SetColor(Material.BaseColor, tint);
+        SetHintFade(material, tint.a < 1f);
+    }
+
+    // A faint target needs a blended material; the card that was made faint gets its own kind back at the next step.
+    void SetHintFade(Material material, bool faint)
+    {
+        if (hintFadedMaterial != null)
+        {
+            hintFadedMaterial.shaderKind = hintShader;
+            hintFadedMaterial = null;
+        }
+        if (!faint || material.isTransparent) return;
+        hintShader = material.shaderKind;
+        material.shaderKind = ShaderKind.Transparent;
+        hintFadedMaterial = material;
+    }
 
     /// <summary>
     /// Tool heads carry "Unselect", "Face" or "Cutter" and pass through. Collecting strands into a region belongs
