@@ -284,6 +284,22 @@ public class ToolsManagerTests : IDisposable
     }
 
     [Fact]
+    public void TheMainCamerasZoomIsHandedEachToolTakenIntoUse()
+    {
+        GameManager.Instance.SetGamePlayCamera(0f); // as at a level start
+        scene.Game.Step(3);
+        var zoom = Camera.main.GetComponent<ZoomInZoomOut>();
+        Assert.NotNull(zoom);
+        scene.AddTool("Tools/Shop_1/Trimmer1");
+        Tools.SetCurrentTool("Trimmer 1", false);
+        scene.Game.Step(3);
+        Assert.Same(Tools.currentTool, zoom.myTool);
+        Tools.SetSelectedToolsList(ToolType.DyeCream);
+        Tools.ToolObjectOnly("DyeBrush3");
+        Assert.Same(Tools.instantiatedDyeBrushes[2], zoom.myTool);
+    }
+
+    [Fact]
     public void TheHeldToolsColliderIsSwitchedByTheCoveringScreens()
     {
         scene.AddTool("Tools/Shop_1/Trimmer1");
