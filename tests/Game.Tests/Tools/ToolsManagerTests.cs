@@ -267,6 +267,22 @@ public class ToolsManagerTests : IDisposable
     }
 
     [Fact]
+    public void ANameNoCatalogueRowBearsHoldsNothingSaysSoAndDropsTheLoadStillUnderWay()
+    {
+        scene.AddTool("Tools/Shop_1/Trimmer1");
+        scene.Content.HoldInstantiations = true;
+        Tools.SetCurrentTool("Trimmer 1", false);
+        scene.Game.Step(2);
+        Tools.SetCurrentTool("Trimmer 99", false);
+        scene.Content.FinishInstantiation(0);
+        scene.Game.Step(3);
+        Assert.Equal(1, scene.Game.Log.Count("no catalogue tool is named \"Trimmer 99\""));
+        Assert.Null(Tools.HeldObject);
+        Assert.Empty(ToolScene.ToolsInPlay());
+        Assert.Equal("Trimmer 99", Tools.selectedToolName);
+    }
+
+    [Fact]
     public void AContentKeyWithNoLocationEndsInASetUpWithoutATool()
     {
         scene.AddTool("Tools/Shop_1/Trimmer1");

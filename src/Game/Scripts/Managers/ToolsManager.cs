@@ -117,6 +117,7 @@ public class ToolsManager : MonoBehaviour
         if (row == null)
         {
             Debug.LogWarning("ToolsManager: no catalogue tool is named \"" + currentToolName + "\"; no tool is held.");
+            heldObjectRequest++;
             CurrentToolSetup(null);
             return;
         }
