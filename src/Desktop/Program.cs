@@ -79,6 +79,9 @@ public static class Program
 
     static int Play(CommandLineOptions options, InputScript? script)
     {
+        // Before any window: a folder that cannot be used is a bad value, reported as one.
+        if (!DataFolder.TryResolve(options.DataDir, out var dataDir, out var folderProblem))
+            return options.DataDir != null ? Refuse(folderProblem) : BadSetting(folderProblem);
         var resourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
         bool bench = options.BenchFrames != null;
         var stats = bench ? new FrameStats() : null;
@@ -100,7 +103,7 @@ public static class Program
 
         using var runtime = new Runtime(new RuntimeOptions
         {
-            DataDir = DataFolder.Resolve(options.DataDir),
+            DataDir = dataDir,
             ResourceRoot = resourceRoot,
             Seed = options.Seed ?? System.Random.Shared.Next(),
             Renderer = backend,
@@ -172,6 +175,13 @@ public static class Program
         }
         Console.WriteLine($"png {path}: {width}x{height}, {colours} colours");
         return colours > 1 ? 0 : 1;
+    }
+
+    /// <summary>A bad value from the environment: the same status as a bad option, without the usage, which is about options.</summary>
+    static int BadSetting(string reason)
+    {
+        Console.Error.WriteLine($"Kestrune: {reason}");
+        return 2;
     }
 
     static int Refuse(string reason)

@@ -13,6 +13,8 @@ public sealed class CommandLineOptions
     public const int DefaultHeight = 720;
     public const int MinSide = 64;
     public const int MaxSide = 16384;
+    /// <summary>The shortest fixed frame step: below it a run would barely move (and tiny values round to nothing).</summary>
+    public const float MinFixedDt = 1e-4f;
 
     /// <summary>The usage text printed for --help and after a bad command line.</summary>
     public const string Usage =
@@ -20,13 +22,13 @@ public sealed class CommandLineOptions
         "  --data-dir DIR       folder for preferences, logs, analytics and the music cache\n" +
         "  --frames N           quit after N frames\n" +
         "  --screenshot FILE    write a PNG of the last frame (needs --frames)\n" +
-        "  --fixed-dt S         advance game and real time by S seconds every frame (0 < S <= 1)\n" +
+        "  --fixed-dt S         advance game and real time by S seconds every frame (0.0001 <= S <= 1)\n" +
         "  --seed N             seed of the game's random source\n" +
         "  --size WxH           window size in pixels (default 1280x720)\n" +
         "  --headless           run without a window, drawing and sound\n" +
         "  --scene NAME         start in the named scene instead of the start scene\n" +
         "  --level S:N          go straight into level N of shop S once the game scene has started\n" +
-        "  --input FILE         play a script of timed actions\n" +
+        "  --input FILE         play a script of timed actions (a regular file of at most 1 MiB)\n" +
         "  --bench FRAMES       run FRAMES frames uncapped, print one line of frame-time figures, quit\n" +
         "  --check-png FILE     check that FILE is a PNG of more than one colour, then quit\n" +
         "  --help               print this text";
@@ -143,8 +145,8 @@ public sealed class CommandLineOptions
                 return null;
             case "--fixed-dt":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt)
-                    || !float.IsFinite(dt) || dt <= 0f || dt > 1f)
-                    return $"--fixed-dt needs seconds above 0 and at most 1, not '{value}'";
+                    || !float.IsFinite(dt) || dt < MinFixedDt || dt > 1f)
+                    return $"--fixed-dt needs seconds from 0.0001 to 1, not '{value}'";
                 FixedDt = dt;
                 return null;
             case "--seed":

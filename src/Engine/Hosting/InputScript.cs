@@ -31,12 +31,20 @@ public sealed class InputScript
 
     public IReadOnlyList<InputScriptAction> Actions { get; }
 
-    /// <summary>Reads a script file.</summary>
+    /// <summary>The largest script file read; a hand-written script is a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Reads a script file: a regular file (not a pipe, a device or a folder) of at most <see cref="MaxFileBytes"/>, in UTF-8.</summary>
     /// <exception cref="InputScriptException">The file cannot be read, or a line is not a known action with good arguments.</exception>
     public static InputScript Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            var bytes = BoundedFile.ReadRegular(path, MaxFileBytes);
+            int skip = bytes.AsSpan().StartsWith(new byte[] { 0xEF, 0xBB, 0xBF }) ? 3 : 0;
+            text = System.Text.Encoding.UTF8.GetString(bytes, skip, bytes.Length - skip);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new InputScriptException(0, $"cannot read {path}: {ex.Message}");

@@ -135,6 +135,7 @@ public sealed class LogHub : IDisposable
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var info = new FileInfo(path);
             if (info.Exists && info.Length > RollOverBytes) File.Move(path, path + ".old", overwrite: true);
+            BoundedFile.RemoveIfSizeless(path);
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             return new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         }

@@ -37,6 +37,23 @@ public static class BoundedFile
         return content.ToArray();
     }
 
+    /// <summary>
+    /// Before appending to <paramref name="path"/>: removes what stands there when it reports no size. An empty file
+    /// holds nothing, and a pipe or a device in its place would block the writer (a pipe waits for a reader) or swallow
+    /// what is written; the append then makes a regular file. Failures are left to the append to report.
+    /// </summary>
+    public static void RemoveIfSizeless(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length == 0) info.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+        }
+    }
+
     static string Size(long bytes) => bytes % (1024 * 1024) == 0
         ? (bytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture) + " MiB"
         : bytes.ToString(CultureInfo.InvariantCulture) + " bytes";

@@ -16,7 +16,10 @@ namespace Kestrune.Engine;
 /// is renamed over "prefs.json". An interrupted write therefore leaves the previous complete file, and a
 /// complete backup, in place. On load, a file that does not parse is moved
 /// aside as "prefs.json.corrupt-N", one line is logged, and the store starts from the backup when that
-/// parses, else empty; a missing file with a backup present loads the backup.
+/// parses, else empty; a missing file with a backup present loads the backup. A file that parses but holds values
+/// of the wrong kind loses only those: it is kept aside the same way, the lost values come from the backup when it
+/// has them, and everything else in it stands. A UTF-8 byte-order mark is accepted; a file that is not a regular
+/// file (a pipe, a device) or is absurdly large counts as unreadable rather than being waited on.
 /// </para>
 /// File layout: {"version":1,"ints":{...},"floats":{...},"strings":{...}}, keys in ordinal order, so
 /// each value comes back with its type.
@@ -140,9 +143,18 @@ public sealed class PreferenceStore
 
             if (File.Exists(FilePath))
             {
-                if (TryReadFile(FilePath, out var problem)) return;
+                var lost = new List<(string Section, string? Key, string Why)>();
+                bool read = TryReadFile(FilePath, values, lost, out var problem);
+                if (read && lost.Count == 0) return;
+                if (read && values.Count > 0)
+                {
+                    LoadInPart(lost);
+                    return;
+                }
+                // Nothing of it stands: as good as unreadable.
+                if (read) problem = string.Join("; ", lost.Select(l => l.Why));
                 var aside = MoveAside(FilePath);
-                bool fromBackup = File.Exists(BackupPath) && TryReadFile(BackupPath!, out _);
+                bool fromBackup = File.Exists(BackupPath) && TryReadFile(BackupPath!, values, new(), out _);
                 Log.Write(LogLevel.Error,
                     $"Preferences: {FileName} could not be read ({problem}); kept it as {Path.GetFileName(aside) ?? "(not moved)"} and "
                     + (fromBackup ? "started from the backup." : "started empty."));
@@ -152,7 +164,7 @@ public sealed class PreferenceStore
             }
             if (File.Exists(BackupPath))
             {
-                if (TryReadFile(BackupPath!, out var problem))
+                if (TryReadFile(BackupPath!, values, new(), out var problem))
                 {
                     Log.Write(LogLevel.Warning, $"Preferences: {FileName} was missing; loaded its backup.");
                     IsDirty = true;
@@ -236,38 +248,94 @@ public sealed class PreferenceStore
         w.WriteEndObject();
     }
 
-    /// <summary>Reads a preference file into <see cref="values"/>; on failure leaves them empty and says why.</summary>
-    bool TryReadFile(string path, out string problem)
+    /// <summary>
+    /// The main file was read, but some of its values (or whole sections) were not of their kind: the file as it
+    /// was is kept aside, the values it lost come from the backup where the backup has them, and the rest stands.
+    /// </summary>
+    void LoadInPart(List<(string Section, string? Key, string Why)> lost)
+    {
+        var aside = MoveAside(FilePath!);
+        var backup = new Dictionary<string, object>(StringComparer.Ordinal);
+        bool haveBackup = File.Exists(BackupPath) && TryReadFile(BackupPath!, backup, new(), out _);
+        int restored = 0;
+        foreach (var (section, key, _) in lost)
+        {
+            foreach (var (k, v) in backup)
+            {
+                if (SectionOf(v) != section || (key != null && k != key) || values.ContainsKey(k)) continue;
+                values[k] = v;
+                restored++;
+            }
+        }
+        Log.Write(LogLevel.Error,
+            $"Preferences: {FileName} could be read only in part ({string.Join("; ", lost.Select(l => l.Why))}); "
+            + $"kept it as {Path.GetFileName(aside) ?? "(not moved)"} and "
+            + (haveBackup ? $"started from the backup for what it lost ({restored} restored)" : "dropped what it lost")
+            + $", keeping its {values.Count - restored} other values.");
+        // Write a clean main file soon.
+        IsDirty = true;
+    }
+
+    static string SectionOf(object value) => value switch
+    {
+        int => "ints",
+        float => "floats",
+        _ => "strings",
+    };
+
+    /// <summary>The largest preference file read; far above anything the game stores.</summary>
+    const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// Reads a preference file into <paramref name="into"/> (cleared first). False, with the reason, when it is not a
+    /// JSON object of sections at all; true otherwise, with every value that is not of its section's kind (or a
+    /// section that is not an object) left out and listed in <paramref name="lost"/>. A UTF-8 byte-order mark is fine.
+    /// </summary>
+    static bool TryReadFile(string path, Dictionary<string, object> into, List<(string Section, string? Key, string Why)> lost, out string problem)
     {
         problem = "";
-        values.Clear();
+        into.Clear();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var bytes = BoundedFile.ReadRegular(path, MaxFileBytes);
+            var text = bytes.AsMemory();
+            if (bytes.AsSpan().StartsWith(Utf8Mark)) text = text[Utf8Mark.Length..];
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the document is not an object");
-            ReadSection(root, "ints", e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null);
-            ReadSection(root, "floats", e =>
+            ReadSection(root, "ints", into, lost, e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null);
+            ReadSection(root, "floats", into, lost, e =>
                 e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) ? f
                 : e.ValueKind == JsonValueKind.String && JsonNumberText.TryParseNonFinite(e.GetString(), out var d) ? (float)d
                 : null);
-            ReadSection(root, "strings", e => e.ValueKind == JsonValueKind.String ? e.GetString() : null);
+            ReadSection(root, "strings", into, lost, e => e.ValueKind == JsonValueKind.String ? e.GetString() : null);
             return true;
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            values.Clear();
+            into.Clear();
+            lost.Clear();
             problem = e.Message;
             return false;
         }
     }
 
-    void ReadSection(JsonElement root, string name, Func<JsonElement, object?> read)
+    static readonly byte[] Utf8Mark = { 0xEF, 0xBB, 0xBF };
+
+    static void ReadSection(JsonElement root, string name, Dictionary<string, object> into, List<(string Section, string? Key, string Why)> lost,
+        Func<JsonElement, object?> read)
     {
         if (!root.TryGetProperty(name, out var section)) return;
-        if (section.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{name}\" is not an object");
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            lost.Add((name, null, $"\"{name}\" is not an object"));
+            return;
+        }
         foreach (var p in section.EnumerateObject())
-            values[p.Name] = read(p.Value) ?? throw new FormatException($"\"{name}\".\"{p.Name}\" holds a value of the wrong kind");
+        {
+            if (read(p.Value) is { } value) into[p.Name] = value;
+            else lost.Add((name, p.Name, $"\"{name}\".\"{p.Name}\" holds a value of the wrong kind"));
+        }
     }
 
     /// <summary>Renames a bad file to the first free "name.corrupt-N"; returns the new path, or null when it could not be moved.</summary>

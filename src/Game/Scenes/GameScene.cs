@@ -22,7 +22,7 @@ public static class GameScene
         tools.dyeBrushPrefabs = GameSceneManagers.DyeBrushTemplates();
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
 
-        var canvas = ScreenLayout.Canvas();
+        var canvas = UiKit.Canvas();
         var main = MainScreenBuilder.Build(canvas);
         main.bottomBar = BottomBarBuilder.Build(main.container.transform);
         // A developer's level start goes straight to the customer: the title screen does not cover him.

@@ -18,6 +18,7 @@ public sealed class JsonLinesAnalyticsFile
         this.now = now;
         var dir = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Kestrune.Engine.BoundedFile.RemoveIfSizeless(path);
     }
 
     public string Path { get; }

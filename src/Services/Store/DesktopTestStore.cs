@@ -23,8 +23,9 @@ public sealed class DesktopTestStore : StoreBase
         DeclinePayments = declinePayments;
     }
 
-    public static DesktopTestStore FromEnvironment(Action<Action> post, string dataDir) =>
-        new(post, dataDir, TestStoreCatalogue.Default, Environment.GetEnvironmentVariable(DeclineSetting)?.Trim() == "1");
+    /// <summary>The store for the running game, selling <paramref name="catalogue"/>, its decline switch read from <see cref="DeclineSetting"/>.</summary>
+    public static DesktopTestStore FromEnvironment(Action<Action> post, string dataDir, IReadOnlyList<StoreCatalogueEntry> catalogue) =>
+        new(post, dataDir, catalogue, Environment.GetEnvironmentVariable(DeclineSetting)?.Trim() == "1");
 
     public bool DeclinePayments { get; set; }
 
@@ -76,7 +77,10 @@ public sealed class DesktopTestStore : StoreBase
         if (!File.Exists(file)) return Array.Empty<PendingPurchase>();
         try
         {
-            return File.ReadAllLines(file)
+            // A regular file of sensible size only: a pipe in its place must not hold up the start.
+            return System.Text.Encoding.UTF8.GetString(BoundedFile.ReadRegular(file, 1024 * 1024))
+                .Split('\n')
+                .Select(l => l.TrimEnd('\r'))
                 .Select(l => l.Split('\t'))
                 .Where(p => p.Length == 2 && p[0].Length > 0 && p[1].Length > 0)
                 .Select(p => new PendingPurchase(p[0], p[1]))
@@ -84,6 +88,8 @@ public sealed class DesktopTestStore : StoreBase
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // An empty file is what a store with nothing pending leaves.
+            if (new FileInfo(file) is { Exists: true, Length: 0 }) return Array.Empty<PendingPurchase>();
             Debug.LogWarning("Test store: unfinished purchases could not be read: " + ex.Message);
             return Array.Empty<PendingPurchase>();
         }

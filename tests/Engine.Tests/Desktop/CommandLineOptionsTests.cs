@@ -88,6 +88,8 @@ public class CommandLineOptionsTests
     [InlineData("--fixed-dt needs", "--fixed-dt", "1.5")]
     [InlineData("--fixed-dt needs", "--fixed-dt", "NaN")]
     [InlineData("--fixed-dt needs", "--fixed-dt", "0,02")]
+    [InlineData("--fixed-dt needs", "--fixed-dt", "1e-45")]
+    [InlineData("--fixed-dt needs", "--fixed-dt", "0.00009")]
     [InlineData("--seed needs", "--seed", "seven")]
     [InlineData("--size needs WIDTHxHEIGHT", "--size", "1280")]
     [InlineData("--size needs WIDTHxHEIGHT", "--size", "1280x")]

@@ -82,4 +82,31 @@ public class InputScriptTests
         var ex = Assert.Throws<InputScriptException>(() => InputScript.Load(Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid(), "x.txt")));
         Assert.Contains("cannot read", ex.Message);
     }
+
+    [Theory]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("/dev/zero", "not a regular file")]
+    [InlineData("folder", "is a folder")]
+    [InlineData("oversize", "larger than 1 MiB")]
+    public void APipeADeviceAFolderOrAHugeFileIsRefusedAtOnce(string kind, string reason)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kestrune-script-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var path = kind.StartsWith('/') ? kind : Path.Combine(folder, kind);
+            if (kind == "fifo")
+                using (var mk = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", path) { UseShellExecute = false })!)
+                    mk.WaitForExit();
+            if (kind == "folder") Directory.CreateDirectory(path);
+            if (kind == "oversize") File.WriteAllText(path, "wait 1f\n" + new string('#', InputScript.MaxFileBytes));
+            var ex = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+            Assert.Contains("cannot read", ex.Message);
+            Assert.Contains(reason, ex.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -223,4 +223,82 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Load();
         Assert.Equal(0, store.Count);
     }
+
+    const string Backup = "{\"version\":1,\"ints\":{\"cash\":1,\"xp\":5},\"floats\":{\"volume\":0.5},\"strings\":{\"name\":\"Old\"}}";
+
+    // A file that parses but holds values of the wrong kind loses only those; the backup fills in what it has.
+    [Theory]
+    [InlineData("{\"ints\":{\"cash\":\"ten\",\"xp\":40},\"strings\":{\"name\":\"Ann\"}}", true, 1, 40, -1f, "\"ints\".\"cash\"")]
+    [InlineData("{\"ints\":{\"cash\":\"ten\",\"xp\":40},\"strings\":{\"name\":\"Ann\"}}", false, -1, 40, -1f, "\"ints\".\"cash\"")]
+    [InlineData("{\"ints\":{\"cash\":3,\"xp\":40},\"floats\":[1],\"strings\":{\"name\":\"Ann\"}}", true, 3, 40, 0.5f, "\"floats\" is not an object")]
+    [InlineData("{\"ints\":{\"cash\":3,\"xp\":40.5},\"floats\":{\"volume\":true},\"strings\":{\"name\":\"Ann\"}}", true, 3, 5, 0.5f, "\"floats\".\"volume\"")]
+    public void AWrongKindOfValueCostsOnlyThatValueAndTheRestIsInForceAndSaveable(string damaged, bool withBackup, int cash, int xp, float volume, string named)
+    {
+        if (withBackup) File.WriteAllText(MainPath + ".bak", Backup);
+        File.WriteAllText(MainPath, damaged);
+
+        var store = NewStore();
+        Assert.Equal((cash, xp, volume, "Ann"), (store.GetInt("cash", -1), store.GetInt("xp", -1), store.GetFloat("volume", -1f), store.GetString("name")));
+        Assert.Equal(damaged, File.ReadAllText(MainPath + ".corrupt-1"));
+        var (level, text) = Assert.Single(log.Captured);
+        Assert.Equal(LogLevel.Error, level);
+        Assert.Contains("could be read only in part", text);
+        Assert.Contains(named, text);
+
+        // A clean file is written soon, with everything that stood and the player's next change.
+        Assert.True(store.IsDirty);
+        store.SetInt("level", 2);
+        Assert.True(store.Flush());
+        var back = NewStore();
+        Assert.Equal((cash, xp, "Ann", 2), (back.GetInt("cash", -1), back.GetInt("xp", -1), back.GetString("name"), back.GetInt("level")));
+        Assert.Single(log.Captured);
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsAccepted()
+    {
+        File.WriteAllText(MainPath, "{\"ints\":{\"xp\":40},\"strings\":{\"name\":\"Ann\"}}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(3, File.ReadAllBytes(MainPath).Length - File.ReadAllText(MainPath).Length); // the mark is there
+        var store = NewStore();
+        Assert.Equal((40, "Ann"), (store.GetInt("xp"), store.GetString("name")));
+        Assert.Empty(log.Captured);
+        Assert.False(store.IsDirty);
+    }
+
+    // What a kill in the middle of a write can leave: torn temporary files, or a main file cut short.
+    [Theory]
+    [InlineData("prefs.json.tmp", "{\"version\":1,\"ints\":{\"cash\":")]
+    [InlineData("prefs.json.bak.tmp", "{\"version\":1,\"in")]
+    [InlineData("prefs.json", "{\"version\":1,\"ints\":{\"cash\":2,\"xp\"")]
+    public void AfterAnInterruptedWriteTheLoaderFindsACompleteStateAndTheBackupStaysComplete(string leftOver, string torn)
+    {
+        File.WriteAllText(MainPath + ".bak", Backup);
+        File.WriteAllText(MainPath, leftOver == "prefs.json" ? torn : Backup.Replace("\"cash\":1", "\"cash\":2"));
+        if (leftOver != "prefs.json") File.WriteAllText(temp.File(leftOver), torn);
+
+        var store = NewStore();
+        Assert.Equal(leftOver == "prefs.json" ? 1 : 2, store.GetInt("cash"));
+        Assert.Equal(5, store.GetInt("xp"));
+
+        store.SetInt("cash", 9);
+        Assert.True(store.Flush());
+        Assert.Equal(9, NewStore().GetInt("cash"));
+        // The backup is a whole file that reads on its own.
+        var backup = new PreferenceStore(MainPath + ".bak", log);
+        backup.Load();
+        Assert.Equal(5, backup.GetInt("xp"));
+        Assert.False(File.Exists(MainPath + ".tmp"));
+        Assert.False(File.Exists(MainPath + ".bak.tmp"));
+    }
+
+    [Fact]
+    public void APipeInPlaceOfTheFileIsNotWaitedOnAndTheBackupIsUsed()
+    {
+        File.WriteAllText(MainPath + ".bak", Backup);
+        using (var mk = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", MainPath) { UseShellExecute = false })!)
+            mk.WaitForExit();
+        var store = NewStore();
+        Assert.Equal(1, store.GetInt("cash"));
+        Assert.True(log.Contains("not a regular file", LogLevel.Error));
+    }
 }

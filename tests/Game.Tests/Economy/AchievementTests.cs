@@ -136,4 +136,15 @@ public class AchievementTests : IDisposable
         // The repeated kind, the unsafe icon, the unknown kind, the zero target and the broken text: one line each.
         Assert.Equal(5, game.Log.Captured.Count(l => l.Text.StartsWith("Achievements list") || l.Text.StartsWith("The achievements list")));
     }
+
+    [Fact]
+    public void AnEventCountedBeforeTheFirstFrameCountsOnFromTheStoredCount()
+    {
+        PlayerPrefs.SetInt("BarberMaestroCurrent Score", 3);
+        var early = new GameObject("EarlyAchievements").AddComponent<AchievementManager>();
+        early.achievements = AchievementListFile.Load();
+        early.AchievementCounter(AchievementType.BarberMaestro);
+        Assert.Equal(4, PlayerPrefs.GetInt("BarberMaestroCurrent Score"));
+        Assert.Equal(0, early.TotalAchievedAchievement);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
 using Kestrune.Game.Tests.Support;
@@ -237,5 +238,29 @@ public class TopBarMoneyTests : IDisposable
         game.StepSeconds(0.6f);
         Assert.True(button.interactable);
         Assert.Equal("15,100", Bar.text_TotalCash.text);
+    }
+
+    static Vector2 ScreenCentre(string path)
+    {
+        var rect = (RectTransform)GameObject.Find("KSGUICanvas").transform.Find(path);
+        Canvas.ForceUpdateCanvases();
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return RectTransformUtility.WorldToScreenPoint(null, (corners[0] + corners[2]) / 2f);
+    }
+
+    [Theory]
+    [InlineData("TopBar/Gems/Button_Plus", 1, "MainMenuTopDiamond")]
+    [InlineData("TopBar/Gems/Pill", 1, "MainMenuTopDiamond")]
+    [InlineData("TopBar/Cash/Button_Plus", 0, "MainMenuTopCash")]
+    [InlineData("TopBar/Button_Settings", -1, "MainMenuSettings")]
+    [InlineData("TopBar/Profile/Card/Button_Avatar", -1, "MainMenuAvatar")]
+    public void APlayersClickOnTheBarReachesItsButton(string path, int storeTab, string buttonName)
+    {
+        PlayerPrefs.SetInt("IsBuyToolTutorial", 0);
+        Bar.storePackIndex = -1;
+        game.Click(ScreenCentre(path));
+        Assert.Equal(storeTab, Bar.storePackIndex);
+        Assert.Equal(new[] { buttonName }, game.Analytics.Primary.Where(e => e.Name == "Button").Select(e => e.Parameters.Single().Value));
     }
 }

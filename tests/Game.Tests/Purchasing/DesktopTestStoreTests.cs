@@ -14,7 +14,7 @@ public class DesktopTestStoreTests : IDisposable
 
     DesktopTestStore UseDesktopStore()
     {
-        var store = new DesktopTestStore(MainThread.CurrentPoster(), game.Host.DataDir, TestStoreCatalogue.Default, declinePayments: false);
+        var store = new DesktopTestStore(MainThread.CurrentPoster(), game.Host.DataDir, TestStoreCatalogue.Load(), declinePayments: false);
         KSServices.Store = store;
         return store;
     }
@@ -67,6 +67,23 @@ public class DesktopTestStoreTests : IDisposable
         Assert.Equal(1, granted);
         Assert.Null(store.Dialog);
         Assert.Equal("", File.ReadAllText(Path.Combine(game.Host.DataDir, DesktopTestStore.PendingFileName)).Trim());
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    [InlineData("crlf")]
+    public void APipeOrFolderAsThePendingFileHoldsNothingUpAndWindowsLineEndsRead(string kind)
+    {
+        var file = Path.Combine(game.Host.DataDir, DesktopTestStore.PendingFileName);
+        if (kind == "fifo")
+            using (var mk = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", file) { UseShellExecute = false })!)
+                mk.WaitForExit();
+        if (kind == "folder") Directory.CreateDirectory(file);
+        if (kind == "crlf") File.WriteAllText(file, "a\tcash_pack_5\r\nb\tcash_pack_5\r\n");
+        var store = UseDesktopStore();
+        StartUntilStoreReady();
+        Assert.Equal(kind == "crlf" ? new[] { "cash_pack_5", "cash_pack_5" } : Array.Empty<string>(), store.Pending.Select(p => p.ProductId));
     }
 
     [Fact]

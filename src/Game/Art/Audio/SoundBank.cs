@@ -83,7 +83,8 @@ public static class SoundBank
         {
             try
             {
-                var cached = WavCodec.ReadFile(path);
+                // A regular file of at most a few times a loop's size; anything else is made again.
+                var cached = WavCodec.Read(BoundedFile.ReadRegular(path, 64L * 1024 * 1024), "MUSIC_" + index);
                 if (cached.frequency == SampleRate && cached.channels == 1 && cached.samples > 0) return cached.RawData;
             }
             catch (InvalidDataException)

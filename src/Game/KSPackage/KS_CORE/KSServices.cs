@@ -53,13 +53,13 @@ public static class KSServices
 
     public static IAdMediation Ads
     {
-        get { Follow(); return ads ??= DesktopAdMediation.FromEnvironment(MainThread.CurrentPoster(), GameInfo.Title); }
+        get { Follow(); return ads ??= DesktopAdMediation.FromEnvironment(MainThread.CurrentPoster(), Scenes.AdsEditorValues.Load().houseAd.ToCreative(GameInfo.Title)); }
         set { Follow(); ads = value; }
     }
 
     public static IStorePurchasing Store
     {
-        get { Follow(); return store ??= DesktopTestStore.FromEnvironment(MainThread.CurrentPoster(), Application.persistentDataPath); }
+        get { Follow(); return store ??= DesktopTestStore.FromEnvironment(MainThread.CurrentPoster(), Application.persistentDataPath, TestStoreCatalogue.Load()); }
         set { Follow(); store = value; }
     }
 

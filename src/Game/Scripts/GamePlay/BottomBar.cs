@@ -32,12 +32,13 @@ public class BottomBar : MonoBehaviour
         UpdateShopUI(data.app.currentShop);
     }
 
-    /// <summary>
-    /// The owned trimmers recorded with the current shop. The tools manager is to offer this count as
-    /// <c>TotalUnlockedTrimmers</c>; until it does, the bar counts the record itself, the same way.
-    /// </summary>
-    static int TotalUnlockedTrimmers(KSApp app) =>
-        app.toolData?.Count(t => t != null && t.currentType == ToolType.Trimmer && t.shop == app.currentShop) ?? 0;
+    /// <summary>The tools manager's count of owned trimmers of the current shop; without one, the record counted the same way.</summary>
+    static int TotalUnlockedTrimmers(KSApp app)
+    {
+        var tools = ToolsManager.Instance;
+        if (tools.IsAlive()) return tools.TotalUnlockedTrimmers;
+        return app.toolData?.Count(t => t != null && t.currentType == ToolType.Trimmer && t.shop == app.currentShop) ?? 0;
+    }
 
     /// <summary>Shows the name and description of the configuration's first shop row for <paramref name="shop"/>.</summary>
     public void UpdateShopUI(ShopEnum shop)

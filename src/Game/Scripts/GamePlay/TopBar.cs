@@ -64,7 +64,12 @@ public class TopBar : MonoBehaviour
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref Instance, this, surviveSceneLoads: false);
+        if (!SingleInstance.Claim(ref Instance, this, surviveSceneLoads: false)) return;
+        // A count asked for before the counters are filled starts from the balance, not from 0.
+        var app = App();
+        if (app == null) return;
+        shownCash = app.cash;
+        shownDiamond = app.diamond;
     }
 
     protected override void Start() => StartCoroutine(FillAfterStart());

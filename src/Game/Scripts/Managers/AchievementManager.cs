@@ -34,12 +34,27 @@ public class AchievementManager : MonoBehaviour
         if (!instance.IsAlive()) instance = this;
     }
 
+    bool countsLoaded;
+
     protected override void Start()
+    {
+        LoadCounts();
+        var bar = TopBar.Instance;
+        if (bar.IsAlive()) bar.UpdateAchievementUI();
+    }
+
+    /// <summary>Every achievement takes its stored count, in list order.</summary>
+    void LoadCounts()
     {
         foreach (var achievement in achievements)
             achievement.SetCurrentCount();
-        var bar = TopBar.Instance;
-        if (bar.IsAlive()) bar.UpdateAchievementUI();
+        countsLoaded = true;
+    }
+
+    // An event reported before the first frame would otherwise count on from 0 and store that over the stored count.
+    void EnsureCountsLoaded()
+    {
+        if (!countsLoaded) LoadCounts();
     }
 
     /// <summary>
@@ -48,6 +63,7 @@ public class AchievementManager : MonoBehaviour
     /// </summary>
     public void AchievementCounter(AchievementType type)
     {
+        EnsureCountsLoaded();
         foreach (var achievement in achievements)
         {
             if (achievement.type != type || achievement.IsAchieved) continue;
@@ -61,6 +77,7 @@ public class AchievementManager : MonoBehaviour
     {
         get
         {
+            EnsureCountsLoaded();
             totalAchievedAchievement = achievements.Count(a => a.currentCount >= a.targetCount);
             return totalAchievedAchievement;
         }

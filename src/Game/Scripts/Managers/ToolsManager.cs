@@ -227,8 +227,8 @@ public class ToolsManager : MonoBehaviour
             heldObject = tool;
             currentTool = tool.GetComponent<MyTool>();
             var main = Camera.main;
-            var zoom = main.IsAlive() ? main.GetComponent<ZoomInZoomOut>() : null;
-            if (zoom != null) zoom.myTool = currentTool;
+            var zoom = main.IsAlive() ? main.GetComponent<ICameraZoomTool>() : null;
+            zoom?.SetCurrentTool(currentTool);
             if (!isToolObjectOnlyCall)
             {
                 onlyObjectName = "";
