@@ -78,9 +78,9 @@ public static class ToolGallery
                 if (card.Icon != null)
                 {
                     // The icon on a small light badge in the card's corner, so it reads as the picture the screens show.
-                    var badge = Box(canvas, "Badge " + card.Icon, new Vector2(rect.x + 31f, rect.y + 31f), new Vector2(58f, 58f));
-                    ScreenLayout.Paint(badge, new Color(0.93f, 0.9f, 0.86f, 0.92f), 14f);
-                    var icon = Box(canvas, "Icon " + card.Icon, new Vector2(rect.x + 31f, rect.y + 31f), new Vector2(52f, 52f));
+                    var badge = Box(canvas, "Badge " + card.Icon, new Vector2(rect.x + 27f, rect.y + 27f), new Vector2(48f, 48f));
+                    ScreenLayout.Paint(badge, new Color(0.93f, 0.9f, 0.86f, 0.92f), 12f);
+                    var icon = Box(canvas, "Icon " + card.Icon, new Vector2(rect.x + 27f, rect.y + 27f), new Vector2(44f, 44f));
                     var image = icon.gameObject.AddComponent<Image>();
                     image.sprite = ToolIcons.Get(card.Icon);
                     image.preserveAspect = true;
