@@ -36,6 +36,9 @@ public static class ToolModels
     /// <summary>A standing object seen a little from above and turned.</summary>
     static readonly Quaternion StandingPose = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.36f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
 
+    /// <summary>How a working tool rests in the hand while idle: head up, turned a little aside.</summary>
+    static readonly Quaternion HeldRest = Quat.Euler(-40f, 25f, 0f);
+
     static readonly Matrix4x4 ToYUp = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
     static readonly Matrix4x4 FinAlongZ = Matrix4x4.CreateRotationY(-MathF.PI / 2f);
 
@@ -152,7 +155,7 @@ public static class ToolModels
             { Position = new Vector3(0f, -0.032f, 0.03f) });
 
         var end = new Vector3(0f, -0.01f, 0.075f + guard);
-        return new ToolModel(model, end, new Vector3(width, 0.05f, 0.06f), ProfilePose);
+        return new ToolModel(model, end, new Vector3(width, 0.05f, 0.06f), ProfilePose) { RestPose = HeldRest };
     }
 
     // ---- Razor: a straight razor, open, with its handle scales and pins, and the blade on a holder at the hinge.
@@ -210,7 +213,7 @@ public static class ToolModels
                 { Position = new Vector3(bladeLength * 0.5f, 0.019f, 0f) });
         model.Add(new ToolPart(OpenPoseName) { Position = new Vector3(0f, 0f, -0.02f) });
         model.Add(new ToolPart(ClosePoseName) { Position = new Vector3(0f, 0f, -0.02f), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI) });
-        return new ToolModel(model, new Vector3(0f, -0.05f, bladeLength * 0.6f), new Vector3(0.03f, 0.03f, bladeLength * 0.7f), ProfilePose);
+        return new ToolModel(model, new Vector3(0f, -0.05f, bladeLength * 0.6f), new Vector3(0.03f, 0.03f, bladeLength * 0.7f), ProfilePose) { RestPose = HeldRest };
     }
 
     // ---- Sponge: a soft block with pores, its shape and colour by row.
@@ -312,7 +315,7 @@ public static class ToolModels
             { Position = new Vector3(0f, 0f, -0.0f) });
         model.Add(new ToolPart("Tip", Blob(new Vector3(width * 0.49f, 0.0098f, 0.02f), 3f, 28, 12, colour: Strands, name: "BrushTip"), ToolFinish.Cream(new Color(0.23f, 0.14f, 0.08f)))
             { Position = new Vector3(0f, 0f, 0.024f), Tinted = true });
-        return new ToolModel(model, new Vector3(0f, 0f, 0.045f), new Vector3(width, 0.03f, 0.04f), SidePose);
+        return new ToolModel(model, new Vector3(0f, 0f, 0.045f), new Vector3(width, 0.03f, 0.04f), SidePose) { RestPose = HeldRest };
     }
 
     // ---- Mask: the gloved hand that lays the cream on, and the jars the creams come in.
@@ -347,7 +350,7 @@ public static class ToolModels
         model.Add(new ToolPart(HandOriginalName));
         model.Add(new ToolPart(HandTargetName) { Position = new Vector3(0f, -0.02f, 0.03f), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f) });
         return new ToolModel(model, new Vector3(0f, -0.03f, 0.2f), new Vector3(0.14f, 0.04f, 0.08f),
-            Quat.LookRotation(Vector3.Normalize(new Vector3(0.7f, 0.55f, 0.2f)), new Vector3(0f, 0.3f, -1f)));
+            Quat.LookRotation(Vector3.Normalize(new Vector3(0.7f, 0.55f, 0.2f)), new Vector3(0f, 0.3f, -1f))) { RestPose = HeldRest };
     }
 
     static readonly Color[] JarLabels = { new(0.32f, 0.58f, 0.36f), new(0.12f, 0.12f, 0.14f), new(0.76f, 0.62f, 0.86f) };
@@ -385,7 +388,7 @@ public static class ToolModels
             foam.Add(ToolShapes.At(new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), 0.14f - (k == 0 ? -0.01f : 0.012f)), scale: new Vector3(1f - 0.05f * k)));
         }
         model.Add(new ToolPart("Foam", Placed(MeshBuilder.Sphere(0.026f, 14, 10), foam, "Lather"), ToolFinish.Soft(new Color(0.98f, 0.98f, 0.97f))));
-        return new ToolModel(model, new Vector3(0f, 0f, 0.16f), new Vector3(0.09f, 0.09f, 0.06f), SidePose);
+        return new ToolModel(model, new Vector3(0f, 0f, 0.16f), new Vector3(0.09f, 0.09f, 0.06f), SidePose) { RestPose = HeldRest };
     }
 
     static readonly (Color Body, Color Band)[] Cans = { (new(0.16f, 0.38f, 0.8f), new(0.95f, 0.95f, 0.95f)), (new(0.3f, 0.78f, 0.62f), new(0.95f, 0.97f, 0.96f)) };

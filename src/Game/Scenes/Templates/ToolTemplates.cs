@@ -8,8 +8,8 @@ namespace Kestrune.Scenes;
 /// "Tools/Shop_1/" + <c>toolObject</c> for every other kind, "Tools/Shop_1/MaskHand", "Tools/Shop_1/FoamBrush" and
 /// the dye brushes "Tools/Shop_1/DyeBrush1" to "DyeBrush3". Every object has the same frame: a root tagged "Tool" on
 /// the tools' layer with a pointer box, an audio source, a kinematic body and a <see cref="MyTool"/>; its first child
-/// the carrier, whose first child is the visual model (working end along +z) and whose second is the "ToolTrigger"
-/// volume at the working end, tagged "Cutter" on razors and trimmers and "Unselect" on the others, so that hair
+/// the carrier, whose first child is the visual model (working end along +z, at rest turned up and aside) and whose
+/// second is the "ToolTrigger" volume where the working end reaches once the tool turns to the face, tagged "Cutter" on razors and trimmers and "Unselect" on the others, so that hair
 /// regions never take it for a strand. Also registers the icons of the catalogue.
 /// </summary>
 public static class ToolTemplates
@@ -94,7 +94,8 @@ public static class ToolTemplates
         var carrier = new GameObject(CarrierName) { layer = GameplayRig.ToolLayer };
         carrier.transform.SetParent(root.transform, false);
         var tinted = new List<MeshRenderer>();
-        Make(model.Visual, carrier.transform, materials, tinted);
+        var visual = Make(model.Visual, carrier.transform, materials, tinted);
+        visual.transform.localRotation = model.RestPose;
 
         var trigger = new GameObject(TriggerName) { tag = type is ToolType.Razor or ToolType.Trimmer ? CutterTag : UnselectTag, layer = GameplayRig.ToolLayer };
         trigger.transform.SetParent(carrier.transform, false);
@@ -104,7 +105,7 @@ public static class ToolTemplates
         volume.size = model.TriggerSize;
 
         // The pointer box holds the whole model, a little larger so the tool is easy to pick up.
-        var (min, max) = model.Bounds(Quaternion.Identity);
+        var (min, max) = model.Bounds(model.RestPose);
         var box = root.AddComponent<BoxCollider>();
         box.center = (min + max) * 0.5f;
         box.size = (max - min) * 1.15f;
