@@ -31,12 +31,7 @@ public static class ToolTemplates
     public static string DyeBrushPath(int size) => Key(ShopEnum.Shop_1, ToolArt.DyeBrushObject + size);
 
     /// <summary>The catalogue in force: the remote configuration's when it holds tools, else the shipped one's.</summary>
-    public static IReadOnlyList<ToolMeta> CurrentCatalogue()
-    {
-        var manager = KSRemoteConfigurationsManager.Instance;
-        var rows = manager.IsAlive() ? manager.appConfiguration?.toolMeta : null;
-        return rows is { Count: > 0 } ? rows : LocalConfiguration.Load().toolMeta;
-    }
+    public static IReadOnlyList<ToolMeta> CurrentCatalogue() => ToolArt.CurrentCatalogue();
 
     /// <summary>Registers the tool objects and icons of the catalogue in force with the current runtime.</summary>
     public static void EnsureRegistered() => EnsureRegistered(CurrentCatalogue());
