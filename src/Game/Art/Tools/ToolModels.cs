@@ -211,8 +211,10 @@ public static class ToolModels
         if (shop != ShopEnum.Shop_1)
             bladePart.Add(new ToolPart("Spine", MeshBuilder.Box(new Vector3(bladeLength * 0.8f, 0.004f, 0.0125f)), trim)
                 { Position = new Vector3(bladeLength * 0.5f, 0.019f, 0f) });
-        model.Add(new ToolPart(OpenPoseName) { Position = new Vector3(0f, 0f, -0.02f) });
-        model.Add(new ToolPart(ClosePoseName) { Position = new Vector3(0f, 0f, -0.02f), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI) });
+        // Poses of the blade holder: at rest, and tipped a little towards the skin while shaving. The blade folds
+        // in and out of the scales on its own (its animator).
+        model.Add(new ToolPart(ClosePoseName) { Position = new Vector3(0f, 0f, -0.02f) });
+        model.Add(new ToolPart(OpenPoseName) { Position = new Vector3(0f, 0f, -0.02f), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f) });
         return new ToolModel(model, new Vector3(0f, -0.05f, bladeLength * 0.6f), new Vector3(0.03f, 0.03f, bladeLength * 0.7f), ProfilePose) { RestPose = HeldRest };
     }
 

@@ -109,6 +109,10 @@ public static class ToolTemplates
         audio.loop = true;
         root.AddComponent<Rigidbody>().isKinematic = true;
         var tool = root.AddComponent<MyTool>();
+        tool.mask = 1 << CustomerTemplate.FaceLayer;
+        if (type == ToolType.Razor && visual.transform.Find(ToolModels.BladeHolderName)?.Find(ToolModels.BladeName) is { } blade)
+            blade.gameObject.AddComponent<Animator>().runtimeAnimatorController = BladeFolding(blade);
+        if (type == ToolType.Trimmer) tool.ghostTrimmer = Ghost(root.transform, model);
         if (tinted.Count > 0)
         {
             var tint = root.AddComponent<ToolTint>();
@@ -117,6 +121,79 @@ public static class ToolTemplates
             tint.renderers.AddRange(tinted);
         }
         return root;
+    }
+
+    /// <summary>The ghost trimmer's see-through look.</summary>
+    static readonly ToolFinish GhostFinish = new(new Color(0.85f, 0.93f, 1f, 0.38f), 0.6f, 0.3f, 0.6f, 0.4f);
+
+    /// <summary>The names of the ghost trimmer's parts and animator states.</summary>
+    public const string GhostName = "GhostTrimmer", GhostModelName = "GhostModel", GhostIdle = "GhostIdle", GhostMove = "GhostMove";
+
+    /// <summary>
+    /// The razor's blade: "Closed" folded into the scales, "Open" out in line with them (bool "Open") and "OpenMore"
+    /// opened a little further (bool "OpenMore"), each pose the blade's own turn about the pivot.
+    /// </summary>
+    static AnimatorController BladeFolding(Transform blade)
+    {
+        var controller = new AnimatorController { name = "RazorBlade" };
+        controller.AddParameter("Open", AnimatorControllerParameterType.Bool);
+        controller.AddParameter("OpenMore", AnimatorControllerParameterType.Bool);
+        AnimatorPose Turned(float radians) => new()
+        {
+            path = "",
+            localPosition = blade.localPosition,
+            localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, radians) * blade.localRotation,
+            localScale = blade.localScale,
+        };
+        // Folded back along the scales, which angle down behind the pivot.
+        var closed = controller.AddState("Closed", Turned(MathF.PI - 0.42f));
+        closed.AddTransition("Open", 0.2f).When("Open", AnimatorConditionMode.If);
+        var open = controller.AddState("Open", Turned(0f));
+        open.AddTransition("Closed", 0.2f).When("Open", AnimatorConditionMode.IfNot);
+        open.AddTransition("OpenMore", 0.12f).When("OpenMore", AnimatorConditionMode.If);
+        var more = controller.AddState("OpenMore", Turned(-0.22f));
+        more.AddTransition("Closed", 0.2f).When("Open", AnimatorConditionMode.IfNot);
+        more.AddTransition("Open", 0.12f).When("OpenMore", AnimatorConditionMode.IfNot);
+        return controller;
+    }
+
+    /// <summary>
+    /// The first level's demonstration copy: a hidden, see-through trimmer beside the tool whose first child carries
+    /// an animator with the bool "GhostIdle" (a slow bob in place) and the trigger "GhostMove" (a sweep, as if
+    /// cutting); the tool's <see cref="MyTool.ghostTrimmer"/>.
+    /// </summary>
+    static Transform Ghost(Transform root, ToolModel model)
+    {
+        var ghost = new GameObject(GhostName) { layer = GameplayRig.ToolLayer };
+        ghost.transform.SetParent(root, false);
+        ghost.transform.localPosition = new Vector3(2f, -0.01f, 0f);
+        var animated = new GameObject(GhostModelName) { layer = GameplayRig.ToolLayer };
+        animated.transform.SetParent(ghost.transform, false);
+        var see = new Material(ShaderKind.Transparent) { name = "Ghost", color = GhostFinish.Colour };
+        see.SetFloat(Material.Smoothness, GhostFinish.Smoothness);
+        see.SetFloat(Material.Specular, GhostFinish.Specular);
+        see.SetFloat(Material.Rim, GhostFinish.Rim);
+        var copy = Make(model.Visual, animated.transform, new Dictionary<ToolFinish, Material>(), null);
+        copy.transform.localRotation = model.RestPose;
+        foreach (var r in copy.GetComponentsInChildren<MeshRenderer>(true)) r.sharedMaterial = see;
+
+        var controller = new AnimatorController { name = "GhostTrimmer" };
+        controller.AddParameter(GhostIdle, AnimatorControllerParameterType.Bool, defaultBool: true);
+        controller.AddParameter(GhostMove, AnimatorControllerParameterType.Trigger);
+        AnimatorPose Pose(float lift, float tilt) => new()
+        {
+            path = copy.name,
+            localPosition = new Vector3(0f, lift, 0f),
+            localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt) * model.RestPose,
+            localScale = Vector3.One,
+        };
+        var idle = controller.AddState(GhostIdle, Pose(0f, 0f));
+        idle.AddTransition(GhostMove, 0.2f).When(GhostMove, AnimatorConditionMode.If);
+        var move = controller.AddState(GhostMove, Pose(0.03f, 0.35f));
+        move.AddTransition(GhostIdle, 0.25f).When(GhostIdle, AnimatorConditionMode.If);
+        animated.AddComponent<Animator>().runtimeAnimatorController = controller;
+        ghost.SetActive(false);
+        return ghost.transform;
     }
 
     /// <summary>Objects for <paramref name="part"/> and its children under <paramref name="parent"/>, on the tools' layer.</summary>
