@@ -118,6 +118,22 @@ public class ToolObjectTests
             key => Assert.Equal(1 << CustomerTemplate.FaceLayer, Resources.Load<GameObject>(key).GetComponent<MyTool>().mask.value));
     }
 
+    [Theory]
+    [InlineData("Tools/Shop_1/Trimmer3", "TRIMMER")]
+    [InlineData("Tools/Shop_3/Razor12", "RAZOR")]
+    [InlineData("Tools/Shop_2/DyeCream", "DYECREAM")]
+    [InlineData("Tools/Shop_1/DyeBrush1", "DYECREAM")]
+    [InlineData("Tools/Shop_1/MaskHand", "MASK")]
+    [InlineData("Tools/Shop_1/FoamBrush", "FOAM")]
+    [InlineData("Tools/Shop_1/Sponge9", "SPONGE")]
+    public void AToolsFirstClipIsItsKindsWorkingLoop(string key, string loop)
+    {
+        using var game = GameScene();
+        var clips = Resources.Load<GameObject>(key).GetComponent<MyTool>().audioClips;
+        Assert.Equal(loop, Assert.Single(clips).name);
+        Assert.True(clips[0].length > 1f);
+    }
+
     [Fact]
     public void ARazorsBladeFoldsOutWhenItsAnimatorOpensIt()
     {

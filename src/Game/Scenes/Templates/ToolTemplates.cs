@@ -10,7 +10,8 @@ namespace Kestrune.Scenes;
 /// the tools' layer with a pointer box, an audio source, a kinematic body and a <see cref="MyTool"/>; its first child
 /// the carrier, whose first child is the visual model (working end along +z, at rest turned up and aside) and whose
 /// second is the "ToolTrigger" volume where the working end reaches once the tool turns to the face, tagged "Cutter" on razors and trimmers and "Unselect" on the others, so that hair
-/// regions never take it for a strand. Also registers the icons of the catalogue.
+/// regions never take it for a strand. The tool's first sound clip is its kind's working loop. Also registers the
+/// icons of the catalogue.
 /// </summary>
 public static class ToolTemplates
 {
@@ -110,6 +111,7 @@ public static class ToolTemplates
         root.AddComponent<Rigidbody>().isKinematic = true;
         var tool = root.AddComponent<MyTool>();
         tool.mask = 1 << CustomerTemplate.FaceLayer;
+        if (Art.Audio.ToolSoundClips.For(type) is { } loop) tool.audioClips.Add(loop);
         if (type == ToolType.Razor && visual.transform.Find(ToolModels.BladeHolderName)?.Find(ToolModels.BladeName) is { } blade)
             blade.gameObject.AddComponent<Animator>().runtimeAnimatorController = BladeFolding(blade);
         if (type == ToolType.Trimmer) tool.ghostTrimmer = Ghost(root.transform, model);
