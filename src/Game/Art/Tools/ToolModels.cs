@@ -276,7 +276,7 @@ public static class ToolModels
         var model = new ToolPart("Model");
         var (bowlFinish, baseFinish) = shop switch
         {
-            ShopEnum.Shop_1 => (ToolFinish.Gloss(new Color(0.09f, 0.09f, 0.1f)), ToolFinish.DarkRubber),
+            ShopEnum.Shop_1 => (ToolFinish.Gloss(new Color(0.36f, 0.4f, 0.47f)), ToolFinish.DarkRubber),
             ShopEnum.Shop_2 => (ToolFinish.Gloss(new Color(0.96f, 0.96f, 0.95f)), ToolFinish.Rubber(new Color(0.13f, 0.7f, 0.68f))),
             _ => (ToolFinish.Metal(new Color(0.85f, 0.5f, 0.33f)), ToolFinish.Rubber(new Color(0.12f, 0.1f, 0.09f))),
         };
