@@ -56,6 +56,9 @@ public class Screen_RequiredLook : MonoBehaviour
     /// <summary>The cameras' culling masks when the panel hid the held tool; given back as they were on closing.</summary>
     public int savedToolCameraMask, savedToolChildCameraMask;
     public bool areCameraMasksSaved;
+    /// <summary>The close button's looping pulse: the scale it grows to and the seconds of one half.</summary>
+    public float closeButtonPulse = 1.08f;
+    public float closeButtonPulseSeconds = 0.55f;
 
     EventManager subscribedHub;
 
@@ -127,6 +130,9 @@ public class Screen_RequiredLook : MonoBehaviour
         }
         SetActive(image_RequiredLookLable, true);
         SetActive(image_RequiredLook, false);
+        StartCloseButtonPulse();
+        // The first level explains the panel page by page; the last page's button brings the covers back.
+        if (IsFirstLevel && requiredLookDescriptionIndex < image_RequiredLookDescriptions.Count) ShowRequiredLookDescription();
 
         var analytics = KSAnalyticsManager.Instance;
         if (analytics.IsAlive()) analytics.LogScreenView(Constants.ScreenView.RequiredLookScreen, KSScreens.KSScreen_Hud);
@@ -152,6 +158,15 @@ public class Screen_RequiredLook : MonoBehaviour
         subscribedHub = null;
         CancelInvoke(nameof(ShowSpecifications));
         ShowHeldTool();
+    }
+
+    void StartCloseButtonPulse()
+    {
+        if (!button_RequiredLookStart.IsAlive()) return;
+        var pulse = button_RequiredLookStart.transform;
+        Tween.Kill(pulse);
+        pulse.localScale = Vector3.One;
+        pulse.ScaleTo(closeButtonPulse, closeButtonPulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(pulse);
     }
 
     /// <summary>The bar's fill and the text from the selected level's required minimum.</summary>
@@ -414,6 +429,9 @@ public class Screen_RequiredLook : MonoBehaviour
         {
             rawimage_RequiredLookRenderer.texture = capture.texture_RequiredLook;
             rawimage_RequiredLookRenderer.SetNativeSize();
+            // The picture is as large as the screen; its window shows the middle, where the capture camera puts the face.
+            if (rawimage_RequiredLookRenderer.transform.parent is RectTransform window && capture.texture_RequiredLook.height > 0)
+                rawimage_RequiredLookRenderer.transform.localScale = Vector3.One * (window.rect.height / capture.texture_RequiredLook.height);
         }
     }
 
