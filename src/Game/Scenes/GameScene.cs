@@ -18,6 +18,7 @@ public static class GameScene
     {
         var tools = GameSceneManagers.AddTo();
         GameplayRig.Build();
+        CaptureCameraBuilder.Build();
         // The dye brushes are among the tool templates, which exist once the stage is built.
         tools.dyeBrushPrefabs = GameSceneManagers.DyeBrushTemplates();
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
@@ -29,6 +30,7 @@ public static class GameScene
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
 
         // Over every screen: the screens slide it in and out but never cover it.
+        InLevelPanelsPreview.AddTo(canvas);
         TopBarBuilder.Build(canvas, developerSetting);
 
         new GameObject("KSGUIManager").AddComponent<KSGUIManager>();

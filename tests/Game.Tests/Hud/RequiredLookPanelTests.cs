@@ -22,7 +22,7 @@ public class RequiredLookPanelTests
     {
         using var scene = new HudScene();
         var level = scene.Sim.StandardLevel();
-        // Trimmer 1 and Razor 1 are free and owned from the start; Trimmer 4 and Razor 2 are for sale.
+        // Trimmer 1 is free and owned from the start; Trimmer 4 and Razor 2 are for sale.
         level.usedToolsList = new List<UsedToolsInLevel> { Trimmer("T4", 2, 4), Trimmer("T1", 1, 3, 5), Razor("R2"), Dye(2) };
         scene.Open();
 

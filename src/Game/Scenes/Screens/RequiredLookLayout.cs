@@ -15,7 +15,7 @@ public class RequiredLookLayout
     public Vector2 cardSize = new(176f, 236f);
     public float cardSpacing = 12f;
     /// <summary>The icon keeps its pose's own scale; its holder scales the 256-pixel pictures to the card.</summary>
-    public float iconHolderScale = 4.4f;
+    public float iconHolderScale = 6.4f;
     public float chipSize = 44f;
     public Vector2 pictureSize = new(330f, 380f);
     public Vector2 picturePosition = new(-260f, 40f);

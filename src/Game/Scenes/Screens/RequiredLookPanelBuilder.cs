@@ -130,7 +130,7 @@ public static class RequiredLookPanelBuilder
         var fade = UiKit.Box(tools, "Image_FadeRight", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(60f, viewHeight));
         panel.image_FadeRight = UiKit.Paint(fade, new Color(cardColour.r, cardColour.g, cardColour.b, 0.85f), 20f);
         UiKit.Paint(UiKit.Box(fade, "Chevron", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f)), accent).sprite = RequiredLookArt.Arrow;
-        fade.Find("Chevron").localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 90f * Mathf.Deg2Rad);
+        fade.Find("Chevron").localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -90f * Mathf.Deg2Rad);
         fade.gameObject.SetActive(false);
 
         float accuracyTop = -300f - viewHeight - 30f;
@@ -220,7 +220,7 @@ public static class RequiredLookPanelBuilder
         var raw = UiKit.Box(window, "RawImage_RequiredLookRenderer", Vector2.Zero, window.sizeDelta);
         panel.rawimage_RequiredLookRenderer = raw.gameObject.AddComponent<RawImage>();
         panel.rawimage_RequiredLookRenderer.raycastTarget = false;
-        UiKit.Label(UiKit.Box(frame, "Text", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(size.X - 40f, 36f)), layout.lookLabel, 28, accent, font);
+        UiKit.Label(UiKit.Box(frame, "Text", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(size.X - 40f, 36f)), layout.levelCaption, 28, accent, font);
         panel.image_RequiredLook = UiKit.Paint(picture, new Color(0f, 0f, 0f, 0f));
         picture.gameObject.SetActive(false);
     }
@@ -257,8 +257,8 @@ public static class RequiredLookPanelBuilder
         var card = root.AddComponent<ToolRequired>();
         var face = UiKit.Fill(rect, "Face");
         UiKit.Paint(face, Color.white, 26f);
-        var rim = UiKit.Box(face, "Rim", new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(size.X, 6f));
-        UiKit.Paint(rim, new Color(accent.r, accent.g, accent.b, 0.35f), 3f);
+        var glow = UiKit.Box(face, "IconBackdrop", new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(118f, 118f));
+        UiKit.Paint(glow, new Color(accent.r, accent.g, accent.b, 0.1f), 59f);
         var holder = UiKit.Box(face, "IconHolder", new Vector2(0.5f, 1f), new Vector2(0f, -78f), Vector2.Zero);
         holder.localScale = Vector3.One * (layout.iconHolderScale * 128f / 256f);
         var icon = UiKit.Box(holder, "Icon", Vector2.Zero, new Vector2(256f, 256f));

@@ -13,7 +13,7 @@ public static class TutorialPageBuilder
         var title = UiKit.Label(UiKit.Box(rect, "Text_Title", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(size.X - 48f, 44f)), page.title ?? "", 36, accent, font);
         title.supportRichText = false;
         var body = UiKit.Label(UiKit.Box(rect, "Text_Description", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(size.X - 60f, size.Y - 150f)),
-            page.text ?? "", 26, UiPalette.Ink, font, TextAnchor.MiddleCenter, wrap: true);
+            page.text ?? "", 30, UiPalette.Ink, font, TextAnchor.MiddleCenter, wrap: true);
         body.supportRichText = false;
         var go = UiKit.Box(rect, "Button_GotIt", new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(200f, 64f));
         var face = UiKit.Paint(go, accent, 32f, raycastTarget: true);

@@ -106,7 +106,11 @@ public class CaptureRequiredLook : MonoBehaviour, IRequiredLookCapture
     /// <summary>Puts the stored picture into the HUD's two raw images, at native size; captures first when nothing was captured yet.</summary>
     public void SetRequirelookTexture()
     {
-        if (!isCaptured && !gameObject.activeInHierarchy) gameObject.SetActive(true);
+        if (!isCaptured)
+        {
+            if (!gameObject.activeSelf) gameObject.SetActive(true);
+            if (!enabled) enabled = true;
+        }
         if (texture_RequiredLook == null) return;
         var hud = FindHud();
         if (hud == null) return;

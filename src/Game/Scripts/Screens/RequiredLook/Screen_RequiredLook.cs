@@ -62,13 +62,10 @@ public class Screen_RequiredLook : MonoBehaviour
 
     EventManager subscribedHub;
 
-    static TutorialManager Tutorial => TutorialManager.Instance;
-    static bool Flag(Func<TutorialManager, bool> read, string key, int fallback) =>
-        Tutorial.IsAlive() ? read(Tutorial) : PlayerPrefs.GetInt(key, fallback) == 1;
-    static bool IsGamePlayIntroTutorial => Flag(t => t.IsGamePlayIntroTutorial, "IsGamePlayIntroTutorial", 1);
-    static bool IsTutorial => Flag(t => t.IsTutorial, "IsTutorial", 1);
-    static bool IsFirstLevel => Flag(t => t.IsFirstLevel, "IsFirstLevel", 1);
-    static bool IsCurrentLook => Flag(t => t.IsCurrentLook, "IsCurrentLook", 1);
+    static bool IsGamePlayIntroTutorial => TutorialFlags.IsGamePlayIntroTutorial;
+    static bool IsTutorial => TutorialFlags.IsTutorial;
+    static bool IsFirstLevel => TutorialFlags.IsFirstLevel;
+    static bool IsCurrentLook => TutorialFlags.IsCurrentLook;
 
     /// <summary>The HUD when it is the current screen, else none.</summary>
     public static IRequiredLookHud CurrentHud()
