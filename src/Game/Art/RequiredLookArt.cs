@@ -73,6 +73,7 @@ public static class RequiredLookArt
                     texture.SetPixel(px, py, paint(x, y));
                 }
             texture.Apply();
+            texture.MakeShared();
             var sprite = Sprite.FromTexture(texture);
             sprite.name = name;
             return Made[name] = sprite;

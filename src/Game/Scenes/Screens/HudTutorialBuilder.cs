@@ -28,13 +28,13 @@ public static class HudTutorialBuilder
             var rect = UiKit.Box(mainHud, "Image_HudDescription" + (i + 1), new Vector2(0f, 0.5f), new Vector2(380f, 40f), new Vector2(600f, 260f));
             int index = i;
             var image = TutorialPageBuilder.Page(rect, page, font, cardColour, accent, () => PageButton(hud, index));
+            rect.gameObject.SetActive(false);
             var typed = rect.gameObject.AddComponent<TextTweener>();
             typed.text_TweenText = rect.Find("Text_Description").GetComponent<Text>();
             typed.message = page.text ?? "";
             typed.duration = Math.Clamp(typed.message.Length * 0.03f, 0.4f, 2f);
             typed.button_Contineu = rect.Find("Button_GotIt").GetComponent<Button>();
             typed.button_Contineu.gameObject.SetActive(false);
-            rect.gameObject.SetActive(false);
             hud.image_HudDesriptions.Add(image);
         }
 

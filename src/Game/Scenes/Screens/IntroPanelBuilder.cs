@@ -22,6 +22,8 @@ public static class IntroPanelBuilder
 
         var rect = UiKit.Fill(parent, Name);
         var panelImage = UiKit.Paint(rect, new Color(0f, 0f, 0f, 0f));
+        // Hidden before the component is added: it acts when it is shown, not while it is built.
+        rect.gameObject.SetActive(false);
         var intro = rect.gameObject.AddComponent<Image_GamePlayIntro>();
         intro.introMessageArray = texts.introMessages.ToArray();
 
@@ -74,7 +76,6 @@ public static class IntroPanelBuilder
 
         intro.image_NotchArea = UiKit.Paint(UiKit.Fill(rect, "Image_NotchArea"), new Color(0f, 0f, 0f, 0f));
         intro.image_SafeArea = UiKit.Paint(UiKit.Fill(rect, "Image_SafeArea"), new Color(0f, 0f, 0f, 0f));
-        panelImage.gameObject.SetActive(false);
         return intro;
     }
 }
