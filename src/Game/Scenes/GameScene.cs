@@ -19,6 +19,7 @@ public static class GameScene
         var tools = GameSceneManagers.AddTo();
         GameplayRig.Build();
         CaptureCameraBuilder.Build();
+        IntroCameraRigBuilder.Build(EngineObject.FindObjectOfType<GameManager>(true));
         LoadingPictureBuilder.AddSelector();
         // The dye brushes are among the tool templates, which exist once the stage is built.
         tools.dyeBrushPrefabs = GameSceneManagers.DyeBrushTemplates();

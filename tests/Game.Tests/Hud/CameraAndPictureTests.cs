@@ -152,6 +152,24 @@ public class CameraAndPictureTests
     }
 
     [Fact]
+    public void TheGameScenesIntroCameraGlidesToItsStopTriggerAndTheGameplayCameraTakesOver()
+    {
+        using var scene = new HudScene();
+        var director = GameManager.Instance;
+        director.gamePlayCameraObject.SetActive(false);
+        director.mainCameraParent.SetActive(true);
+        var mover = director.cameraMain.GetComponent<OnPathMover>();
+        Assert.True(mover.wayPoints.Length >= 5);
+        Assert.Equal(director.cameraPath1.waypoints[^1].position, mover.wayPoints[^1].position);
+        Assert.NotNull(director.mainCameraParent.transform.Find(OnPathMover.StopperName));
+
+        mover.startToMove = true;
+        Assert.True(scene.Game.Host.StepUntil(() => director.gamePlayCameraObject.activeSelf, 1200, 0.02f));
+        Assert.Equal(OnPathMover.FinalRotationSpeed, mover.rotationSpeed);
+        Assert.True(mover.currentWayPoint >= mover.wayPoints.Length - 2);
+    }
+
+    [Fact]
     public void FadingInClearsTheOverlayOverItsDurationAndDisablingClearsItAtOnce()
     {
         using var scene = new HudScene();
