@@ -4,13 +4,15 @@ namespace Kestrune.Scenes;
 /// Developer scenes for looking at the in-level panels in a window before the HUD screen carries them: they start
 /// the game as the start scene does and, once the game scene stands, put the required-look panel (and the intro
 /// panel) on its canvas. With <c>--level S:N</c> the panel opens over that level once its customer is set up: the
-/// required-look panel as a returning player sees it, or, in the tutorial variant, the first-time player's intro.
+/// required-look panel as a returning player sees it, with the first level's description pages in the lesson
+/// variant, or, in the tutorial variant, the first-time player's intro.
 /// The variants write the tutorial flags, so use them with a scratch data folder.
 /// </summary>
 public static class InLevelPanelsPreview
 {
     public const string RequiredLookName = "RequiredLookPreview";
     public const string TutorialName = "TutorialPreview";
+    public const string LessonName = "RequiredLookLessonPreview";
 
     /// <summary>Which preview the next game scene carries: none, the required-look panel, or the tutorial.</summary>
     public static string requested;
@@ -21,6 +23,7 @@ public static class InLevelPanelsPreview
     {
         SceneManager.Register(RequiredLookName, () => { requested = RequiredLookName; StartScene.Build(); });
         SceneManager.Register(TutorialName, () => { requested = TutorialName; StartScene.Build(); });
+        SceneManager.Register(LessonName, () => { requested = LessonName; StartScene.Build(); });
     }
 
     /// <summary>Called by the game scene's builder: adds the requested preview to its canvas.</summary>
@@ -29,6 +32,7 @@ public static class InLevelPanelsPreview
         if (requested == null) return;
         var driver = new GameObject("InLevelPanelsPreview").AddComponent<InLevelPanelsPreviewDriver>();
         driver.isTutorial = requested == TutorialName;
+        driver.isLesson = requested == LessonName;
         driver.panel = RequiredLookPanelBuilder.Build(canvas);
         driver.intro = IntroPanelBuilder.Build(canvas);
         var mainHud = UiKit.Fill(canvas, "panel_MainHud");

@@ -13,6 +13,8 @@ public class InLevelPanelsPreviewDriver : MonoBehaviour
     public const float IntroSeconds = 4.5f;
 
     public bool isTutorial;
+    /// <summary>The first level's lesson: the panel with its description pages, after the intro.</summary>
+    public bool isLesson;
     public Screen_RequiredLook panel;
     public Image_GamePlayIntro intro;
     public Image_Hud hudTutorial;
@@ -23,8 +25,8 @@ public class InLevelPanelsPreviewDriver : MonoBehaviour
     {
         var flags = TutorialManager.Instance;
         if (!flags.IsAlive()) return;
-        flags.IsTutorial = isTutorial;
-        flags.IsFirstLevel = isTutorial;
+        flags.IsTutorial = isTutorial || isLesson;
+        flags.IsFirstLevel = isTutorial || isLesson;
         flags.IsGamePlayIntroTutorial = isTutorial;
         flags.IsClipperSizeTutorial = false;
     }

@@ -137,8 +137,23 @@ public class Screen_RequiredLook : MonoBehaviour
         var director = GameManager.Instance;
         if (director.IsAlive()) director.isRequiredLookEnabled = true;
         var bar = bottomBar.IsAlive() ? bottomBar.GetComponent<BottomBar>() : null;
-        if (bar.IsAlive()) bar.SetBottomBarButtons();
+        if (bar.IsAlive())
+        {
+            bar.SetBottomBarButtons();
+            CentreStartWhenAlone(bar);
+        }
     }
+
+    // While the tutorial hides the bar's other buttons, the start button stands in the bar's middle.
+    void CentreStartWhenAlone(BottomBar bar)
+    {
+        if (!button_RequiredLookStart.IsAlive() || button_RequiredLookStart.transform is not RectTransform start) return;
+        if (startButtonHome is not Vector2 home) startButtonHome = home = start.anchoredPosition;
+        bool alone = !(bar.button_Store.IsAlive() && bar.button_Store.gameObject.activeSelf) && !(bar.button_Inventory.IsAlive() && bar.button_Inventory.gameObject.activeSelf);
+        start.anchoredPosition = alone ? new Vector2(0f, home.Y) : home;
+    }
+
+    Vector2? startButtonHome;
 
     protected override void Start()
     {
