@@ -43,7 +43,11 @@ public static class HudTutorialBuilder
         hud.text_SetClipperSize = clipper.Find("Text_Description").GetComponent<Text>();
         hud.setClipperSizeMessage = texts.setClipperSizeMessage;
         hud.button_ContineuCliperSize = clipper.Find("Button_GotIt").GetComponent<Button>();
-        hud.button_ContineuCliperSize.onClick.AddListener(() => clipper.gameObject.SetActive(false));
+        hud.button_ContineuCliperSize.onClick.AddListener(() =>
+        {
+            clipper.gameObject.SetActive(false);
+            ButtonPress.Feedback(KSSounds.BUTTON);
+        });
         hud.button_ContineuCliperSize.gameObject.name = "button_ContineuCliperSize";
         hud.button_ContineuCliperSize.gameObject.SetActive(false);
         clipper.gameObject.SetActive(false);
