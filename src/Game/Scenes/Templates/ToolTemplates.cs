@@ -7,7 +7,8 @@ namespace Kestrune.Scenes;
 /// "/" + the row's <c>toolObject</c> for razors and trimmers (in their own shop) and the dye cream (in every shop),
 /// "Tools/Shop_1/" + <c>toolObject</c> for every other kind, "Tools/Shop_1/MaskHand", "Tools/Shop_1/FoamBrush" and
 /// the dye brushes "Tools/Shop_1/DyeBrush1" to "DyeBrush3". Every object has the same frame: a root tagged "Tool" on
-/// the tools' layer with a pointer box, an audio source, a kinematic body and a <see cref="MyTool"/>; its first child
+/// the tools' layer with a pointer box, an audio source, a kinematic body and the tool component of its kind (see
+/// <see cref="ToolRigging"/>); its first child
 /// the carrier, whose first child is the visual model (working end along +z) and whose second is the "ToolTrigger"
 /// volume at the working end, tagged "Cutter" on razors and trimmers and "Unselect" on the others, so that hair
 /// regions never take it for a strand. Also registers the icons of the catalogue.
@@ -112,7 +113,7 @@ public static class ToolTemplates
         audio.playOnAwake = false;
         audio.loop = true;
         root.AddComponent<Rigidbody>().isKinematic = true;
-        var tool = root.AddComponent<MyTool>();
+        var tool = ToolRigging.Attach(root, carrier.transform, trigger, type, model);
         if (tinted.Count > 0)
         {
             var tint = root.AddComponent<ToolTint>();

@@ -1,0 +1,115 @@
+using Kestrune.Engine;
+using Kestrune.Game.Tests.Simulation;
+
+namespace Kestrune.Game.Tests.HandTools;
+
+/// <summary>The first shipped level with its trimmer in the hand, moved by the pointer over the customer's beard.</summary>
+public class TrimmerStrokeTests : IDisposable
+{
+    readonly LevelWithTool level = new();
+
+    public void Dispose() => level.Dispose();
+
+    List<GR_Region> Left => level.Sim.Regions(GR_BeardSectionEnum.Left);
+    static UndoManager Undo => UndoManager.Instance;
+
+    [Fact]
+    public void AStrokeOverTheLeftSideCutsItToTheClippersCardRaisesTheScoreAndDrainsTheBattery()
+    {
+        var trimmer = Assert.IsType<Trimmer>(level.Tool);
+        Assert.Equal("Trimmer 1", trimmer.name);
+        int before = level.Sim.Score.currentLevelAccuracy;
+        float battery = ToolCatalogue.Owned("Trimmer 1").remaining;
+        Assert.All(Left, r => Assert.Equal(7, r.currentTrimmerCombNumber));
+        Assert.All(Left, r => Assert.Equal(3, r.accuracyTrimmerNumber));
+        var hud = TestScreens.ShowHud();
+
+        trimmer.currentCombNumber = 3; // the HUD's clipper dial
+        level.Press();
+        Assert.True(trimmer.isDraged);
+        Assert.False(level.Sim.Director.canOrbitCamera);
+        Assert.Equal(1, hud.outs);
+        level.DragThrough(LevelWithTool.Over(Left), 10);
+        Assert.True(trimmer.isRayCastHitted);
+        Assert.True(trimmer.Carrier.localPosition.Z > 0.5f, "the head was pushed to the face");
+        level.Release();
+
+        Assert.All(Left, r => Assert.Equal(3, r.currentTrimmerCombNumber));
+        Assert.All(Left, r => Assert.Equal("3", SimScene.ShownCard(r)));
+        Assert.True(level.Sim.Director.canOrbitCamera);
+        Assert.Equal(1, hud.ins);
+        Assert.False(trimmer.isDraged);
+        Assert.False(trimmer.toolTrigger.isUsable);
+        // The whole stroke is one undo step holding every region it cut.
+        Assert.Single(Undo.currentUndoStack);
+        Assert.True(Undo.regionsActionStack.Peek().Length >= Left.Count);
+        // The battery drained by the catalogue's rate for as long as the button was down, and was stored.
+        float drained = battery - ToolCatalogue.Owned("Trimmer 1").remaining;
+        var rate = ToolCatalogue.ByDisplayName("Trimmer 1").remainingConsumptionRate;
+        Assert.InRange(drained, rate * 1.5f, rate * 2.5f);
+        Assert.Contains("Trimmer 1", PlayerPrefs.GetString("ksAppData", ""));
+
+        level.Sim.Game.StepSeconds(3f);
+        Assert.True(level.Sim.Score.currentLevelAccuracy > before, $"score {before} -> {level.Sim.Score.currentLevelAccuracy}");
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void AClipperAtOrAboveTheHairsLengthChangesNothingAndStoresNoStep(int clipper)
+    {
+        var trimmer = level.Tool;
+        int before = level.Sim.Score.currentLevelAccuracy;
+        trimmer.currentCombNumber = clipper;
+        level.Stroke(LevelWithTool.Over(Left), 10);
+        Assert.All(Left, r => Assert.Equal("7", SimScene.ShownCard(r)));
+        Assert.Empty(Undo.currentUndoStack);
+        level.Sim.Game.StepSeconds(3f);
+        Assert.Equal(before, level.Sim.Score.currentLevelAccuracy);
+    }
+
+    [Fact]
+    public void AnEmptyTrimmerOpensTheRefillScreenStaysInPlaceAndDrainsNothingMore()
+    {
+        var trimmer = level.Tool;
+        TestScreens.Add(MyTool.RefillScreen);
+        var hud = TestScreens.ShowHud();
+        ToolCatalogue.Owned("Trimmer 1").remaining = 0f;
+        var rest = level.Screen(trimmer.transform.position);
+        trimmer.currentCombNumber = 3;
+
+        level.Press();
+        Assert.Equal(MyTool.RefillScreen, KSGUIManager.Instance.currentScreenName);
+        Assert.False(trimmer.isDraged);
+        Assert.True(level.Sim.Director.canOrbitCamera);
+        Assert.Equal(0, hud.outs);
+        level.DragThrough(LevelWithTool.Over(Left), 10);
+        // The drag turns the view instead; the tool keeps its resting place in it.
+        level.Sim.Game.Step(30);
+        Assert.True(System.Numerics.Vector2.Distance(rest, level.Screen(trimmer.transform.position)) < 3f, "the empty tool followed the pointer");
+        level.Release();
+
+        Assert.Equal(0f, ToolCatalogue.Owned("Trimmer 1").remaining);
+        Assert.All(Left, r => Assert.Equal(7, r.currentTrimmerCombNumber));
+        Assert.Empty(Undo.currentUndoStack);
+        Assert.True(level.Sim.Director.canOrbitCamera);
+        // The press's mask snapshot was closed by its own release.
+        Assert.False(UndoRedoTest.OfCurrentMask().IsStrokeOpen);
+    }
+
+    [Fact]
+    public void AToolThatThePlayerDoesNotOwnCountsAsEmptyWithOneLine()
+    {
+        var trimmer = level.Tool;
+        TestScreens.Add(MyTool.RefillScreen);
+        KSAppDataManager.Instance.app.toolData.RemoveAll(t => t.displayName == "Trimmer 1");
+        level.Press();
+        level.DragThrough(LevelWithTool.Over(Left), 5);
+        level.Release();
+        level.Press();
+        level.Release();
+        Assert.Equal(MyTool.RefillScreen, KSGUIManager.Instance.currentScreenName);
+        Assert.Equal(1, level.Sim.Game.LogCount("MyTool: the player owns no tool named \"Trimmer 1\"; it counts as empty."));
+        Assert.All(Left, r => Assert.Equal(7, r.currentTrimmerCombNumber));
+    }
+}
