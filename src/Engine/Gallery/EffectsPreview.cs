@@ -102,19 +102,15 @@ public static class EffectsPreview
         return go;
     }
 
-    static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
-        rt.SetParent(parent, false);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size) =>
+        GalleryKit.Rect(name, parent, Centre, position, size);
 
     static RectTransform Ui(string name, Transform parent, Vector2 position, Vector2 size, Color colour)
     {
-        var rt = Rect(name, parent, position, size);
-        rt.gameObject.AddComponent<Image>().color = colour;
+        var rt = GalleryKit.Rect(name, parent, Centre, position, size, typeof(Image));
+        GalleryKit.Paint(rt, colour);
         return rt;
     }
 }

@@ -36,5 +36,6 @@ public static class ArtWarmUp
         var catalogue = LocalConfiguration.Load().toolMeta;
         foreach (var row in catalogue) Tools.ToolArt.HeldModel(row, Tools.ToolArt.IndexInKind(row, catalogue), row.shop);
         Tools.ToolIcons.Paint(catalogue);
+        Audio.ToolSoundClips.For(ToolType.Trimmer);
     }
 }

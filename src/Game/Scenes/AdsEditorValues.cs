@@ -4,8 +4,8 @@ namespace Kestrune.Scenes;
 
 /// <summary>
 /// What the editor would hold for the ads manager and its provider: the three switches, whether the mediation
-/// debugger is shown, and the ad units with the banner position. Read from <see cref="ResourcePath"/>; the SDK key is
-/// not among them (it comes from a setting).
+/// debugger is shown, the ad units with the banner position, and the desktop house ad's creative. Read from
+/// <see cref="ResourcePath"/>; the SDK key is not among them (it comes from a setting).
 /// </summary>
 [Serializable]
 public class AdsEditorValues
@@ -24,6 +24,7 @@ public class AdsEditorValues
     public BannerPosition i_bannerPosition = BannerPosition.BottomCenter;
     public string i_interstitialId = "desktop-interstitial";
     public string i_rewardedId = "desktop-rewarded";
+    public HouseAdValues houseAd = new HouseAdValues();
 
     /// <summary>The shipped values; the record's defaults (with a log line) when the file is missing or unreadable.</summary>
     public static AdsEditorValues Load()
@@ -41,6 +42,11 @@ public class AdsEditorValues
             {
                 Debug.LogError($"Ad settings '{ResourcePath}': banner position {(int)values.a_bannerPosition} is not a position; using the bottom centre.");
                 values.a_bannerPosition = BannerPosition.BottomCenter;
+            }
+            if (values.houseAd == null)
+            {
+                Debug.LogWarning($"Ad settings '{ResourcePath}': no house ad; using the shipped one.");
+                values.houseAd = new HouseAdValues();
             }
             return values;
         }

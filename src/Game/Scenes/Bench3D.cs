@@ -88,7 +88,7 @@ public static class Bench3D
         var view = Box("Scroll View", root, new Vector2(-700f, -60f), new Vector2(440f, 760f), new Color(1f, 1f, 1f, 0.92f), 36f);
         view.gameObject.AddComponent<RectMask2D>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
-        var content = Rect("Content", view, Vector2.Zero, Vector2.Zero);
+        var content = UiKit.Box(view, "Content", Vector2.Zero, Vector2.Zero);
         content.anchorMin = new Vector2(0f, 1f);
         content.anchorMax = new Vector2(1f, 1f);
         content.pivot = new Vector2(0.5f, 1f);
@@ -124,36 +124,16 @@ public static class Bench3D
         Label(tip, "Text", "Small print at twenty units keeps its shape, <b>bold</b> and <i>italic</i> too.", 22, Color.white);
     }
 
-    static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
-        rt.SetParent(parent, false);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
-
+    // A rounded box that takes pointer hits, as the bench's rows and buttons do.
     static RectTransform Box(string name, Transform parent, Vector2 position, Vector2 size, Color colour, float radius)
     {
-        var rt = Rect(name, parent, position, size);
-        var image = rt.gameObject.AddComponent<Image>();
-        image.color = colour;
-        image.cornerRadius = radius;
+        var rt = UiKit.Box(parent, name, position, size);
+        UiKit.Paint(rt, colour, radius, raycastTarget: true);
         return rt;
     }
 
-    static Text Label(Transform parent, string name, string text, int size, Color colour, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var rt = Rect(name, parent, Vector2.Zero, Vector2.Zero);
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        var t = rt.gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = colour;
-        t.alignment = alignment;
-        return t;
-    }
+    static Text Label(Transform parent, string name, string text, int size, Color colour, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UiKit.Label(UiKit.Fill(parent, name), text, size, colour, alignment: alignment, wrap: true);
 
-    static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : Color.white;
+    static Color Hex(string html) => UiKit.Hex(html);
 }

@@ -16,11 +16,13 @@ public static class GameScene
 
     public static void Build()
     {
-        GameSceneManagers.AddTo();
+        var tools = GameSceneManagers.AddTo();
         GameplayRig.Build();
+        // The dye brushes are among the tool templates, which exist once the stage is built.
+        tools.dyeBrushPrefabs = GameSceneManagers.DyeBrushTemplates();
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
 
-        var canvas = ScreenLayout.Canvas();
+        var canvas = UiKit.Canvas();
         var main = MainScreenBuilder.Build(canvas);
         main.bottomBar = BottomBarBuilder.Build(main.container.transform);
         // A developer's level start goes straight to the customer: the title screen does not cover him.

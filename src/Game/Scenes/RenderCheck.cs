@@ -135,29 +135,11 @@ public static class RenderCheck
         driver.marker = rt;
     }
 
-    static RawImage Picture(string name, RectTransform root, Vector2 position)
-    {
-        var go = new GameObject(name, typeof(RectTransform), typeof(RawImage));
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(root, false);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = new Vector2(256f, 192f);
-        return go.GetComponent<RawImage>();
-    }
+    static RawImage Picture(string name, RectTransform root, Vector2 position) =>
+        UiKit.Box(root, name, position, new Vector2(256f, 192f)).gameObject.AddComponent<RawImage>();
 
-    static void Caption(RectTransform root, string text, Vector2 position)
-    {
-        var go = new GameObject("Caption", typeof(RectTransform), typeof(Text));
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(root, false);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = new Vector2(360f, 40f);
-        var t = go.GetComponent<Text>();
-        t.text = text;
-        t.fontSize = 26;
-        t.color = Hex("#3B2F4A");
-        t.alignment = TextAnchor.MiddleCenter;
-    }
+    static void Caption(RectTransform root, string text, Vector2 position) =>
+        UiKit.Label(UiKit.Box(root, "Caption", position, new Vector2(360f, 40f)), text, 26, Hex("#3B2F4A"), wrap: true);
 
-    static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : Color.white;
+    static Color Hex(string html) => UiKit.Hex(html);
 }

@@ -10,18 +10,18 @@ public class TitleCard : MonoBehaviour, IOverlayDrawer
     public string title = GameInfo.Title;
     public int order;
 
-    static readonly Color Background = new Color32(243, 190, 150, 255);
-    static readonly Color BlobLight = new Color32(248, 211, 179, 255);
-    static readonly Color BlobDeep = new Color32(236, 172, 129, 255);
-    static readonly Color Shadow = new Color32(140, 70, 35, 9);
+    static readonly Color Background = UiPalette.Peach;
+    static readonly Color BlobLight = UiPalette.PeachLight;
+    static readonly Color BlobDeep = UiPalette.PeachDeep;
+    static readonly Color Shadow = UiPalette.Shadow(9);
     const int ShadowLayers = 6;
-    static readonly Color Card = new Color32(255, 248, 239, 255);
-    static readonly Color TitleInk = new Color32(107, 45, 31, 255);
-    static readonly Color SubtitleInk = new Color32(47, 127, 121, 255);
-    static readonly Color PoleRed = new Color32(214, 72, 59, 255);
-    static readonly Color PoleCream = new Color32(232, 200, 170, 255);
-    static readonly Color PoleTeal = new Color32(47, 127, 121, 255);
-    static readonly Color FooterInk = new Color32(132, 74, 48, 255);
+    static readonly Color Card = UiPalette.Cream;
+    static readonly Color TitleInk = UiPalette.Ink;
+    static readonly Color SubtitleInk = UiPalette.Teal;
+    static readonly Color PoleRed = UiPalette.PoleRed;
+    static readonly Color PoleCream = UiPalette.PoleCream;
+    static readonly Color PoleTeal = UiPalette.Teal;
+    static readonly Color FooterInk = UiPalette.SoftInk;
 
     public int overlayOrder => order;
 
@@ -33,24 +33,20 @@ public class TitleCard : MonoBehaviour, IOverlayDrawer
         float s = Mathf.Min(w / 900f, h / 720f);
 
         draw.FillRect(new Rect(0, 0, w, h), Background);
-        Circle(draw, new Vector2(w * 0.08f, h * 0.05f), 330 * s, BlobLight);
-        Circle(draw, new Vector2(w * 0.95f, h * 0.98f), 380 * s, BlobDeep);
-        Circle(draw, new Vector2(w * 0.88f, h * 0.12f), 70 * s, BlobLight);
-        Circle(draw, new Vector2(w * 0.12f, h * 0.86f), 44 * s, BlobDeep);
+        OverlayPaint.Circle(draw, new Vector2(w * 0.08f, h * 0.05f), 330 * s, BlobLight);
+        OverlayPaint.Circle(draw, new Vector2(w * 0.95f, h * 0.98f), 380 * s, BlobDeep);
+        OverlayPaint.Circle(draw, new Vector2(w * 0.88f, h * 0.12f), 70 * s, BlobLight);
+        OverlayPaint.Circle(draw, new Vector2(w * 0.12f, h * 0.86f), 44 * s, BlobDeep);
 
         var cardSize = new Vector2(Mathf.Min(780 * s, w * 0.9f), 400 * s);
         var card = new Rect((w - cardSize.X) / 2f, (h - cardSize.Y) / 2f - 14 * s, cardSize.X, cardSize.Y);
         float radius = 44 * s;
-        for (int i = 1; i <= ShadowLayers; i++)
-        {
-            float grow = i * 3 * s;
-            draw.FillRect(Offset(card, (4 + i * 2.5f) * s, grow), Shadow, radius + grow);
-        }
+        OverlayPaint.Shadow(draw, card, radius, s, Shadow, ShadowLayers);
         draw.FillRect(card, Card, radius);
 
-        SplitTitle(title, out var first, out var second);
+        UiKit.SplitTitle(title, out var first, out var second);
         float maxWidth = card.width * 0.84f;
-        float titleSize = FitSize(draw, first, 150 * s, maxWidth);
+        float titleSize = OverlayPaint.Fit(draw, first, 150 * s, maxWidth);
         float subtitleSize = 40 * s;
         float spacing = subtitleSize * 0.42f;
         float dot = 16 * s;
@@ -75,7 +71,7 @@ public class TitleCard : MonoBehaviour, IOverlayDrawer
         for (int i = 0; i < poles.Length; i++)
         {
             var centre = new Vector2(card.center.X - rowWidth / 2f + dot / 2f + i * 2 * dot, y + dot / 2f);
-            Circle(draw, centre, dot / 2f, poles[i]);
+            OverlayPaint.Circle(draw, centre, dot / 2f, poles[i]);
         }
 
         DrawFooter(draw, w, h, s);
@@ -98,22 +94,8 @@ public class TitleCard : MonoBehaviour, IOverlayDrawer
             var c = FooterInk;
             c.a = pulse;
             var centre = new Vector2(x + extent.X + 10 * s + dotSize / 2f + i * 2 * dotSize, y + extent.Y * 0.62f);
-            Circle(draw, centre, dotSize / 2f, c);
+            OverlayPaint.Circle(draw, centre, dotSize / 2f, c);
         }
-    }
-
-    static void SplitTitle(string text, out string first, out string second)
-    {
-        text = (text ?? "").Trim();
-        int space = text.IndexOf(' ');
-        first = space < 0 ? text : text.Substring(0, space);
-        second = space < 0 ? "" : text.Substring(space + 1).ToUpperInvariant();
-    }
-
-    static float FitSize(IDraw2D draw, string text, float size, float maxWidth)
-    {
-        float width = draw.MeasureText(text, size).X;
-        return width <= maxWidth || width <= 0 ? size : Mathf.FloorToInt(size * maxWidth / width);
     }
 
     static float SpacedWidth(IDraw2D draw, string text, float size, float spacing)
@@ -133,10 +115,4 @@ public class TitleCard : MonoBehaviour, IOverlayDrawer
             x += draw.MeasureText(glyph, size).X + spacing;
         }
     }
-
-    static void Circle(IDraw2D draw, Vector2 centre, float radius, Color color) =>
-        draw.FillRect(new Rect(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), color, radius);
-
-    static Rect Offset(Rect r, float down, float grow) =>
-        new(r.x - grow, r.y + down - grow, r.width + 2 * grow, r.height + 2 * grow);
 }

@@ -45,8 +45,8 @@ public static class ToolGallery
 
         var driver = cameraObject.AddComponent<ToolGalleryDriver>();
         driver.view = camera;
-        var canvas = ScreenLayout.Canvas();
-        var font = ScreenLayout.BoldFont();
+        var canvas = UiKit.Canvas();
+        var font = UiKit.BoldFont();
         Text(canvas, "Title", new Vector2(Margin + 8f, 26f), new Vector2(900f, 40f), "Tool gallery", 32, Color.white, font, TextAnchor.MiddleLeft);
         int objects = ToolTemplates.Wanted(catalogue).Count();
         Text(canvas, "Subtitle", new Vector2(Width - Margin - 8f, 28f), new Vector2(1100f, 30f),
@@ -78,9 +78,9 @@ public static class ToolGallery
                 if (card.Icon != null)
                 {
                     // The icon on a small light badge in the card's corner, so it reads as the picture the screens show.
-                    var badge = Box(canvas, "Badge " + card.Icon, new Vector2(rect.x + 31f, rect.y + 31f), new Vector2(58f, 58f));
-                    ScreenLayout.Paint(badge, new Color(0.93f, 0.9f, 0.86f, 0.92f), 14f);
-                    var icon = Box(canvas, "Icon " + card.Icon, new Vector2(rect.x + 31f, rect.y + 31f), new Vector2(52f, 52f));
+                    var badge = Box(canvas, "Badge " + card.Icon, new Vector2(rect.x + 27f, rect.y + 27f), new Vector2(48f, 48f));
+                    UiKit.Paint(badge, new Color(0.93f, 0.9f, 0.86f, 0.92f), 12f);
+                    var icon = Box(canvas, "Icon " + card.Icon, new Vector2(rect.x + 27f, rect.y + 27f), new Vector2(44f, 44f));
                     var image = icon.gameObject.AddComponent<Image>();
                     image.sprite = ToolIcons.Get(card.Icon);
                     image.preserveAspect = true;
@@ -123,7 +123,7 @@ public static class ToolGallery
     }
 
     static RectTransform Box(RectTransform canvas, string name, Vector2 centreFromTopLeft, Vector2 size) =>
-        ScreenLayout.Box(canvas, name, new Vector2(centreFromTopLeft.X / Width, 1f - centreFromTopLeft.Y / Height), Vector2.Zero, size);
+        UiKit.Box(canvas, name, new Vector2(centreFromTopLeft.X / Width, 1f - centreFromTopLeft.Y / Height), Vector2.Zero, size);
 
     static void Text(RectTransform canvas, string name, Vector2 at, Vector2 size, string text, int fontSize, Color colour, Font font, TextAnchor alignment)
     {
@@ -134,7 +134,7 @@ public static class ToolGallery
             TextAnchor.MiddleRight => at - new Vector2(size.X * 0.5f, 0f),
             _ => at,
         };
-        var label = ScreenLayout.Label(Box(canvas, name, centre, size), text, fontSize, colour, font);
+        var label = UiKit.Label(Box(canvas, name, centre, size), text, fontSize, colour, font);
         label.alignment = alignment;
     }
 

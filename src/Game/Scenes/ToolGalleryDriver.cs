@@ -52,13 +52,14 @@ public class ToolGalleryDriver : MonoBehaviour
             float grow = (Distance + behind) / Distance;
             back.position = new Vector3(centre.X * grow, centre.Y * grow, behind);
             back.localScale = new Vector3(w * grow, h * grow, 1f);
-            // The model sits above the card's two lines of text, clear of the icon in its corner.
+            // The model sits above the card's two lines of text and right of the icon's badge in its corner.
             float textBand = 34f / ReferenceHeight * worldHeight;
+            float badge = 30f / ReferenceWidth * worldWidth;
             var (fitCentre, size) = fits[i];
-            float scale = MathF.Min(w * 0.8f / MathF.Max(size.X, 1e-4f), (h - textBand) * 0.84f / MathF.Max(size.Y, 1e-4f));
+            float scale = MathF.Min((w - badge) * 0.86f / MathF.Max(size.X, 1e-4f), (h - textBand) * 0.86f / MathF.Max(size.Y, 1e-4f));
             model.rotation = yaw * shape.DisplayPose;
             model.localScale = new Vector3(scale);
-            model.position = centre + new Vector3(0f, textBand * 0.5f, 0f) - fitCentre * scale;
+            model.position = centre + new Vector3(badge * 0.5f, textBand * 0.5f, 0f) - fitCentre * scale;
         }
     }
 

@@ -4,7 +4,7 @@ using Kestrune.Engine;
 namespace Kestrune.Services;
 
 /// <summary>
-/// The desktop mediation client: house ads for the game itself. A load takes <see cref="LoadSeconds"/> of real time and
+/// The desktop mediation client: house ads, showing the creative the game hands over. A load takes <see cref="LoadSeconds"/> of real time and
 /// fails when <see cref="FailLoads"/> is on (the setting <c>KESTRUNE_ADS_FAIL=1</c>). An interstitial or a rewarded
 /// video is a card over the whole window with a countdown and a close button; a rewarded video pays its reward only
 /// when its countdown runs out. The banner is a strip at its position. Everything on screen is drawn by an
@@ -21,15 +21,15 @@ public sealed class DesktopAdMediation : AdMediationBase
     readonly List<(AdFormat Format, string Unit, double Due)> loads = new();
     AdOverlay? overlay;
 
-    public DesktopAdMediation(Action<Action> post, string title, bool failLoads) : base(post)
+    public DesktopAdMediation(Action<Action> post, HouseAdCreative creative, bool failLoads) : base(post)
     {
-        Title = title;
+        Creative = creative ?? throw new ArgumentNullException(nameof(creative));
         FailLoads = failLoads;
     }
 
     /// <summary>The client for the running game, its failure switch read from <see cref="FailSetting"/>.</summary>
-    public static DesktopAdMediation FromEnvironment(Action<Action> post, string title) =>
-        new(post, title, IsOn(Environment.GetEnvironmentVariable(FailSetting)));
+    public static DesktopAdMediation FromEnvironment(Action<Action> post, HouseAdCreative creative) =>
+        new(post, creative, IsOn(Environment.GetEnvironmentVariable(FailSetting)));
 
     /// <summary>The SDK key of the running game: the setting's value, else empty.</summary>
     public static string SdkKeyFromEnvironment() => Environment.GetEnvironmentVariable(SdkKeySetting) ?? "";
@@ -38,8 +38,11 @@ public sealed class DesktopAdMediation : AdMediationBase
         value != null && (value.Trim() == "1" || value.Trim().Equals("true", StringComparison.OrdinalIgnoreCase) ||
                           value.Trim().Equals("yes", StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>The game advertised by the house ads.</summary>
-    public string Title { get; }
+    /// <summary>What the house ads show.</summary>
+    public HouseAdCreative Creative { get; }
+
+    /// <summary>The title advertised by the house ads.</summary>
+    public string Title => Creative.Title;
 
     public bool FailLoads { get; set; }
     public float LoadSeconds { get; set; } = 1f;

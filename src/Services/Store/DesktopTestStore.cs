@@ -23,8 +23,9 @@ public sealed class DesktopTestStore : StoreBase
         DeclinePayments = declinePayments;
     }
 
-    public static DesktopTestStore FromEnvironment(Action<Action> post, string dataDir) =>
-        new(post, dataDir, TestStoreCatalogue.Default, Environment.GetEnvironmentVariable(DeclineSetting)?.Trim() == "1");
+    /// <summary>The store for the running game, selling <paramref name="catalogue"/>, its decline switch read from <see cref="DeclineSetting"/>.</summary>
+    public static DesktopTestStore FromEnvironment(Action<Action> post, string dataDir, IReadOnlyList<StoreCatalogueEntry> catalogue) =>
+        new(post, dataDir, catalogue, Environment.GetEnvironmentVariable(DeclineSetting)?.Trim() == "1");
 
     public bool DeclinePayments { get; set; }
 

@@ -13,7 +13,7 @@ public sealed class ScriptedStore : StoreBase
     int transactions;
 
     public ScriptedStore(Action<Action> post, IReadOnlyList<StoreCatalogueEntry>? catalogue = null, IEnumerable<PendingPurchase>? pending = null)
-        : base(post, catalogue ?? TestStoreCatalogue.Default, pending ?? Array.Empty<PendingPurchase>()) => this.post = post;
+        : base(post, catalogue ?? Array.Empty<StoreCatalogueEntry>(), pending ?? Array.Empty<PendingPurchase>()) => this.post = post;
 
     public Outcome NextOutcome { get; set; } = Outcome.Paid;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestrune.Engine;
-using static Kestrune.Services.OverlayPaint;
+using static Kestrune.Engine.OverlayPaint;
 
 namespace Kestrune.Services;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
 using Kestrune.Game.Tests.Support;
+using Kestrune.Scenes;
 using Kestrune.Services;
 
 namespace Kestrune.Game.Tests.Ads;
@@ -14,7 +15,7 @@ public class DesktopAdCardTests : IDisposable
 
     public DesktopAdCardTests()
     {
-        ads = new DesktopAdMediation(MainThread.CurrentPoster(), GameInfo.Title, failLoads: false);
+        ads = new DesktopAdMediation(MainThread.CurrentPoster(), AdsEditorValues.Load().houseAd.ToCreative(GameInfo.Title), failLoads: false);
         KSServices.Ads = ads;
     }
 
@@ -164,5 +165,59 @@ public class DesktopAdCardTests : IDisposable
         Assert.Null(player.Failure);
         Assert.Equal(new[] { ("ad-shots/interstitial.png", (AdFormat?)AdFormat.Interstitial), ("ad-shots/closed.png", null) }, shots);
         Assert.Equal(1, game.Analytics.Events.Count(e => e.Name == "Ads" && e.Parameters.Single().Equals(KeyValuePair.Create("AdHidden", "Interstitial"))) / 2);
+    }
+
+    [Fact]
+    public void TheGameHandsTheDesktopClientTheHouseAdFromItsAdSettingsAndTheCardShowsIt()
+    {
+        game.Start();
+        KSServices.Ads = null;
+        var client = Assert.IsType<DesktopAdMediation>(KSServices.Ads);
+        var shipped = JsonUtility.FromJson<AdsEditorValues>(Resources.Load<TextAsset>(AdsEditorValues.ResourcePath).text).houseAd;
+        Assert.Equal((GameInfo.Title, shipped.tagline, shipped.line, shipped.callToAction), (client.Title, client.Creative.Tagline, client.Creative.Line, client.Creative.CallToAction));
+        Assert.Equal(shipped.chips, client.Creative.Chips);
+        Assert.True(Color.TryParseHtml(shipped.hero, out var hero));
+        Assert.Equal(hero, client.Creative.Hero);
+        Assert.IsType<HouseAdArt>(client.Creative.Art);
+
+        KSServices.Ads = ads;
+        StartUntilRewardedReady();
+        KSAdsManager.Instance.ShowInterstitial();
+        game.Step();
+        var draw = new RecordingDraw2D(game.Host.Runtime.ScreenSize);
+        ads.Overlay.DrawOverlay(draw);
+        var texts = draw.Texts.Select(t => t.Text).ToList();
+        foreach (var text in new[] { GameInfo.Title, shipped.tagline, shipped.line, shipped.callToAction }.Concat(shipped.chips))
+            Assert.Contains(text, texts);
+        Assert.Contains(draw.Fills, f => f.Color == hero);
+    }
+
+    [Fact]
+    public void ACreativeWithOtherTextsNoArtAndABadColourIsDrawnAsGiven()
+    {
+        var values = new HouseAdValues { tagline = "", line = "Another line", chips = new List<string> { "One", "", null }, hero = "teal-ish" };
+        var creative = values.ToCreative("Other Title");
+        Assert.Equal(1, game.Log.Count("house ad's hero \"teal-ish\" is not a colour", LogLevel.Warning));
+        Assert.Equal(new[] { "One" }, creative.Chips);
+        var plain = new DesktopAdMediation(MainThread.CurrentPoster(), new HouseAdCreative { Title = "Other Title", Line = "Another line", Chips = creative.Chips }, failLoads: false);
+        KSServices.Ads = plain;
+        StartUntilAdReady(plain);
+        KSAdsManager.Instance.ShowInterstitial();
+        game.Step();
+        var draw = new RecordingDraw2D(game.Host.Runtime.ScreenSize);
+        plain.Overlay.DrawOverlay(draw);
+        var texts = draw.Texts.Select(t => t.Text).ToList();
+        Assert.Contains("Other Title", texts);
+        Assert.Contains("Another line", texts);
+        Assert.Contains("O", texts); // the title's initial stands in for the portrait
+        Assert.DoesNotContain(new HouseAdValues().tagline, texts);
+        Assert.DoesNotContain("Trim", texts);
+    }
+
+    void StartUntilAdReady(DesktopAdMediation client)
+    {
+        game.Start();
+        Assert.True(game.Host.StepUntil(() => KSAdsManager.Instance.IsInterstitialReady()));
+        Assert.Same(client, KSServices.Ads);
     }
 }

@@ -47,6 +47,16 @@ public class ToolIconTests
     }
 
     [Fact]
+    public void AnIconAskedForBeforeTheGameSceneIsFoundAllTheSame()
+    {
+        using var game = new GameHost();
+        var sprite = ToolIcons.Get("Trimmer5");
+        Assert.NotSame(ToolIcons.Placeholder, sprite);
+        Assert.Same(sprite, Resources.Load<Sprite>("ToolIcons/Trimmer5"));
+        Assert.Equal(0, game.Log.Count("ToolIcons"));
+    }
+
+    [Fact]
     public void AnIconIsAPictureOfItsModelOnAClearGround()
     {
         using var game = new GameHost();

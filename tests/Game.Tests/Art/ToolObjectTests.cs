@@ -114,6 +114,70 @@ public class ToolObjectTests
         var sponge = Resources.Load<GameObject>("Tools/Shop_1/Sponge1").transform.GetChild(0).GetChild(0);
         Assert.NotNull(sponge.Find(ToolModels.SpongeName));
         Assert.NotEqual(System.Numerics.Vector3.One, sponge.Find(ToolModels.SqueezedName).localScale);
+        Assert.All(new[] { "Tools/Shop_1/Razor1", "Tools/Shop_1/MaskHand", "Tools/Shop_1/Sponge1" },
+            key => Assert.Equal(1 << CustomerTemplate.FaceLayer, Resources.Load<GameObject>(key).GetComponent<MyTool>().mask.value));
+    }
+
+    [Theory]
+    [InlineData("Tools/Shop_1/Trimmer3", "TRIMMER")]
+    [InlineData("Tools/Shop_3/Razor12", "RAZOR")]
+    [InlineData("Tools/Shop_2/DyeCream", "DYECREAM")]
+    [InlineData("Tools/Shop_1/DyeBrush1", "DYECREAM")]
+    [InlineData("Tools/Shop_1/MaskHand", "MASK")]
+    [InlineData("Tools/Shop_1/FoamBrush", "FOAM")]
+    [InlineData("Tools/Shop_1/Sponge9", "SPONGE")]
+    public void AToolsFirstClipIsItsKindsWorkingLoop(string key, string loop)
+    {
+        using var game = GameScene();
+        var clips = Resources.Load<GameObject>(key).GetComponent<MyTool>().audioClips;
+        Assert.Equal(loop, Assert.Single(clips).name);
+        Assert.True(clips[0].length > 1f);
+    }
+
+    [Fact]
+    public void ARazorsBladeFoldsOutWhenItsAnimatorOpensIt()
+    {
+        using var game = GameScene();
+        var razor = EngineObject.Instantiate(Resources.Load<GameObject>("Tools/Shop_2/Razor5"));
+        var blade = razor.transform.GetChild(0).GetChild(0).Find(ToolModels.BladeHolderName).Find(ToolModels.BladeName);
+        var animator = blade.GetComponent<Animator>();
+        game.Step(30);
+        var closed = blade.localRotation;
+        animator.SetBool("Open", true);
+        game.Step(30);
+        var open = blade.localRotation;
+        Assert.True(Quat.Angle(closed, open) > 120f, $"the blade turned {Quat.Angle(closed, open)} degrees");
+        animator.SetBool("OpenMore", true);
+        game.Step(30);
+        Assert.InRange(Quat.Angle(open, blade.localRotation), 8f, 20f);
+        animator.SetBool("Open", false);
+        game.Step(30);
+        Assert.True(Quat.Angle(closed, blade.localRotation) < 1f);
+    }
+
+    [Fact]
+    public void TrimmersCarryAHiddenGhostCopyForTheFirstLevelsDemonstration()
+    {
+        using var game = GameScene();
+        var trimmer = EngineObject.Instantiate(Resources.Load<GameObject>("Tools/Shop_1/Trimmer1"));
+        var tool = trimmer.GetComponent<MyTool>();
+        Assert.NotNull(tool.ghostTrimmer);
+        Assert.Same(trimmer.transform, tool.ghostTrimmer.parent);
+        Assert.False(tool.ghostTrimmer.gameObject.activeSelf);
+        var animator = tool.ghostTrimmer.GetChild(0).GetComponent<Animator>();
+        Assert.Equal(new[] { "GhostIdle", "GhostMove" }, animator.runtimeAnimatorController.parameters.Select(p => p.name));
+        Assert.All(tool.ghostTrimmer.GetComponentsInChildren<MeshRenderer>(true), r => Assert.True(r.sharedMaterial.isTransparent));
+        Assert.Null(Resources.Load<GameObject>("Tools/Shop_1/Razor1").GetComponent<MyTool>().ghostTrimmer);
+
+        tool.ghostTrimmer.gameObject.SetActive(true);
+        game.Step();
+        animator.SetBool("GhostIdle", false);
+        animator.SetTrigger("GhostMove");
+        game.Step(30);
+        Assert.True(animator.IsInState("GhostMove"));
+        animator.SetBool("GhostIdle", true);
+        game.Step(30);
+        Assert.True(animator.IsInState("GhostIdle"));
     }
 
     // Each row of a kind looks different from every other: its colours and its size together never repeat.

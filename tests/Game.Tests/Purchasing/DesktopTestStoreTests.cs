@@ -14,7 +14,7 @@ public class DesktopTestStoreTests : IDisposable
 
     DesktopTestStore UseDesktopStore()
     {
-        var store = new DesktopTestStore(MainThread.CurrentPoster(), game.Host.DataDir, TestStoreCatalogue.Default, declinePayments: false);
+        var store = new DesktopTestStore(MainThread.CurrentPoster(), game.Host.DataDir, TestStoreCatalogue.Load(), declinePayments: false);
         KSServices.Store = store;
         return store;
     }

@@ -20,7 +20,7 @@ public class PurchaseFlowTests : IDisposable
     /// <summary>Puts a store in place of the host's one, before the start.</summary>
     void UseStore(IReadOnlyList<StoreCatalogueEntry> catalogue = null, IEnumerable<PendingPurchase> pending = null)
     {
-        store = new ScriptedStore(MainThread.CurrentPoster(), catalogue, pending);
+        store = new ScriptedStore(MainThread.CurrentPoster(), catalogue ?? TestStoreCatalogue.Load(), pending);
         KSServices.Store = store;
     }
 
@@ -123,7 +123,7 @@ public class PurchaseFlowTests : IDisposable
     [MemberData(nameof(EarlierEndings))]
     public void APurchaseThatEndedWithoutAGrantLeavesNoCallbackForLaterDeliveriesOrPurchases(string ending)
     {
-        var catalogue = ending == "not sold by the store" ? TestStoreCatalogue.Default.Where(e => e.Id != "bundle_1").ToList() : null;
+        var catalogue = ending == "not sold by the store" ? TestStoreCatalogue.Load().Where(e => e.Id != "bundle_1").ToList() : null;
         UseStore(catalogue, pending: new[] { new PendingPurchase("earlier-run", "pile_of_cash_4") });
         StartInGameScene();
         int stale = 0, fresh = 0;

@@ -45,7 +45,7 @@ public class ScreenManagerTests : IDisposable
 
     Probe Add(RectTransform canvas, string name, bool fullScreen)
     {
-        var screen = ScreenLayout.Screen<Probe>(canvas, name);
+        var screen = UiKit.Screen<Probe>(canvas, name);
         screen.log = log;
         screen.isFullScreen = fullScreen;
         return screen;
@@ -53,7 +53,7 @@ public class ScreenManagerTests : IDisposable
 
     KSGUIManager Build(Action<Probe, Probe, Probe, Probe> setUp = null, bool start = true)
     {
-        var canvas = ScreenLayout.Canvas();
+        var canvas = UiKit.Canvas();
         main = Add(canvas, KSScreens.KSScreen_Main, true);
         main.isFirstScreen = true;
         hud = Add(canvas, KSScreens.KSScreen_Hud, true);
@@ -183,8 +183,8 @@ public class ScreenManagerTests : IDisposable
     public void TheBlockerSwallowsPresses()
     {
         Build((m, h, p, s) => m.holdClosing = true);
-        var button = ScreenLayout.Box(main.container.transform, "Button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920f, 1080f));
-        ScreenLayout.Paint(button, Color.white, raycastTarget: true);
+        var button = UiKit.Box(main.container.transform, "Button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920f, 1080f));
+        UiKit.Paint(button, Color.white, raycastTarget: true);
         int clicks = 0;
         button.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
         var probe = new GameObject("PressProbe").AddComponent<PressProbe>();

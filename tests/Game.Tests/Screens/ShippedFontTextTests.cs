@@ -15,8 +15,8 @@ public class ShippedFontTextTests : IDisposable
 
     Text Label(string text, float width, FontStyle style = FontStyle.Normal)
     {
-        var canvas = ScreenLayout.Canvas();
-        var box = ScreenLayout.Box(canvas, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 400f));
+        var canvas = UiKit.Canvas();
+        var box = UiKit.Box(canvas, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 400f));
         var label = box.gameObject.AddComponent<Text>();
         label.fontSize = 40;
         label.fontStyle = style;

@@ -31,7 +31,7 @@ public class PipeDataFolderTests
 
             using (var game = new GameHost(dir))
             {
-                KSServices.Store = new DesktopTestStore(MainThread.CurrentPoster(), dir, TestStoreCatalogue.Default, declinePayments: false);
+                KSServices.Store = new DesktopTestStore(MainThread.CurrentPoster(), dir, TestStoreCatalogue.Load(), declinePayments: false);
                 game.Start();
                 game.Step(10);
                 Assert.True(KSRemoteConfigurationsManager.Instance.isRemoteConfigReady);

@@ -20,7 +20,7 @@ public sealed class GameHost : IDisposable
         KSServices.PrimaryAnalytics = Analytics;
         KSServices.SecondaryAnalytics = Analytics;
         Ads = new ScriptedAdMediation(MainThread.CurrentPoster());
-        Store = new ScriptedStore(MainThread.CurrentPoster());
+        Store = new ScriptedStore(MainThread.CurrentPoster(), TestStoreCatalogue.Load());
         KSServices.Ads = Ads;
         KSServices.Store = Store;
         Haptics = new RecordingHaptics();

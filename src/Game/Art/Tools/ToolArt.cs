@@ -12,6 +12,14 @@ public static class ToolArt
     /// <summary>Object names of held objects that no catalogue row names: the mask hand and the foam brush are named by rows, the dye brushes by size.</summary>
     public const string MaskHandObject = "MaskHand", FoamBrushObject = "FoamBrush", DyeBrushObject = "DyeBrush", DyeCreamObject = "DyeCream";
 
+    /// <summary>The catalogue in force: the remote configuration's when it holds tools, else the shipped one's.</summary>
+    public static IReadOnlyList<ToolMeta> CurrentCatalogue()
+    {
+        var manager = KSRemoteConfigurationsManager.Instance;
+        var rows = manager.IsAlive() ? manager.appConfiguration?.toolMeta : null;
+        return rows is { Count: > 0 } ? rows : LocalConfiguration.Load().toolMeta;
+    }
+
     /// <summary>The place of <paramref name="row"/> among the catalogue's rows of its kind (and, for razors and trimmers, its shop).</summary>
     public static int IndexInKind(ToolMeta row, IReadOnlyList<ToolMeta> catalogue)
     {

@@ -5,7 +5,8 @@ namespace Kestrune.Art.Tools;
 /// <summary>
 /// The tools' icons, resources "ToolIcons/" + the catalogue row's <c>icon</c>: pictures of the tools' models painted
 /// in code (<see cref="IconPainter"/>) once per process and registered with each runtime's resources by
-/// <see cref="RegisterAll"/>. <see cref="Get"/> is the one lookup for the screens: an icon name from the configuration
+/// <see cref="RegisterAll"/> (the game scene does; a lookup before that registers the catalogue in force once per
+/// run). <see cref="Get"/> is the one lookup for the screens: an icon name from the configuration
 /// is taken only as a plain name (no separators, no "..", nothing rooted), and a refused or missing icon shows
 /// <see cref="Placeholder"/> with one log line per name and runtime.
 /// </summary>
@@ -46,6 +47,9 @@ public static class ToolIcons
             return Placeholder;
         }
         var sprite = Resources.Load<Sprite>(PathOf(icon));
+        // A screen that asks before the game scene has registered the icons gets them registered now, once per run.
+        if (sprite == null && FirstMiss()) RegisterAll(ToolArt.CurrentCatalogue());
+        sprite ??= Resources.Load<Sprite>(PathOf(icon));
         if (sprite != null) return sprite;
         ReportOnce(icon, $"ToolIcons: no icon \"{icon}\"; showing the placeholder");
         return Placeholder;
@@ -99,6 +103,15 @@ public static class ToolIcons
         {
             lock (Gate) return placeholder ??= Sprite.FromTexture(PaintPlaceholder());
         }
+    }
+
+    // True the first time a run misses an icon; a name no plain icon can take marks it.
+    static bool FirstMiss()
+    {
+        var rt = Runtime.Current;
+        if (rt == null) return false;
+        var names = Reported.GetValue(rt, _ => new HashSet<string>(StringComparer.Ordinal));
+        lock (names) return names.Add("/registered");
     }
 
     static void ReportOnce(string icon, string line)

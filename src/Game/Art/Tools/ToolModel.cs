@@ -7,6 +7,12 @@ namespace Kestrune.Art.Tools;
 /// </summary>
 public sealed record ToolModel(ToolPart Visual, Vector3 WorkingEnd, Vector3 TriggerSize, Quaternion DisplayPose)
 {
+    /// <summary>
+    /// The held visual's rest rotation in its carrier: a working tool idles turned up and aside, so the player sees its
+    /// side rather than its back; in contact the tool turns its working end (+z) to the face.
+    /// </summary>
+    public Quaternion RestPose { get; init; } = Quaternion.Identity;
+
     /// <summary>The corners of the box round every drawn vertex, in the model's space turned by <paramref name="rotation"/>.</summary>
     public (Vector3 Min, Vector3 Max) Bounds(Quaternion rotation)
     {

@@ -36,6 +36,9 @@ public static class ToolModels
     /// <summary>A standing object seen a little from above and turned.</summary>
     static readonly Quaternion StandingPose = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.36f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
 
+    /// <summary>How a working tool rests in the hand while idle: head up, turned a little aside.</summary>
+    static readonly Quaternion HeldRest = Quat.Euler(-40f, 25f, 0f);
+
     static readonly Matrix4x4 ToYUp = Matrix4x4.CreateRotationX(-MathF.PI / 2f);
     static readonly Matrix4x4 FinAlongZ = Matrix4x4.CreateRotationY(-MathF.PI / 2f);
 
@@ -124,33 +127,35 @@ public static class ToolModels
         float span = width * 0.88f;
         float toothWidth = span / teeth * 0.55f;
         var blade = ToolPalette.Blade(shop);
-        model.Add(new ToolPart("Teeth", Row(teeth, span, new Vector3(toothWidth, 0.007f, 0.05f)), blade) { Position = new Vector3(0f, -0.006f, 0.072f) });
-        model.Add(new ToolPart("MovingTeeth", Row(teeth - 1, span * 0.94f, new Vector3(toothWidth * 0.9f, 0.006f, 0.035f)), ToolFinish.Steel)
-            { Position = new Vector3(0f, 0.003f, 0.066f) });
+        // The blade sits on top of the head's front, where it shows above the guard.
+        model.Add(new ToolPart("BladePlate", MeshBuilder.Box(new Vector3(span, 0.006f, 0.03f)), blade) { Position = new Vector3(0f, 0.02f, 0.052f) });
+        model.Add(new ToolPart("Teeth", Row(teeth, span, new Vector3(toothWidth, 0.007f, 0.04f)), blade) { Position = new Vector3(0f, 0.02f, 0.078f) });
+        model.Add(new ToolPart("MovingTeeth", Row(teeth - 1, span * 0.94f, new Vector3(toothWidth * 0.9f, 0.005f, 0.03f)), ToolFinish.Steel)
+            { Position = new Vector3(0f, 0.026f, 0.07f) });
 
         // The clipper guard: curved ribs in front of the blade, joined at the back by a bar.
         float guard = 0.035f + 0.012f * (index % 4);
         var rib = new[]
         {
-            new Vector2(0.0f, -0.03f), new Vector2(0.045f, -0.033f), new Vector2(0.075f + guard * 0.6f, -0.026f),
-            new Vector2(0.075f + guard, -0.008f), new Vector2(0.075f + guard * 0.92f, 0.006f), new Vector2(0.07f + guard * 0.5f, 0.016f),
-            new Vector2(0.05f, 0.022f), new Vector2(0.02f, 0.028f), new Vector2(0.0f, 0.028f),
+            new Vector2(0.0f, -0.034f), new Vector2(0.045f, -0.037f), new Vector2(0.075f + guard * 0.6f, -0.03f),
+            new Vector2(0.075f + guard, -0.012f), new Vector2(0.075f + guard * 0.9f, 0.002f), new Vector2(0.07f + guard * 0.5f, 0.01f),
+            new Vector2(0.06f, 0.014f), new Vector2(0.02f, 0.016f), new Vector2(0.0f, 0.016f),
         };
         var ribMesh = Slab(rib, _ => 0.0022f, 2, "GuardRib");
         int ribs = 8 + index % 3;
         var ribPlaces = Enumerable.Range(0, ribs).Select(k => FinAlongZ * Matrix4x4.CreateTranslation(-width * 0.46f + width * 0.92f * k / (ribs - 1), 0f, 0f));
         var guardColour = shop switch
         {
-            ShopEnum.Shop_1 => new Color(0.2f, 0.21f, 0.23f),
+            ShopEnum.Shop_1 => new Color(0.42f, 0.44f, 0.47f),
             ShopEnum.Shop_2 => ToolPalette.Shade(body.Colour, 0.45f),
-            _ => new Color(0.08f, 0.08f, 0.09f),
+            _ => new Color(0.24f, 0.23f, 0.22f),
         };
         var guardPart = model.Add(new ToolPart("Guard", Placed(ribMesh, ribPlaces, "GuardRibs"), ToolFinish.Plastic(guardColour)) { Position = new Vector3(0f, 0f, 0.0f) });
         guardPart.Add(new ToolPart("GuardBar", MeshBuilder.Box(new Vector3(width * 0.96f, 0.01f, 0.024f)), ToolFinish.Plastic(guardColour))
-            { Position = new Vector3(0f, -0.028f, 0.03f) });
+            { Position = new Vector3(0f, -0.032f, 0.03f) });
 
         var end = new Vector3(0f, -0.01f, 0.075f + guard);
-        return new ToolModel(model, end, new Vector3(width, 0.05f, 0.06f), ProfilePose);
+        return new ToolModel(model, end, new Vector3(width, 0.05f, 0.06f), ProfilePose) { RestPose = HeldRest };
     }
 
     // ---- Razor: a straight razor, open, with its handle scales and pins, and the blade on a holder at the hinge.
@@ -206,9 +211,11 @@ public static class ToolModels
         if (shop != ShopEnum.Shop_1)
             bladePart.Add(new ToolPart("Spine", MeshBuilder.Box(new Vector3(bladeLength * 0.8f, 0.004f, 0.0125f)), trim)
                 { Position = new Vector3(bladeLength * 0.5f, 0.019f, 0f) });
-        model.Add(new ToolPart(OpenPoseName) { Position = new Vector3(0f, 0f, -0.02f) });
-        model.Add(new ToolPart(ClosePoseName) { Position = new Vector3(0f, 0f, -0.02f), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI) });
-        return new ToolModel(model, new Vector3(0f, -0.05f, bladeLength * 0.6f), new Vector3(0.03f, 0.03f, bladeLength * 0.7f), ProfilePose);
+        // Poses of the blade holder: at rest, and tipped a little towards the skin while shaving. The blade folds
+        // in and out of the scales on its own (its animator).
+        model.Add(new ToolPart(ClosePoseName) { Position = new Vector3(0f, 0f, -0.02f) });
+        model.Add(new ToolPart(OpenPoseName) { Position = new Vector3(0f, 0f, -0.02f), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f) });
+        return new ToolModel(model, new Vector3(0f, -0.05f, bladeLength * 0.6f), new Vector3(0.03f, 0.03f, bladeLength * 0.7f), ProfilePose) { RestPose = HeldRest };
     }
 
     // ---- Sponge: a soft block with pores, its shape and colour by row.
@@ -231,27 +238,28 @@ public static class ToolModels
     {
         var (radii, exponent, colour, scrub, bumps) = Sponges[((index % Sponges.Length) + Sponges.Length) % Sponges.Length];
         uint seed = (uint)(71 + index);
+        // Noise over the direction itself (three crossed planes), so the pores keep their size all round.
         float Pore(Vector3 d)
         {
-            float a = MathF.Atan2(d.X, -d.Z), b = MathF.Asin(Math.Clamp(d.Y, -1f, 1f));
-            return Noise.Smooth(a * 15f + 20f, b * 19f + 20f, seed, 0);
+            var p = d * 13f + new Vector3(40f);
+            return (Noise.Smooth(p.X, p.Y, seed, 0) + Noise.Smooth(p.Y + 31f, p.Z, seed, 0) + Noise.Smooth(p.Z + 57f, p.X, seed, 0)) / 3f;
         }
         float Bump(Vector3 d)
         {
             float f = 0f;
             if (bumps > 0f) f += bumps * (Noise.Smooth(MathF.Atan2(d.X, -d.Z) * 2.5f + 9f, d.Y * 4f + 9f, seed + 7, 0) - 0.5f);
             float pore = Pore(d);
-            if (pore > 0.7f) f -= 0.025f * (pore - 0.7f) / 0.3f;
+            if (pore > 0.6f) f -= 0.05f * (pore - 0.6f) / 0.4f;
             return f;
         }
         Color32 Tint(Vector3 d)
         {
             float pore = Pore(d);
-            float shade = pore > 0.66f ? 0.62f : 0.92f + 0.08f * Noise.Smooth(d.X * 30f + 40f, d.Z * 30f + d.Y * 17f + 40f, seed + 3, 0);
+            float shade = pore > 0.6f ? 0.58f + 0.3f * (1f - (pore - 0.6f) / 0.4f) : 0.9f + 0.1f * pore;
             return new Color(shade, shade, shade);
         }
         var model = new ToolPart("Model");
-        var sponge = model.Add(new ToolPart(SpongeName, Blob(radii, exponent, 40, 24, Bump, Tint, "Sponge"), ToolFinish.Soft(colour)));
+        var sponge = model.Add(new ToolPart(SpongeName, Blob(radii, exponent, 56, 34, Bump, Tint, "Sponge"), ToolFinish.Soft(colour)));
         if (scrub)
             sponge.Add(new ToolPart("Scrub", Blob(new Vector3(radii.X * 0.98f, radii.Y * 0.28f, radii.Z * 0.98f), 5f, 32, 12,
                     d => 0.05f * (Noise.Smooth(d.X * 40f + 5f, d.Z * 40f + 5f, seed + 11, 0) - 0.5f), name: "Scrub"), ToolFinish.Rubber(new Color(0.16f, 0.55f, 0.3f)))
@@ -268,7 +276,7 @@ public static class ToolModels
         var model = new ToolPart("Model");
         var (bowlFinish, baseFinish) = shop switch
         {
-            ShopEnum.Shop_1 => (ToolFinish.Gloss(new Color(0.09f, 0.09f, 0.1f)), ToolFinish.DarkRubber),
+            ShopEnum.Shop_1 => (ToolFinish.Gloss(new Color(0.36f, 0.4f, 0.47f)), ToolFinish.DarkRubber),
             ShopEnum.Shop_2 => (ToolFinish.Gloss(new Color(0.96f, 0.96f, 0.95f)), ToolFinish.Rubber(new Color(0.13f, 0.7f, 0.68f))),
             _ => (ToolFinish.Metal(new Color(0.85f, 0.5f, 0.33f)), ToolFinish.Rubber(new Color(0.12f, 0.1f, 0.09f))),
         };
@@ -309,7 +317,7 @@ public static class ToolModels
             { Position = new Vector3(0f, 0f, -0.0f) });
         model.Add(new ToolPart("Tip", Blob(new Vector3(width * 0.49f, 0.0098f, 0.02f), 3f, 28, 12, colour: Strands, name: "BrushTip"), ToolFinish.Cream(new Color(0.23f, 0.14f, 0.08f)))
             { Position = new Vector3(0f, 0f, 0.024f), Tinted = true });
-        return new ToolModel(model, new Vector3(0f, 0f, 0.045f), new Vector3(width, 0.03f, 0.04f), SidePose);
+        return new ToolModel(model, new Vector3(0f, 0f, 0.045f), new Vector3(width, 0.03f, 0.04f), SidePose) { RestPose = HeldRest };
     }
 
     // ---- Mask: the gloved hand that lays the cream on, and the jars the creams come in.
@@ -344,7 +352,7 @@ public static class ToolModels
         model.Add(new ToolPart(HandOriginalName));
         model.Add(new ToolPart(HandTargetName) { Position = new Vector3(0f, -0.02f, 0.03f), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f) });
         return new ToolModel(model, new Vector3(0f, -0.03f, 0.2f), new Vector3(0.14f, 0.04f, 0.08f),
-            Quat.LookRotation(Vector3.Normalize(new Vector3(0.7f, 0.55f, 0.2f)), new Vector3(0f, 0.3f, -1f)));
+            Quat.LookRotation(Vector3.Normalize(new Vector3(0.7f, 0.55f, 0.2f)), new Vector3(0f, 0.3f, -1f))) { RestPose = HeldRest };
     }
 
     static readonly Color[] JarLabels = { new(0.32f, 0.58f, 0.36f), new(0.12f, 0.12f, 0.14f), new(0.76f, 0.62f, 0.86f) };
@@ -360,7 +368,7 @@ public static class ToolModels
         model.Add(new ToolPart("Cream", cream, ToolFinish.Cream(Color.white)) { Position = new Vector3(0f, 0.105f, 0f), Tinted = true });
         var lid = Turned(36, 1f, 1f, 0f, 0f, 0f, 0.11f, 0.03f, 0.112f, 0.03f, 0f);
         model.Add(new ToolPart("Lid", Placed(lid, new[] { ToYUp }, "Lid"), ToolFinish.Gloss(JarLabels[((index % 3) + 3) % 3]))
-            { Position = new Vector3(0.14f, 0.07f, -0.08f), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -1.2f) });
+            { Position = new Vector3(0.03f, 0.075f, 0.2f), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.2f) });
         return new ToolModel(model, new Vector3(0f, 0.12f, 0f), new Vector3(0.16f, 0.06f, 0.16f), StandingPose);
     }
 
@@ -382,7 +390,7 @@ public static class ToolModels
             foam.Add(ToolShapes.At(new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), 0.14f - (k == 0 ? -0.01f : 0.012f)), scale: new Vector3(1f - 0.05f * k)));
         }
         model.Add(new ToolPart("Foam", Placed(MeshBuilder.Sphere(0.026f, 14, 10), foam, "Lather"), ToolFinish.Soft(new Color(0.98f, 0.98f, 0.97f))));
-        return new ToolModel(model, new Vector3(0f, 0f, 0.16f), new Vector3(0.09f, 0.09f, 0.06f), SidePose);
+        return new ToolModel(model, new Vector3(0f, 0f, 0.16f), new Vector3(0.09f, 0.09f, 0.06f), SidePose) { RestPose = HeldRest };
     }
 
     static readonly (Color Body, Color Band)[] Cans = { (new(0.16f, 0.38f, 0.8f), new(0.95f, 0.95f, 0.95f)), (new(0.3f, 0.78f, 0.62f), new(0.95f, 0.97f, 0.96f)) };

@@ -51,7 +51,4 @@ public sealed class ToolPart
             if (child.Find(name) is { } found) return found;
         return null;
     }
-
-    /// <summary>Triangles drawn by this subtree.</summary>
-    public int TriangleCount => (Mesh?.triangles.Length ?? 0) / 3 + Children.Sum(c => c.TriangleCount);
 }

@@ -16,6 +16,7 @@ public static class KSServices
     static IStorePurchasing store;
     static IHaptics haptics;
     static IContentService content;
+    static IReachability reachability;
 
     static void Follow()
     {
@@ -29,6 +30,7 @@ public static class KSServices
         store = null;
         haptics = null;
         content = null;
+        reachability = null;
     }
 
     public static IRemoteConfigService RemoteConfig
@@ -51,13 +53,13 @@ public static class KSServices
 
     public static IAdMediation Ads
     {
-        get { Follow(); return ads ??= DesktopAdMediation.FromEnvironment(MainThread.CurrentPoster(), GameInfo.Title); }
+        get { Follow(); return ads ??= DesktopAdMediation.FromEnvironment(MainThread.CurrentPoster(), Scenes.AdsEditorValues.Load().houseAd.ToCreative(GameInfo.Title)); }
         set { Follow(); ads = value; }
     }
 
     public static IStorePurchasing Store
     {
-        get { Follow(); return store ??= DesktopTestStore.FromEnvironment(MainThread.CurrentPoster(), Application.persistentDataPath); }
+        get { Follow(); return store ??= DesktopTestStore.FromEnvironment(MainThread.CurrentPoster(), Application.persistentDataPath, TestStoreCatalogue.Load()); }
         set { Follow(); store = value; }
     }
 
@@ -73,5 +75,12 @@ public static class KSServices
     {
         get { Follow(); return content ??= new LocalContentService(MainThread.CurrentPoster(), Runtime.Require().ResourceRoot, Application.persistentDataPath); }
         set { Follow(); content = value; }
+    }
+
+    /// <summary>The device's network state and the connectivity probe's request; the desktop's answers from its settings.</summary>
+    public static IReachability Reachability
+    {
+        get { Follow(); return reachability ??= new DesktopReachability(MainThread.CurrentPoster()); }
+        set { Follow(); reachability = value; }
     }
 }

@@ -1,3 +1,4 @@
+using Kestrune.Scenes;
 using Kestrune.Services;
 
 namespace Kestrune;
@@ -12,11 +13,11 @@ public class KSInAppFailedPopUp : MonoBehaviour, IOverlayDrawer
     public const string Heading = "Purchase failed";
     public const string Line = "Nothing was charged. Please try again.";
 
-    static readonly Color Dim = new Color32(24, 16, 22, 120);
-    static readonly Color Card = new Color32(255, 248, 239, 255);
-    static readonly Color Ink = new Color32(107, 45, 31, 255);
-    static readonly Color Badge = new Color32(214, 72, 59, 255);
-    static readonly Color White = new Color32(255, 255, 255, 255);
+    static readonly Color Dim = UiPalette.Dim(120);
+    static readonly Color Card = UiPalette.Cream;
+    static readonly Color Ink = UiPalette.Ink;
+    static readonly Color Badge = UiPalette.PoleRed;
+    static readonly Color White = UiPalette.White;
 
     public int overlayOrder => Order;
 

@@ -1,3 +1,4 @@
+using Kestrune.Scenes;
 using Kestrune.Services;
 
 namespace Kestrune;
@@ -14,10 +15,10 @@ public class KSInAppLoader : MonoBehaviour, IOverlayDrawer
 
     public float alpha;
 
-    static readonly Color Dim = new Color32(24, 16, 22, 150);
-    static readonly Color Card = new Color32(255, 248, 239, 255);
-    static readonly Color Ink = new Color32(107, 45, 31, 255);
-    static readonly Color Dot = new Color32(47, 127, 121, 255);
+    static readonly Color Dim = UiPalette.Dim(150);
+    static readonly Color Card = UiPalette.Cream;
+    static readonly Color Ink = UiPalette.Ink;
+    static readonly Color Dot = UiPalette.Teal;
 
     public int overlayOrder => Order;
 

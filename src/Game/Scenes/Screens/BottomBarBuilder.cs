@@ -21,36 +21,36 @@ public static class BottomBarBuilder
 
     public static BottomBar Build(Transform container)
     {
-        var slot = ScreenLayout.Box(container, Name, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(1640f, 148f));
+        var slot = UiKit.Box(container, Name, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(1640f, 148f));
         var bar = slot.gameObject.AddComponent<BottomBar>();
-        var font = ScreenLayout.BoldFont();
-        ScreenLayout.Shadow(slot, "Shadow", Vector2.Zero, slot.sizeDelta, 74f, Shadow);
-        var strip = ScreenLayout.Box(slot, "Strip", new Vector2(0.5f, 0.5f), Vector2.Zero, slot.sizeDelta);
-        ScreenLayout.Paint(strip, Card, 74f);
+        var font = UiKit.BoldFont();
+        UiKit.Shadow(slot, "Shadow", Vector2.Zero, slot.sizeDelta, 74f, Shadow);
+        var strip = UiKit.Box(slot, "Strip", new Vector2(0.5f, 0.5f), Vector2.Zero, slot.sizeDelta);
+        UiKit.Paint(strip, Card, 74f);
 
         bar.button_Store = RoundButton(strip, "Button_Store", -700f, TopBarIcons.Store, Teal, bar.Button_StoreClicked);
         bar.button_Inventory = RoundButton(strip, "Button_Inventory", -560f, TopBarIcons.Inventory, Teal, bar.Button_InventoryClicked);
-        var badge = ScreenLayout.Box(bar.button_Inventory.transform, "TrimmerCount", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(48f, 48f));
-        ScreenLayout.Paint(badge, Red, 24f);
-        bar.text_TotalUnlockedTrimmers = ScreenLayout.Label(badge, "", 28, Color.white, font);
+        var badge = UiKit.Box(bar.button_Inventory.transform, "TrimmerCount", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(48f, 48f));
+        UiKit.Paint(badge, Red, 24f);
+        bar.text_TotalUnlockedTrimmers = UiKit.Label(badge, "", 28, Color.white, font);
 
-        var shopName = ScreenLayout.Box(strip, "Text_ShopName", new Vector2(0.5f, 0.5f), new Vector2(-70f, 26f), new Vector2(720f, 54f));
-        bar.text_ShopName = ScreenLayout.Label(shopName, "", 42, Ink, font);
-        var description = ScreenLayout.Box(strip, "Text_ShopDescription", new Vector2(0.5f, 0.5f), new Vector2(-70f, -26f), new Vector2(720f, 44f));
-        bar.text_ShopDescription = ScreenLayout.Label(description, "", 24, SoftInk, font);
+        var shopName = UiKit.Box(strip, "Text_ShopName", new Vector2(0.5f, 0.5f), new Vector2(-70f, 26f), new Vector2(720f, 54f));
+        bar.text_ShopName = UiKit.Label(shopName, "", 42, Ink, font);
+        var description = UiKit.Box(strip, "Text_ShopDescription", new Vector2(0.5f, 0.5f), new Vector2(-70f, -26f), new Vector2(720f, 44f));
+        bar.text_ShopDescription = UiKit.Label(description, "", 24, SoftInk, font);
         bar.text_ShopDescription.horizontalOverflow = HorizontalWrapMode.Wrap;
         bar.text_ShopDescription.resizeTextForBestFit = true;
         bar.text_ShopDescription.resizeTextMinSize = 16;
         bar.text_ShopDescription.resizeTextMaxSize = 24;
 
-        var play = ScreenLayout.Box(strip, "Button_Play", new Vector2(0.5f, 0.5f), new Vector2(440f, 0f), new Vector2(300f, 108f));
-        var playFace = ScreenLayout.Paint(play, Red, 54f, raycastTarget: true);
-        var playTop = ScreenLayout.Box(play, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 5f), new Vector2(292f, 98f));
-        ScreenLayout.Paint(playTop, Color.Lerp(Red, Color.white, 0.14f), 49f);
-        var playIcon = ScreenLayout.Box(play, "Icon", new Vector2(0.5f, 0.5f), new Vector2(-82f, 4f), new Vector2(56f, 56f));
-        ScreenLayout.Paint(playIcon, Color.white).sprite = TopBarIcons.SpriteOf(TopBarIcons.Play);
-        var playText = ScreenLayout.Box(play, "Text", new Vector2(0.5f, 0.5f), new Vector2(24f, 4f), new Vector2(180f, 80f));
-        ScreenLayout.Label(playText, "PLAY", 50, Color.white, font);
+        var play = UiKit.Box(strip, "Button_Play", new Vector2(0.5f, 0.5f), new Vector2(440f, 0f), new Vector2(300f, 108f));
+        var playFace = UiKit.Paint(play, Red, 54f, raycastTarget: true);
+        var playTop = UiKit.Box(play, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 5f), new Vector2(292f, 98f));
+        UiKit.Paint(playTop, Color.Lerp(Red, Color.white, 0.14f), 49f);
+        var playIcon = UiKit.Box(play, "Icon", new Vector2(0.5f, 0.5f), new Vector2(-82f, 4f), new Vector2(56f, 56f));
+        UiKit.Paint(playIcon, Color.white).sprite = TopBarIcons.SpriteOf(TopBarIcons.Play);
+        var playText = UiKit.Box(play, "Text", new Vector2(0.5f, 0.5f), new Vector2(24f, 4f), new Vector2(180f, 80f));
+        UiKit.Label(playText, "PLAY", 50, Color.white, font);
         var playButton = play.gameObject.AddComponent<Button>();
         playButton.targetGraphic = playFace;
         playButton.onClick.AddListener(bar.Button_PlayClicked);
@@ -61,12 +61,12 @@ public static class BottomBarBuilder
 
     static Button RoundButton(RectTransform parent, string name, float x, Texture2D icon, Color colour, Action onClick)
     {
-        var slot = ScreenLayout.Box(parent, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(116f, 116f));
-        var face = ScreenLayout.Paint(slot, colour, 58f, raycastTarget: true);
-        var inner = ScreenLayout.Box(slot, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(108f, 104f));
-        ScreenLayout.Paint(inner, Color.Lerp(colour, Color.white, 0.14f), 52f);
-        var glyph = ScreenLayout.Box(slot, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 3f), new Vector2(70f, 70f));
-        ScreenLayout.Paint(glyph, Color.white).sprite = TopBarIcons.SpriteOf(icon);
+        var slot = UiKit.Box(parent, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(116f, 116f));
+        var face = UiKit.Paint(slot, colour, 58f, raycastTarget: true);
+        var inner = UiKit.Box(slot, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(108f, 104f));
+        UiKit.Paint(inner, Color.Lerp(colour, Color.white, 0.14f), 52f);
+        var glyph = UiKit.Box(slot, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 3f), new Vector2(70f, 70f));
+        UiKit.Paint(glyph, Color.white).sprite = TopBarIcons.SpriteOf(icon);
         var button = slot.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.onClick.AddListener(onClick);

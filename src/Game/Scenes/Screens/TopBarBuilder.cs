@@ -30,18 +30,18 @@ public static class TopBarBuilder
         var root = new GameObject(Name, typeof(RectTransform));
         var rect = (RectTransform)root.transform;
         rect.SetParent(canvas, false);
-        ScreenLayout.Stretch(rect);
+        UiKit.Stretch(rect);
         var bar = root.AddComponent<TopBar>();
-        var font = ScreenLayout.BoldFont();
+        var font = UiKit.BoldFont();
 
         Profile(rect, bar, font);
         Bind(Counter(rect, "Cash", new Vector2(-150f, Top), TopBarIcons.Cash, font, out bar.text_TotalCash, out bar.image_CashIcon), bar.Button_StoreCashClicked);
         Bind(Counter(rect, "Gems", new Vector2(250f, Top), TopBarIcons.Gem, font, out bar.text_TotalDiamond, out bar.image_GemIcon), bar.Button_StoreDiamondClicked);
 
         var achievements = RoundButton(rect, "Button_Achievement", new Vector2(-330f, Top), TopBarIcons.Trophy, Teal, bar.Button_AchievementClicked);
-        var count = ScreenLayout.Box(achievements.transform, "AchievementCount", new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(112f, 40f));
-        ScreenLayout.Paint(count, Badge, 20f);
-        bar.text_CurrentAchievements = ScreenLayout.Label(count, "", 28, Color.white, font);
+        var count = UiKit.Box(achievements.transform, "AchievementCount", new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(112f, 40f));
+        UiKit.Paint(count, Badge, 20f);
+        bar.text_CurrentAchievements = UiKit.Label(count, "", 28, Color.white, font);
         bar.button_Settings = RoundButton(rect, "Button_Settings", new Vector2(-190f, Top), TopBarIcons.Gear, Teal, bar.Button_SettingClicked);
         bar.button_Back = RoundButton(rect, "Button_Back", new Vector2(-190f, Top), TopBarIcons.Back, Red, bar.Button_BackClicked);
         bar.button_Back.gameObject.SetActive(false);
@@ -67,34 +67,34 @@ public static class TopBarBuilder
 
     static void Profile(RectTransform parent, TopBar bar, Font font)
     {
-        var slot = ScreenLayout.Box(parent, "Profile", new Vector2(0f, 1f), new Vector2(320f, Top), new Vector2(560f, 128f));
-        ScreenLayout.Shadow(slot, "ProfileShadow", Vector2.Zero, slot.sizeDelta, 64f, Shadow);
-        var card = ScreenLayout.Box(slot, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, slot.sizeDelta);
-        ScreenLayout.Paint(card, Card, 64f);
+        var slot = UiKit.Box(parent, "Profile", new Vector2(0f, 1f), new Vector2(320f, Top), new Vector2(560f, 128f));
+        UiKit.Shadow(slot, "ProfileShadow", Vector2.Zero, slot.sizeDelta, 64f, Shadow);
+        var card = UiKit.Box(slot, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, slot.sizeDelta);
+        UiKit.Paint(card, Card, 64f);
 
-        var avatarButton = ScreenLayout.Box(card, "Button_Avatar", new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(112f, 112f));
-        var ring = ScreenLayout.Paint(avatarButton, Teal, 56f, raycastTarget: true);
+        var avatarButton = UiKit.Box(card, "Button_Avatar", new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(112f, 112f));
+        var ring = UiKit.Paint(avatarButton, Teal, 56f, raycastTarget: true);
         var button = avatarButton.gameObject.AddComponent<Button>();
         button.targetGraphic = ring;
         button.onClick.AddListener(bar.Button_Avatar);
-        var portrait = ScreenLayout.Box(avatarButton, "Image_UserAvatar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
-        bar.image_UserAvatar = ScreenLayout.Paint(portrait, Color.white, 50f);
+        var portrait = UiKit.Box(avatarButton, "Image_UserAvatar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        bar.image_UserAvatar = UiKit.Paint(portrait, Color.white, 50f);
         bar.image_UserAvatar.sprite = TopBarIcons.SpriteOf(TopBarIcons.Portrait);
         bar.image_UserAvatar.preserveAspect = true;
 
-        var name = ScreenLayout.Box(card, "Text_UserProfileName", new Vector2(0f, 0.5f), new Vector2(352f, 26f), new Vector2(340f, 50f));
-        bar.text_UserProfileName = ScreenLayout.Label(name, "", 36, Ink, font);
+        var name = UiKit.Box(card, "Text_UserProfileName", new Vector2(0f, 0.5f), new Vector2(352f, 26f), new Vector2(340f, 50f));
+        bar.text_UserProfileName = UiKit.Label(name, "", 36, Ink, font);
         bar.text_UserProfileName.alignment = TextAnchor.MiddleLeft;
 
         // The XP bar: a dark track with a golden fill, the "current/needed" figures on it and the level star at its head.
-        var track = ScreenLayout.Box(card, "Slider_XPFillBar", new Vector2(0f, 0.5f), new Vector2(372f, -26f), new Vector2(300f, 38f));
-        ScreenLayout.Paint(track, Track, 19f);
-        var area = ScreenLayout.Box(track, "FillArea", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(292f, 30f));
-        var fill = ScreenLayout.Box(area, "Fill", new Vector2(0f, 0f), Vector2.Zero, Vector2.Zero);
+        var track = UiKit.Box(card, "Slider_XPFillBar", new Vector2(0f, 0.5f), new Vector2(372f, -26f), new Vector2(300f, 38f));
+        UiKit.Paint(track, Track, 19f);
+        var area = UiKit.Box(track, "FillArea", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(292f, 30f));
+        var fill = UiKit.Box(area, "Fill", new Vector2(0f, 0f), Vector2.Zero, Vector2.Zero);
         fill.anchorMin = Vector2.Zero;
         fill.anchorMax = new Vector2(0f, 1f);
         fill.sizeDelta = Vector2.Zero;
-        ScreenLayout.Paint(fill, Fill, 15f);
+        UiKit.Paint(fill, Fill, 15f);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.transition = Selectable.Transition.None;
@@ -102,51 +102,51 @@ public static class TopBarBuilder
         slider.minValue = 0f;
         slider.maxValue = 1f;
         bar.slider_XPFillBar = slider;
-        var status = ScreenLayout.Box(track, "Text_CurrentLevelStatus", new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(280f, 38f));
-        bar.text_CurrentLevelStatus = ScreenLayout.Label(status, "", 26, Color.white, font);
+        var status = UiKit.Box(track, "Text_CurrentLevelStatus", new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(280f, 38f));
+        bar.text_CurrentLevelStatus = UiKit.Label(status, "", 26, Color.white, font);
 
-        var star = ScreenLayout.Box(card, "LevelStar", new Vector2(0f, 0.5f), new Vector2(190f, -26f), new Vector2(82f, 82f));
-        var starImage = ScreenLayout.Paint(star, Color.white);
+        var star = UiKit.Box(card, "LevelStar", new Vector2(0f, 0.5f), new Vector2(190f, -26f), new Vector2(82f, 82f));
+        var starImage = UiKit.Paint(star, Color.white);
         starImage.sprite = TopBarIcons.SpriteOf(TopBarIcons.Star);
-        var number = ScreenLayout.Box(star, "Text_UserLevelNumber", new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(82f, 50f));
-        bar.text_UserLevelNumber = ScreenLayout.Label(number, "", 30, Ink, font);
+        var number = UiKit.Box(star, "Text_UserLevelNumber", new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(82f, 50f));
+        bar.text_UserLevelNumber = UiKit.Label(number, "", 30, Ink, font);
     }
 
     /// <summary>A counter pill: the icon overlapping its left end, the figure, and a green plus; both the pill and the plus open the store.</summary>
     static Button[] Counter(RectTransform parent, string name, Vector2 offset, Texture2D icon, Font font, out Text label, out Image iconImage)
     {
-        var slot = ScreenLayout.Box(parent, name, new Vector2(0.5f, 1f), offset, new Vector2(340f, 84f));
-        ScreenLayout.Shadow(slot, name + "Shadow", Vector2.Zero, slot.sizeDelta, 42f, Shadow, 5);
-        var pill = ScreenLayout.Box(slot, "Pill", new Vector2(0.5f, 0.5f), Vector2.Zero, slot.sizeDelta);
-        var pillImage = ScreenLayout.Paint(pill, Card, 42f, raycastTarget: true);
+        var slot = UiKit.Box(parent, name, new Vector2(0.5f, 1f), offset, new Vector2(340f, 84f));
+        UiKit.Shadow(slot, name + "Shadow", Vector2.Zero, slot.sizeDelta, 42f, Shadow, 5);
+        var pill = UiKit.Box(slot, "Pill", new Vector2(0.5f, 0.5f), Vector2.Zero, slot.sizeDelta);
+        var pillImage = UiKit.Paint(pill, Card, 42f, raycastTarget: true);
         var pillButton = pill.gameObject.AddComponent<Button>();
         pillButton.targetGraphic = pillImage;
 
-        var text = ScreenLayout.Box(pill, "Text_Total" + name, new Vector2(0.5f, 0.5f), new Vector2(4f, 0f), new Vector2(200f, 70f));
-        label = ScreenLayout.Label(text, "", 44, Ink, font);
+        var text = UiKit.Box(pill, "Text_Total" + name, new Vector2(0.5f, 0.5f), new Vector2(4f, 0f), new Vector2(200f, 70f));
+        label = UiKit.Label(text, "", 44, Ink, font);
 
-        var iconRect = ScreenLayout.Box(slot, "Image_" + name + "Icon", new Vector2(0f, 0.5f), new Vector2(4f, 2f), new Vector2(104f, 104f));
-        iconImage = ScreenLayout.Paint(iconRect, Color.white);
+        var iconRect = UiKit.Box(slot, "Image_" + name + "Icon", new Vector2(0f, 0.5f), new Vector2(4f, 2f), new Vector2(104f, 104f));
+        iconImage = UiKit.Paint(iconRect, Color.white);
         iconImage.sprite = TopBarIcons.SpriteOf(icon);
 
-        var plus = ScreenLayout.Box(slot, "Button_Plus", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(64f, 64f));
-        var plusImage = ScreenLayout.Paint(plus, Green, 32f, raycastTarget: true);
+        var plus = UiKit.Box(slot, "Button_Plus", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(64f, 64f));
+        var plusImage = UiKit.Paint(plus, Green, 32f, raycastTarget: true);
         var plusButton = plus.gameObject.AddComponent<Button>();
         plusButton.targetGraphic = plusImage;
-        var sign = ScreenLayout.Box(plus, "Sign", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
-        ScreenLayout.Paint(sign, Color.white).sprite = TopBarIcons.SpriteOf(TopBarIcons.Plus);
+        var sign = UiKit.Box(plus, "Sign", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
+        UiKit.Paint(sign, Color.white).sprite = TopBarIcons.SpriteOf(TopBarIcons.Plus);
         return new[] { pillButton, plusButton };
     }
 
     static Button RoundButton(RectTransform parent, string name, Vector2 offset, Texture2D icon, Color colour, Action onClick)
     {
-        var slot = ScreenLayout.Box(parent, name, new Vector2(1f, 1f), offset, new Vector2(112f, 112f));
-        ScreenLayout.Shadow(slot, "Shadow", Vector2.Zero, new Vector2(104f, 104f), 52f, Shadow, 5);
-        var face = ScreenLayout.Paint(slot, colour, 56f, raycastTarget: true);
-        var inner = ScreenLayout.Box(slot, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(104f, 100f));
-        ScreenLayout.Paint(inner, Color.Lerp(colour, Color.white, 0.14f), 50f);
-        var glyph = ScreenLayout.Box(slot, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 3f), new Vector2(68f, 68f));
-        ScreenLayout.Paint(glyph, Color.white).sprite = TopBarIcons.SpriteOf(icon);
+        var slot = UiKit.Box(parent, name, new Vector2(1f, 1f), offset, new Vector2(112f, 112f));
+        UiKit.Shadow(slot, "Shadow", Vector2.Zero, new Vector2(104f, 104f), 52f, Shadow, 5);
+        var face = UiKit.Paint(slot, colour, 56f, raycastTarget: true);
+        var inner = UiKit.Box(slot, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(104f, 100f));
+        UiKit.Paint(inner, Color.Lerp(colour, Color.white, 0.14f), 50f);
+        var glyph = UiKit.Box(slot, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 3f), new Vector2(68f, 68f));
+        UiKit.Paint(glyph, Color.white).sprite = TopBarIcons.SpriteOf(icon);
         var button = slot.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.onClick.AddListener(onClick);
@@ -155,7 +155,7 @@ public static class TopBarBuilder
 
     static UIParticle Particles(RectTransform parent, string name, Texture2D icon, Image target, Action arrived, int seed)
     {
-        var box = ScreenLayout.Box(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+        var box = UiKit.Box(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
         var particles = box.gameObject.AddComponent<UIParticle>();
         particles.sprite = TopBarIcons.SpriteOf(icon);
         particles.target = target.rectTransform;
@@ -168,12 +168,12 @@ public static class TopBarBuilder
 
     static void DeveloperButton(RectTransform parent, string name, Vector2 offset, string caption, Font font, Action<Button> onClick)
     {
-        var rect = ScreenLayout.Box(parent, name, new Vector2(0.5f, 1f), offset, new Vector2(190f, 54f));
-        var image = ScreenLayout.Paint(rect, new Color32(90, 60, 160, 230), 27f, raycastTarget: true);
+        var rect = UiKit.Box(parent, name, new Vector2(0.5f, 1f), offset, new Vector2(190f, 54f));
+        var image = UiKit.Paint(rect, new Color32(90, 60, 160, 230), 27f, raycastTarget: true);
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         button.onClick.AddListener(() => onClick(button));
-        var text = ScreenLayout.Box(rect, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, rect.sizeDelta);
-        ScreenLayout.Label(text, "DEV " + caption, 26, Color.white, font);
+        var text = UiKit.Box(rect, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, rect.sizeDelta);
+        UiKit.Label(text, "DEV " + caption, 26, Color.white, font);
     }
 }

@@ -8,7 +8,7 @@ namespace Kestrune.Scenes;
 /// layer and working sound, the <see cref="ToolTrigger"/> on the "ToolTrigger" volume, and, for the kinds whose head
 /// rests on the skin, a "HeadDetector" volume at the working end that pushes the head toward the face and switches
 /// the drawing camera, and a "DepthDetector" volume a little behind it that pulls the head back out when it sinks in.
-/// The razor gets its blade animator and poses, the sponge its squeezed pose and its erasing brush, the mask cream
+/// The razor is given its blade animator and poses, the sponge its squeezed pose and its erasing brush, the mask cream
 /// its hand poses, its brush and the creams' colours; the trimmer and the mask cream are followed by their kind's
 /// particulars below.
 /// </summary>
@@ -22,8 +22,6 @@ public static class ToolRigging
     public const float MaskReach = 2.8f;
     /// <summary>Radius of the mask cream's brush and of the sponge's eraser, in world units.</summary>
     public const float MaskBrushRadius = 0.16f, SpongeEraserRadius = 0.2f;
-
-    static readonly Dictionary<string, AudioClip> Loops = new(StringComparer.Ordinal);
 
     /// <summary>Adds the tool component of <paramref name="type"/> and its contact parts to a template built by <see cref="ToolTemplates"/>.</summary>
     public static MyTool Attach(GameObject root, Transform carrier, GameObject trigger, ToolType type, ToolModel model)
@@ -45,7 +43,7 @@ public static class ToolRigging
         contact.hairParticleTransform = trigger.transform;
         tool.toolTrigger = contact;
 
-        var clip = WorkingSound(type);
+        var clip = ToolSoundClips.For(type);
         if (clip != null)
         {
             tool.audioClips.Add(clip);
@@ -94,22 +92,11 @@ public static class ToolRigging
         return go;
     }
 
+    // The blade's animator (made with the model's blade) turns the blade; the holder takes the open and closed poses.
     static void RigRazor(Razor razor, Transform visual)
     {
-        var holder = visual.Find(ToolModels.BladeHolderName);
-        var blade = holder?.Find(ToolModels.BladeName);
-        if (blade == null) return;
-        var controller = new AnimatorController { name = "RazorBlade" };
-        controller.AddParameter("Open", AnimatorControllerParameterType.Bool);
-        controller.AddParameter("OpenMore", AnimatorControllerParameterType.Bool);
-        controller.AddState("Closed").AddTransition("Open", 0.15f).When("Open", AnimatorConditionMode.If);
-        var open = controller.AddState("Open");
-        open.AddTransition("OpenMore", 0.1f).When("OpenMore", AnimatorConditionMode.If);
-        open.AddTransition("Closed", 0.15f).When("Open", AnimatorConditionMode.IfNot);
-        controller.AddState("OpenMore").AddTransition("Open", 0.1f).When("OpenMore", AnimatorConditionMode.IfNot);
-        var animator = blade.gameObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        razor.razorAnimator = animator;
+        var blade = visual.Find(ToolModels.BladeHolderName)?.Find(ToolModels.BladeName);
+        razor.razorAnimator = blade != null ? blade.GetComponent<Animator>() : null;
         razor.razorOpenTransform = visual.Find(ToolModels.OpenPoseName);
         razor.razorCloseTransform = visual.Find(ToolModels.ClosePoseName);
     }
@@ -152,27 +139,5 @@ public static class ToolRigging
         brush.hardness = 0.7f;
         go.SetActive(false);
         return brush;
-    }
-
-    /// <summary>The working-sound loop of <paramref name="type"/> from the sound bank, made once per process; null for kinds without one.</summary>
-    public static AudioClip WorkingSound(ToolType type)
-    {
-        string name = type switch
-        {
-            ToolType.Razor => "RAZOR",
-            ToolType.Mask => "MASK",
-            ToolType.Trimmer => "TRIMMER",
-            ToolType.DyeCream => "DYECREAM",
-            ToolType.Foam => "FOAM",
-            ToolType.Sponge => "SPONGE",
-            _ => null,
-        };
-        if (name == null) return null;
-        lock (Loops)
-        {
-            if (!Loops.TryGetValue(name, out var clip))
-                Loops[name] = clip = AudioClip.Create(name, SoundBank.Generate(name), 1, SoundBank.SampleRate);
-            return clip;
-        }
     }
 }

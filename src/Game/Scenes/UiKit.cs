@@ -3,10 +3,12 @@ using Kestrune.Engine.UI;
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// Building blocks of the screens' layouts: the canvas all screens sit on, a screen object with its container, and
-/// the rectangles, images and texts inside. Sizes are in the canvas's reference units (1920 × 1080).
+/// The game's one kit for building UI in code: the canvas all screens sit on, a screen object with its container,
+/// and the rectangles, images and texts inside, for the screens and for the developer scenes alike; with the title's
+/// split into a name and a spaced second line that the menu and the title card share. Sizes are in the canvas's
+/// reference units (1920 × 1080). Overlays drawn straight to the window use <see cref="OverlayPaint"/>.
 /// </summary>
-public static class ScreenLayout
+public static class UiKit
 {
     public const string CanvasName = "KSGUICanvas";
     public const string ContainerName = "Container";
@@ -63,6 +65,18 @@ public static class ScreenLayout
         return rect;
     }
 
+    /// <summary>A rectangle of <paramref name="size"/> centred <paramref name="offset"/> away from the parent's centre.</summary>
+    public static RectTransform Box(Transform parent, string name, Vector2 offset, Vector2 size) =>
+        Box(parent, name, new Vector2(0.5f, 0.5f), offset, size);
+
+    /// <summary>A rectangle stretched over its parent.</summary>
+    public static RectTransform Fill(Transform parent, string name)
+    {
+        var rect = Box(parent, name, Vector2.Zero, Vector2.Zero);
+        Stretch(rect);
+        return rect;
+    }
+
     /// <summary>An image filling <paramref name="rect"/> in one colour, with rounded corners.</summary>
     public static Image Paint(RectTransform rect, Color color, float cornerRadius = 0f, bool raycastTarget = false)
     {
@@ -88,20 +102,36 @@ public static class ScreenLayout
         }
     }
 
-    /// <summary>A centred single-line text filling <paramref name="rect"/>.</summary>
-    public static Text Label(RectTransform rect, string text, int fontSize, Color color, Font font = null)
+    /// <summary>A text filling <paramref name="rect"/>: centred on one line unless told otherwise.</summary>
+    public static Text Label(RectTransform rect, string text, int fontSize, Color color, Font font = null,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool wrap = false)
     {
         var label = rect.gameObject.AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
         label.color = color;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.alignment = alignment;
+        label.horizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
         label.verticalOverflow = VerticalWrapMode.Overflow;
         label.raycastTarget = false;
         if (font != null) label.font = font;
         return label;
     }
+
+    /// <summary>A colour from "#RRGGBB" or "#RRGGBBAA"; white when the text is not one (the kit's callers pass literals).</summary>
+    public static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : Color.white;
+
+    /// <summary>Splits a title at its first space: the name, and the rest in capitals for the spaced line under it.</summary>
+    public static void SplitTitle(string text, out string first, out string second)
+    {
+        text = (text ?? "").Trim();
+        int space = text.IndexOf(' ');
+        first = space < 0 ? text : text.Substring(0, space);
+        second = space < 0 ? "" : text.Substring(space + 1).ToUpperInvariant();
+    }
+
+    /// <summary>Letters set apart, for a small-capitals line under the title.</summary>
+    public static string Spaced(string text) => string.Join(" ", (text ?? "").ToCharArray());
 
     static readonly Dictionary<string, Font> Fonts = new();
 

@@ -1,22 +1,25 @@
 using System.Numerics;
-using Kestrune.Engine;
 
-namespace Kestrune.Services;
+namespace Kestrune.Engine;
 
-/// <summary>Small drawing helpers over <see cref="IDraw2D"/> shared by the cards and dialogs drawn over the game.</summary>
+/// <summary>Small drawing helpers over <see cref="IDraw2D"/> for the cards, dialogs and title screens that overlays draw: circles, soft shadows, centred and fitted texts, a close cross and a pill button.</summary>
 public static class OverlayPaint
 {
     public static void Circle(IDraw2D draw, Vector2 centre, float radius, Color color) =>
         draw.FillRect(new Rect(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), color, radius);
 
     /// <summary>A soft drop shadow: a few grown, faint copies of the shape, shifted down.</summary>
-    public static void Shadow(IDraw2D draw, Rect r, float radius, float scale, float alpha = 0.05f)
+    public static void Shadow(IDraw2D draw, Rect r, float radius, float scale, float alpha = 0.05f) =>
+        Shadow(draw, r, radius, scale, new Color(0.1f, 0.04f, 0.02f, alpha));
+
+    /// <summary>A soft drop shadow of each layer in <paramref name="layerColor"/> (nearly clear; the layers add up).</summary>
+    public static void Shadow(IDraw2D draw, Rect r, float radius, float scale, Color layerColor, int layers = 6)
     {
-        for (int i = 1; i <= 6; i++)
+        for (int i = 1; i <= layers; i++)
         {
             float grow = i * 3 * scale;
             var shifted = new Rect(r.x - grow, r.y + (4 + i * 2.5f) * scale - grow, r.width + 2 * grow, r.height + 2 * grow);
-            draw.FillRect(shifted, new Color(0.1f, 0.04f, 0.02f, alpha), radius + grow);
+            draw.FillRect(shifted, layerColor, radius + grow);
         }
     }
 
