@@ -35,7 +35,9 @@ public class Sponge : MyTool
     void ContactRay()
     {
         bool hit = CastContactRay(RayCastLength, out var contact, anyLayer: true);
+        // Its eraser wipes the face mask where the sponge meets the skin.
         MaskBrushes.Follow(paint_Mask, hit, contact);
+        MaskBrushes.Switch(paint_Mask, hit);
         if (!hit) return;
         TouchFace();
         if (toolTrigger.IsAlive()) toolTrigger.isUsable = true;
