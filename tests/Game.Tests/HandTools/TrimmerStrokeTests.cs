@@ -53,6 +53,24 @@ public class TrimmerStrokeTests : IDisposable
         Assert.True(level.Sim.Score.currentLevelAccuracy > before, $"score {before} -> {level.Sim.Score.currentLevelAccuracy}");
     }
 
+    [Fact]
+    public void UndoTakesTheWholeStrokeBackAndTheScoreWithIt()
+    {
+        var trimmer = level.Tool;
+        level.Sim.Game.StepSeconds(2f);
+        int before = level.Sim.Score.currentLevelAccuracy;
+        trimmer.currentCombNumber = 3;
+        level.Stroke(LevelWithTool.Over(Left), 8);
+        level.Sim.Game.StepSeconds(3f);
+        Assert.NotEqual(before, level.Sim.Score.currentLevelAccuracy);
+
+        Assert.True(Undo.CanUndo());
+        level.Sim.Game.StepSeconds(0.5f);
+        Assert.All(Left, r => Assert.Equal("7", SimScene.ShownCard(r)));
+        Assert.Equal(before, level.Sim.Score.currentLevelAccuracy);
+        Assert.Empty(Undo.currentUndoStack);
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(8)]
