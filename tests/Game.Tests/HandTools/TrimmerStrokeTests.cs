@@ -36,6 +36,14 @@ public class TrimmerStrokeTests : IDisposable
 
         Assert.All(Left, r => Assert.Equal(3, r.currentTrimmerCombNumber));
         Assert.All(Left, r => Assert.Equal("3", SimScene.ShownCard(r)));
+        // Hair cut from length 7 falls from the longest hair's pool, in the hair's colour; the pool's index wraps.
+        var pool = level.Sim.Director.hairsParticle_7;
+        Assert.Same(pool, trimmer.toolTrigger.hairParticleList_7);
+        Assert.All(pool, p => Assert.True(p.gameObject.activeSelf));
+        Assert.InRange(trimmer.toolTrigger.particleIndex_7, 0, pool.Count - 1);
+        Assert.All(level.Sim.Director.hairsParticle_1, p => Assert.False(p.gameObject.activeSelf));
+        var strands = pool[0].GetChild(0).GetComponent<ParticleSystem>();
+        Assert.Equal(ColorManager.Instance.GetCurrentColor(Left[0].colorId), strands.startColor);
         Assert.True(level.Sim.Director.canOrbitCamera);
         Assert.Equal(1, hud.ins);
         Assert.False(trimmer.isDraged);

@@ -35,6 +35,9 @@ public class ToolTrigger : MonoBehaviour
     public int t_Vibration, r_Vibration;
     public float triggerPercentage = 0.0004f;
 
+    // The colour of the hair cut last: its particles fall in it.
+    Color cutColour;
+
     // Never set: the coverage query's part stays 0, as its only reader expects.
     bool isTriggered = false;
 
@@ -87,6 +90,7 @@ public class ToolTrigger : MonoBehaviour
                 {
                     var region = other.GetComponent<GR_Region>();
                     if (region == null || region.currentTrimmerCombNumber < 1) return;
+                    cutColour = HairColour(region);
                     CreateHairParticles(region.currentTrimmerCombNumber);
                     undo?.FillUndoActionsList(region);
                     region.TurnOnBeardLevel(0, false);
@@ -122,6 +126,7 @@ public class ToolTrigger : MonoBehaviour
                     var region = other.GetComponent<GR_Region>();
                     if (region != null && region.currentTrimmerCombNumber > currentCombNumber)
                     {
+                        cutColour = HairColour(region);
                         CreateHairParticles(region.currentTrimmerCombNumber);
                         undo?.FillUndoActionsList(region);
                         region.TurnOnBeardLevel(currentCombNumber, false);
@@ -260,9 +265,20 @@ public class ToolTrigger : MonoBehaviour
         var system = particle.childCount > 0 ? particle.GetChild(0).GetComponent<ParticleSystem>() : particle.GetComponent<ParticleSystem>();
         if (system != null)
         {
+            if (cutColour.a > 0f) system.startColor = cutColour;
             system.Stop();
             system.Play();
         }
+    }
+
+    // The region's hair colour: its dye from the palette, else the beard material's.
+    static Color HairColour(GR_Region region)
+    {
+        var palette = ColorManager.Instance;
+        if (palette.IsAlive() && palette.artCarColors != null && region.colorId >= 0 && region.colorId < palette.artCarColors.Count)
+            return palette.GetCurrentColor(region.colorId);
+        var director = GameManager.Instance;
+        return director.IsAlive() && director.mat_Beard != null ? director.mat_Beard.color : default;
     }
 
     /// <summary>A copy of <see cref="hairParticle"/> at the particle point, removed after 2 s.</summary>
