@@ -79,6 +79,39 @@ public class TrimmerStrokeTests : IDisposable
         Assert.Empty(Undo.currentUndoStack);
     }
 
+    static int Played(string clip) => AudioModule.Current.Plays.Count(p => p.Clip.name == clip);
+
+    [Fact]
+    public void AClipperNumberFliesTheGuardOnBlockingTheTrimmerUntilItArrivesAndNumberOneTakesItOff()
+    {
+        var trimmer = Assert.IsType<Trimmer>(level.Tool);
+        var guard = trimmer.moverClipper.gameObject;
+        Assert.False(guard.activeSelf);
+        trimmer.currentCombNumber = 1;
+        trimmer.Comb_OUT(null);
+        Assert.Equal(0, Played("REMOVECLIPPER")); // nothing fitted, nothing to take off
+
+        trimmer.currentCombNumber = 4;
+        trimmer.Comb_OUT(null);
+        Assert.True(guard.activeSelf);
+        Assert.True(trimmer.isClippering);
+        Assert.Equal(1, Played("REMOVECLIPPER"));
+        level.Press();
+        Assert.False(trimmer.isDraged); // blocked while the guard flies
+        level.Release();
+        Assert.True(level.Host.StepUntil(() => !trimmer.isClippering, 200));
+        Assert.Equal(1, Played("SETCLIPPER"));
+        Assert.True(System.Numerics.Vector3.Distance(guard.transform.position, trimmer.transform_CombInTarget.position) < 1e-3f);
+
+        trimmer.currentCombNumber = 1;
+        trimmer.Comb_OUT(null);
+        Assert.False(guard.activeSelf);
+        Assert.Equal(2, Played("REMOVECLIPPER"));
+        level.Press();
+        Assert.True(trimmer.isDraged);
+        level.Release();
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(8)]

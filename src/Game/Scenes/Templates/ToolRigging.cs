@@ -60,6 +60,7 @@ public static class ToolRigging
             case Razor razor: RigRazor(razor, visual); break;
             case Sponge sponge: RigSponge(sponge, visual, trigger.transform); break;
             case MaskCream cream: RigMaskCream(cream, visual, trigger); break;
+            case Trimmer trimmer: RigClipper(trimmer, visual); break;
         }
         return tool;
     }
@@ -99,6 +100,41 @@ public static class ToolRigging
         razor.razorAnimator = blade != null ? blade.GetComponent<Animator>() : null;
         razor.razorOpenTransform = visual.Find(ToolModels.OpenPoseName);
         razor.razorCloseTransform = visual.Find(ToolModels.ClosePoseName);
+    }
+
+    public const string GuardName = "Guard", CombInTargetName = "CombInTarget", ClipperPathName = "ClipperPath";
+
+    // The model's guard comb is the clipper attachment: hidden at clipper number 1, flown in along a path that ends
+    // where it sits on the head.
+    static void RigClipper(Trimmer trimmer, Transform visual)
+    {
+        var guard = visual.Find(GuardName);
+        if (guard == null) return;
+        var target = new GameObject(CombInTargetName) { layer = GameplayRig.ToolLayer };
+        target.transform.SetParent(guard.parent, false);
+        target.transform.localPosition = guard.localPosition;
+        target.transform.localRotation = guard.localRotation;
+        trimmer.transform_CombInTarget = target.transform;
+
+        var path = new GameObject(ClipperPathName) { layer = GameplayRig.ToolLayer }.AddComponent<SplinePath>();
+        path.transform.SetParent(trimmer.transform, false);
+        foreach (var (name, at) in new[] { ("From", new Vector3(-0.9f, 0.8f, 0.5f)), ("Over", new Vector3(-0.35f, 0.45f, 0.3f)) })
+        {
+            var point = new GameObject(name) { layer = GameplayRig.ToolLayer };
+            point.transform.SetParent(path.transform, false);
+            point.transform.localPosition = at;
+            path.waypoints.Add(point.transform);
+        }
+        path.waypoints.Add(target.transform);
+        trimmer.pathContainer = path;
+
+        var flight = guard.gameObject.AddComponent<SplinePathMover>();
+        flight.speed = 3f;
+        flight.pathContainer = path;
+        var mover = guard.gameObject.AddComponent<ObjectCurveMover>();
+        mover.duration = 1.5f;
+        trimmer.moverClipper = mover;
+        guard.gameObject.SetActive(false);
     }
 
     static void RigSponge(Sponge sponge, Transform visual, Transform trigger)
