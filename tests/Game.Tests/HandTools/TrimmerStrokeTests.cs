@@ -32,7 +32,15 @@ public class TrimmerStrokeTests : IDisposable
         level.DragThrough(LevelWithTool.Over(Left), 10);
         Assert.True(trimmer.isRayCastHitted);
         Assert.True(trimmer.Carrier.localPosition.Z > 0.5f, "the head was pushed to the face");
+        // Resting on the face, the tool is drawn by the view camera, so that the face hides what is behind it.
+        level.Sim.Game.Step(20);
+        var view = level.Camera;
+        var toolCamera = level.Sim.Director.camera_ToolCamera;
+        Assert.NotEqual(0, view.cullingMask & (1 << 9));
+        Assert.Equal(0, toolCamera.cullingMask & (1 << 9));
         level.Release();
+        Assert.Equal(0, view.cullingMask & (1 << 9));
+        Assert.NotEqual(0, toolCamera.cullingMask & (1 << 9));
 
         Assert.All(Left, r => Assert.Equal(3, r.currentTrimmerCombNumber));
         Assert.All(Left, r => Assert.Equal("3", SimScene.ShownCard(r)));

@@ -17,14 +17,24 @@ public class Tool_SurfaceDetector : MonoBehaviour
     protected override void Start()
     {
         myTool = transform.root.GetComponent<MyTool>();
-        mainCamera = Camera.main;
-        var zoom = mainCamera != null ? mainCamera.GetComponent<ZoomInZoomOut>() : null;
-        if (zoom != null) toolCamera = zoom.toolCamera;
+        TakeCameras();
+    }
+
+    // A tool may start while the intro camera is still the main one: the cameras are taken again whenever the main
+    // camera has changed since.
+    void TakeCameras()
+    {
+        var main = Camera.main;
+        if (main == null || (main == mainCamera && toolCamera.IsAlive())) return;
+        mainCamera = main;
+        var zoom = main.GetComponent<ZoomInZoomOut>();
+        toolCamera = zoom != null ? zoom.toolCamera : null;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other == null || !other.CompareTag(FaceTag) || !myTool.IsAlive() || !myTool.isRayCastHitted) return;
+        TakeCameras();
         if (toolCamera.IsAlive()) toolCamera.cullingMask &= ~ToolLayerBit;
         if (mainCamera.IsAlive()) mainCamera.cullingMask |= ToolLayerBit;
     }
@@ -40,6 +50,6 @@ public class Tool_SurfaceDetector : MonoBehaviour
     void DrawByToolCamera()
     {
         if (toolCamera.IsAlive()) toolCamera.cullingMask |= ToolLayerBit;
-        if (mainCamera.IsAlive()) mainCamera.cullingMask &= ~ToolLayerBit;
+        if (mainCamera.IsAlive() && toolCamera.IsAlive()) mainCamera.cullingMask &= ~ToolLayerBit;
     }
 }
