@@ -165,6 +165,23 @@ public class TrimmerStrokeTests : IDisposable
     }
 
     [Fact]
+    public void AToolThatTheCatalogueLacksCountsAsEmptyWithOneLineAndKeepsItsStoredAmount()
+    {
+        var trimmer = level.Tool;
+        TestScreens.Add(MyTool.RefillScreen);
+        var owned = ToolCatalogue.Owned("Trimmer 1");
+        owned.remaining = 64f;
+        var catalogue = KSRemoteConfigurationsManager.Instance.appConfiguration.toolMeta;
+        catalogue.RemoveAll(r => r.displayName == "Trimmer 1");
+        trimmer.currentCombNumber = 3;
+        for (int i = 0; i < 2; i++) level.Stroke(LevelWithTool.Over(Left), 5);
+        Assert.Equal(MyTool.RefillScreen, KSGUIManager.Instance.currentScreenName);
+        Assert.Equal(1, level.Sim.Game.LogCount("MyTool: the catalogue has no tool named \"Trimmer 1\"; it counts as empty."));
+        Assert.Equal(64f, ToolCatalogue.Owned("Trimmer 1").remaining);
+        Assert.All(Left, r => Assert.Equal(7, r.currentTrimmerCombNumber));
+    }
+
+    [Fact]
     public void AToolThatThePlayerDoesNotOwnCountsAsEmptyWithOneLine()
     {
         var trimmer = level.Tool;

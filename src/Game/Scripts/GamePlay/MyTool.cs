@@ -270,8 +270,15 @@ public class MyTool : MonoBehaviour
         return row;
     }
 
-    /// <summary>The owned record's remaining percent; 0 when there is no record.</summary>
-    public float OwnedRemaining() => OwnedRecord()?.remaining ?? 0f;
+    /// <summary>
+    /// The owned record's remaining percent; 0 (an empty tool) when the player owns no such tool or the catalogue has
+    /// no row for it.
+    /// </summary>
+    public float OwnedRemaining()
+    {
+        var record = OwnedRecord();
+        return record != null && CatalogueRow() != null ? record.remaining : 0f;
+    }
 
     /// <summary>True while the owned record holds some amount.</summary>
     public bool HasRemaining() => OwnedRemaining() > 0f;
@@ -280,8 +287,14 @@ public class MyTool : MonoBehaviour
     public void CheckRemainingStatus()
     {
         var row = CatalogueRow();
-        float rate = row != null && OwnedRecord() != null ? row.remainingConsumptionRate : float.PositiveInfinity;
-        currentRemaining -= rate * Time.deltaTime;
+        if (row == null || OwnedRecord() == null)
+        {
+            // Nothing to drain by: the tool counts as empty, and the stored amount is left as it is.
+            currentRemaining = 0f;
+            if (audioSource.IsAlive()) audioSource.Stop();
+            return;
+        }
+        currentRemaining -= row.remainingConsumptionRate * Time.deltaTime;
         if (currentRemaining > 0f)
         {
             SetRemaining(currentRemaining);
