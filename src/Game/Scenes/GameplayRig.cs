@@ -3,8 +3,8 @@ using Kestrune.Art;
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// The game scene's stage: the barbershop, the customer in the chair and the cameras, with the names the scene's
-/// director looks up; registers the four beard-section templates and the face textures the level loader loads
+/// The game scene's stage: the chair and key light, the customer in the chair and the cameras, with the names the scene's
+/// director looks up; registers the three salon templates (the shops manager makes the salons round the chair), the four beard-section templates and the face textures the level loader loads
 /// ("AcneRequiredLook/AcneClear" and the folder "AcneCurrentLook"). Cameras: the intro rig "MainCameraParent" (shown
 /// first) with the intro camera "MainCamera" and its spline camera, and the gameplay camera object "GamePlayCamera"
 /// (shown once the customer is set up) with the view camera and the tool camera, which draws only the tools' layer 9.
@@ -33,6 +33,8 @@ public static class GameplayRig
         var rig = new Rig();
         rig.Chair = ShopSet.Build();
         rig.KeyLight = rig.Chair.transform.parent.GetComponentInChildren<Light>();
+        // A salon kept shown across the reload tints the new key light.
+        SalonLighting.ApplyShown(rig.KeyLight);
         rig.Customer = CustomerTemplate.Build();
         rig.Customer.Chairs.Add(rig.Chair);
         BuildCameras(rig);
@@ -102,6 +104,7 @@ public static class GameplayRig
     public static void RegisterAssets()
     {
         SectionTemplates.EnsureRegistered();
+        SalonTemplates.EnsureRegistered();
         if (Resources.Load<Texture2D>(CleanFacePath) == null) Resources.Register(CleanFacePath, FaceTextures.Clean);
         foreach (var kind in FaceTextures.AcneNames)
             if (Resources.Load<Texture2D>(AcneFacesFolder + "/" + kind) == null)
@@ -166,7 +169,6 @@ public static class GameplayRig
         orbit.zoomWithWheel = true;
         orbit.minDistance = 3.2f;
         orbit.maxDistance = 7.5f;
-        BuildMirrorFreshers();
         gameplay.SetActive(false);
         rig.GamePlayCameraObject = gameplay;
         rig.Zoom = zoom;
@@ -176,29 +178,6 @@ public static class GameplayRig
         rig.ToolCamera = tools;
     }
 
-    /// <summary>
-    /// The zones from which the salon mirror shows, where its reflection may be refreshed: one on each side of the
-    /// customer, from 35 to 75 degrees round, over every height and distance the orbit camera reaches. They start well
-    /// outside the face, so a press on the tool from the front never meets them.
-    /// </summary>
-    static void BuildMirrorFreshers()
-    {
-        var root = new GameObject("MirrorFreshers");
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var zone = new GameObject(side < 0 ? "MirrorFresher_Left" : "MirrorFresher_Right") { tag = ZoomInZoomOut.MirrorFresherTag };
-            zone.transform.SetParent(root.transform, false);
-            float yaw = side * 55f * Mathf.Deg2Rad;
-            var outward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-            zone.transform.position = FaceCentre + outward * MirrorZoneMiddle;
-            zone.transform.rotation = Quat.LookRotation(outward, Vector3.UnitY);
-            var box = zone.AddComponent<BoxCollider>();
-            box.isTrigger = true;
-            box.size = new Vector3(2f * MirrorZoneMiddle * MathF.Sin(20f * Mathf.Deg2Rad), 8f, MirrorZoneDepth);
-        }
-    }
-
-    const float MirrorZoneMiddle = 6f, MirrorZoneDepth = 7f;
 
     /// <summary>A water spray by the customer's cheek, pulsing while it is shown; hidden until something shows it.</summary>
     static GameObject BuildWaterSpray()

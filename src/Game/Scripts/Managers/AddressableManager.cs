@@ -74,4 +74,66 @@ public class AddressableManager : MonoBehaviour
         if (asker.IsAlive() && asker == ToolsManager.Instance && request == asker.HeldObjectRequest)
             asker.CurrentToolSetup(null);
     }
+
+    /// <summary>
+    /// Looks up the locations of a shop environment's key ("Shops/Shop_2/Shop_2") and instantiates the first; the new
+    /// object goes to <see cref="LoadShop"/>. A key without a location, or an instantiation that fails, is logged and
+    /// tells the shops manager, so its loader goes on.
+    /// </summary>
+    public void LoadShopAsync(string shopPath)
+    {
+        var content = KSServices.Content;
+        var locationHandle = content.LoadResourceLocations(shopPath);
+        locationHandle.Completed += handle =>
+        {
+            var locations = handle.Status == ContentStatus.Succeeded ? handle.Result : null;
+            var first = locations != null && locations.Count > 0 ? locations[0] : null;
+            content.Release(handle);
+            if (first == null)
+            {
+                ShopLoadFailed(shopPath, "the key names no location");
+                return;
+            }
+            content.Instantiate(first).Completed += made =>
+            {
+                var environment = made.Status == ContentStatus.Succeeded ? made.Result : null;
+                if (!environment.IsAlive())
+                {
+                    ShopLoadFailed(shopPath, made.OperationException?.Message ?? "no object");
+                    return;
+                }
+                LoadShop(environment);
+            };
+        };
+    }
+
+    /// <summary>
+    /// A shop environment has been made: the shops manager names it after its shop, keeps it across scene loads and
+    /// lists it; then its loader may go on, and the level selection, when shown, hears of the shop.
+    /// </summary>
+    public void LoadShop(GameObject environment)
+    {
+        var shops = ShopsManager.Instance;
+        if (!shops.IsAlive())
+        {
+            Debug.LogWarning("AddressableManager: a shop environment arrived with no shops manager to hold it.");
+            Destroy(environment);
+            return;
+        }
+        bool kept = shops.AddShopEnvironment(environment);
+        if (!kept)
+        {
+            shops.isShopLoadFailed = true;
+            return;
+        }
+        shops.isShopLoaded = true;
+        ShopsManager.TellDownloadCompleted(environment.name);
+    }
+
+    static void ShopLoadFailed(string shopPath, string reason)
+    {
+        Debug.LogWarning("AddressableManager: the shop environment \"" + shopPath + "\" could not be made (" + reason + ").");
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive()) shops.isShopLoadFailed = true;
+    }
 }

@@ -92,11 +92,19 @@ public class ZoomInZoomOut : MonoBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(MirrorFresherTag)) canRefreshMirror = true;
+        if (other.CompareTag(MirrorFresherTag)) SetCanRefreshMirror(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(MirrorFresherTag)) canRefreshMirror = false;
+        if (other.CompareTag(MirrorFresherTag)) SetCanRefreshMirror(false);
+    }
+
+    // The shops manager holds the switch that a refresh of the shown salon's mirror reads.
+    void SetCanRefreshMirror(bool value)
+    {
+        canRefreshMirror = value;
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive()) shops.canRefreshMirror = value;
     }
 }
