@@ -49,7 +49,7 @@ internal sealed class PointerCapture : IRuntimeModule
     {
         var ray = ScreenRay(screen);
         if (ray is null || PhysicsWorld.Of(runtime) is not { } world) return null;
-        return world.Raycast(ray.Value, out var hit, float.PositiveInfinity, Physics.AllLayers, QueryTriggerInteraction.Collide)
+        return world.Raycast(ray.Value, out var hit, float.PositiveInfinity, ~(1 << Physics.IgnoreRaycastLayer), QueryTriggerInteraction.Collide)
             ? hit.collider
             : null;
     }

@@ -55,6 +55,7 @@ public class CustomerPreview : MonoBehaviour
     // The regions seed themselves on their first frame (and, with no look data here, hide their cards): show the
     // chosen length after that.
     int applyIn = 2;
+    bool lathered;
 
     protected override void Update()
     {
@@ -89,6 +90,12 @@ public class CustomerPreview : MonoBehaviour
             face = (face + 1) % (1 + FaceTextures.AcneNames.Length);
             ShowFace();
         }
+        if (Input.GetKeyDown(KeyCode.O))
+        {
+            lathered = !lathered;
+            foreach (var blob in rig.Customer.Foams.GetComponentsInChildren<FoamRegion>(true)) blob.SetMesh(lathered);
+        }
+        if (Input.GetKeyDown(KeyCode.W)) rig.WaterSpray.SetActive(!rig.WaterSpray.activeSelf);
         if (Input.GetKeyDown(KeyCode.Tab))
         {
             bool intro = !rig.IntroRig.activeSelf;

@@ -14,5 +14,7 @@ public static class GameScenes
         SceneManager.Register(RenderCheck.Name, RenderCheck.Build);
         // Developer scene: the stage and the customer alone, to look at the art.
         SceneManager.Register(CustomerPreview.Name, CustomerPreview.Build);
+        // Developer scene: every tool object of every shop with its icon and name.
+        SceneManager.Register(ToolGallery.Name, ToolGallery.Build);
     }
 }

@@ -4,10 +4,13 @@ namespace Kestrune.Scenes;
 
 /// <summary>
 /// The game scene's stage: the chair and key light, the customer in the chair and the cameras, with the names the scene's
-/// director looks up; registers the three salon templates (the shops manager makes the salons round the chair), the four beard-section templates and the face textures the level loader loads
+/// director looks up; registers the three salon templates (the shops manager makes the salons round the chair), the
+/// four beard-section templates, the held tool objects with their icons, and the face textures the level loader loads
 /// ("AcneRequiredLook/AcneClear" and the folder "AcneCurrentLook"). Cameras: the intro rig "MainCameraParent" (shown
 /// first) with the intro camera "MainCamera" and its spline camera, and the gameplay camera object "GamePlayCamera"
-/// (shown once the customer is set up) with the view camera and the tool camera, which draws only the tools' layer 9.
+/// (shown once the customer is set up) with the view camera and, as its children, the idle anchor where a tool rests
+/// and the tool camera, which draws only the tools' layer 9. The gameplay camera carries the zoom and a trigger that
+/// finds the shown salon's two "MirrorFresher" zones; a water spray waits hidden by the customer's cheek.
 /// </summary>
 public static class GameplayRig
 {
@@ -105,6 +108,7 @@ public static class GameplayRig
     {
         SectionTemplates.EnsureRegistered();
         SalonTemplates.EnsureRegistered();
+        ToolTemplates.EnsureRegistered();
         if (Resources.Load<Texture2D>(CleanFacePath) == null) Resources.Register(CleanFacePath, FaceTextures.Clean);
         foreach (var kind in FaceTextures.AcneNames)
             if (Resources.Load<Texture2D>(AcneFacesFolder + "/" + kind) == null)
@@ -138,6 +142,7 @@ public static class GameplayRig
         var view = gameplay.AddComponent<Camera>();
         Setup(view, 34f);
         gameplay.tag = Camera.MainCameraTag;
+        gameplay.layer = Physics.IgnoreRaycastLayer;
         // The camera's first child is where an idle tool rests: low on the right, a step in front of the camera.
         var anchor = new GameObject(IdleAnchorName);
         anchor.transform.SetParent(gameplay.transform, false);
@@ -153,6 +158,7 @@ public static class GameplayRig
         zoom.toolCamera = tools;
         zoom.minValue = 24f;
         zoom.maxValue = 40f;
+        // The sensor shares the camera's object, so it is kept from presses like the zones.
         var sensor = gameplay.AddComponent<SphereCollider>();
         sensor.isTrigger = true;
         sensor.radius = 0.2f;

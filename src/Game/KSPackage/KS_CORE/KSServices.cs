@@ -16,6 +16,7 @@ public static class KSServices
     static IStorePurchasing store;
     static IHaptics haptics;
     static IContentService content;
+    static IReachability reachability;
 
     static void Follow()
     {
@@ -29,6 +30,7 @@ public static class KSServices
         store = null;
         haptics = null;
         content = null;
+        reachability = null;
     }
 
     public static IRemoteConfigService RemoteConfig
@@ -73,5 +75,12 @@ public static class KSServices
     {
         get { Follow(); return content ??= new LocalContentService(MainThread.CurrentPoster(), Runtime.Require().ResourceRoot, Application.persistentDataPath); }
         set { Follow(); content = value; }
+    }
+
+    /// <summary>The device's network state and the connectivity probe's request; the desktop's answers from its settings.</summary>
+    public static IReachability Reachability
+    {
+        get { Follow(); return reachability ??= new DesktopReachability(MainThread.CurrentPoster()); }
+        set { Follow(); reachability = value; }
     }
 }

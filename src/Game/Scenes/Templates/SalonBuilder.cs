@@ -143,27 +143,35 @@ public static class SalonBuilder
     }
 
     /// <summary>
-    /// The volumes from which the mirror shows, where its reflection may be refreshed: one on each side of the
-    /// customer, from 35 to 75 degrees round, over every height and distance the orbit camera reaches. They start well
-    /// outside the face, so a press on the tool from the front never meets them.
+    /// The zones from which the mirror shows, where its reflection may be refreshed: one on each side of the
+    /// customer, from 35 to 75 degrees round, over every height and distance the orbit camera reaches: a wedge of
+    /// boxes that lie wholly inside it. They are on the layer that presses pass through, so a press on the tool never
+    /// stops at one.
     /// </summary>
     static void MirrorFreshers(Transform parent)
     {
         var root = new GameObject("MirrorFreshers");
         root.transform.SetParent(parent, false);
+        float half = MirrorZoneHalfAngle * Mathf.Deg2Rad;
         foreach (var side in new[] { -1f, 1f })
         {
-            var zone = new GameObject(side < 0 ? "MirrorFresher_Left" : "MirrorFresher_Right") { tag = ZoomInZoomOut.MirrorFresherTag };
+            var zone = new GameObject(side < 0 ? "MirrorFresher_Left" : "MirrorFresher_Right");
             zone.transform.SetParent(root.transform, false);
-            float yaw = side * 55f * Mathf.Deg2Rad;
+            float yaw = side * MirrorZoneYaw * Mathf.Deg2Rad;
             var outward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-            zone.transform.position = GameplayRig.FaceCentre + outward * MirrorZoneMiddle;
-            zone.transform.rotation = Quat.LookRotation(outward, Vector3.UnitY);
-            var box = zone.AddComponent<BoxCollider>();
-            box.isTrigger = true;
-            box.size = new Vector3(2f * MirrorZoneMiddle * MathF.Sin(20f * Mathf.Deg2Rad), 8f, MirrorZoneDepth);
+            for (float inner = MirrorZoneInner; inner < MirrorZoneOuter; inner += MirrorZoneStep)
+            {
+                var part = new GameObject("Volume") { tag = ZoomInZoomOut.MirrorFresherTag, layer = Physics.IgnoreRaycastLayer };
+                part.transform.SetParent(zone.transform, false);
+                part.transform.position = GameplayRig.FaceCentre + outward * (inner + MirrorZoneStep * 0.5f);
+                part.transform.rotation = Quat.LookRotation(outward, Vector3.UnitY);
+                var box = part.AddComponent<BoxCollider>();
+                box.isTrigger = true;
+                // Neighbours overlap a little so that the camera passes from one to the next without a gap.
+                box.size = new Vector3(2f * inner * MathF.Tan(half), 8f, MirrorZoneStep * 1.05f);
+            }
         }
     }
 
-    const float MirrorZoneMiddle = 6f, MirrorZoneDepth = 7f;
+    const float MirrorZoneYaw = 55f, MirrorZoneHalfAngle = 20f, MirrorZoneInner = 2.6f, MirrorZoneOuter = 9.6f, MirrorZoneStep = 1.4f;
 }
