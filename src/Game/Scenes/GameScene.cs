@@ -14,6 +14,9 @@ public static class GameScene
     /// </summary>
     public static bool developerSetting;
 
+    /// <summary>The environment setting that turns the developer setting on: "1".</summary>
+    public const string DeveloperSettingName = "KESTRUNE_DEVELOPER";
+
     public static void Build()
     {
         var tools = GameSceneManagers.AddTo();

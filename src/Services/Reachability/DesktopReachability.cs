@@ -19,6 +19,15 @@ public sealed class DesktopReachability : IReachability
 
     public NetworkReachability Reachability { get; }
 
+    /// <summary>The setting that makes the device report no network, so every probe finds no connection: "1".</summary>
+    public const string OfflineSetting = "KESTRUNE_OFFLINE";
+
+    /// <summary>The desktop's reachability as the environment sets it: offline with the setting, else reachable.</summary>
+    public static DesktopReachability FromEnvironment(Action<Action> post) =>
+        new(post, Environment.GetEnvironmentVariable(OfflineSetting)?.Trim() == "1"
+            ? NetworkReachability.NotReachable
+            : NetworkReachability.ReachableViaLocalAreaNetwork);
+
     public void Get(string address, Action<ProbeOutcome> done)
     {
         var answer = Reachability == NetworkReachability.NotReachable ? ProbeOutcome.ConnectionError : outcome;
