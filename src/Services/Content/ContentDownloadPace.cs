@@ -19,10 +19,12 @@ public static class ContentDownloadPace
         // Each eighth of the time moves the bar by its own share: some a lot, some (a stall) hardly at all.
         Span<double> share = stackalloc double[Segments];
         double total = 0;
+        // One stretch in the middle always stalls and one always bursts; the others vary.
+        int stall = 2 + (int)(Unit(key, 50) * 3), burst = (stall + 2 + (int)(Unit(key, 51) * 3)) % Segments;
         for (int i = 0; i < Segments; i++)
         {
             double u = Unit(key, i);
-            share[i] = u < 0.2 ? 0.02 : 0.2 + u * u * 1.6;
+            share[i] = i == stall || u < 0.15 ? 0.01 : i == burst ? 2.5 : 0.25 + u * u * 1.2;
             total += share[i];
         }
         double t = elapsed / length * Segments;
