@@ -20,15 +20,18 @@ public static class SalonBuilder
     public static GameObject Build(SalonStyle style)
     {
         var root = new GameObject(style.name);
-        Room(root.transform, style);
+        // The room and its furniture are built piece by piece, then merged into a few meshes in the salon.
+        var parts = new GameObject(style.name + "Parts");
+        Room(parts.transform, style);
         var decor = new GameObject("Decor");
-        decor.transform.SetParent(root.transform, false);
+        decor.transform.SetParent(parts.transform, false);
         switch (style.decor)
         {
             case SalonStyle.Decor.Loft: SalonDecor.Loft(decor.transform, style); break;
             case SalonStyle.Decor.Deco: SalonDecor.Deco(decor.transform, style); break;
             default: SalonDecor.Classic(decor.transform, style); break;
         }
+        SalonBatcher.Merge(parts.transform, root.transform, "Room");
         var reflection = Mirror(root.transform, style);
         MirrorFreshers(root.transform);
         root.AddComponent<ShopProperties>().reflectionProb = reflection;
