@@ -43,6 +43,8 @@ public static class DesktopSettings
             AdsShow = Text(KSAdsDeveloperKeys.ShowSetting).ToLowerInvariant(),
             StoreBuy = Text(KSInAppDeveloperKeys.BuySetting),
             StoreDecline = Text(DesktopTestStore.DeclineSetting) == "1",
+            ContentFail = IsOn(environment(LocalContentService.FailSetting)),
+            Offline = IsOn(environment(DesktopReachability.OfflineSetting)),
             Developer = IsOn(environment(DeveloperSetting)),
             Preview = new PreviewSettings
             {

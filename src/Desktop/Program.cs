@@ -132,8 +132,6 @@ public static class Program
         // The engine's developer scenes, outside the game's flow.
         Kestrune.Engine.Gallery.EngineGallery.Register();
         Kestrune.Engine.Gallery.EffectsPreview.Register();
-        // Developer-only buttons, keys and shortcuts that hand out value: KESTRUNE_DEVELOPER=1.
-        GameScene.developerSetting = Environment.GetEnvironmentVariable(GameScene.DeveloperSettingName)?.Trim() == "1";
         if (options.LevelShop is int levelShop && options.LevelNumber is int levelNumber)
             DeveloperLevelStart.Request(levelShop, levelNumber);
         var scene = options.Scene ?? GameScenes.StartScene;

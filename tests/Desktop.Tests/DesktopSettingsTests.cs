@@ -39,6 +39,8 @@ public sealed class DesktopSettingsTests : IDisposable
             ["KESTRUNE_STORE_BUY"] = " Cash_Pack_1 ",
             ["KESTRUNE_STORE_DECLINE"] = "1",
             ["KESTRUNE_DEVELOPER"] = "1",
+            ["KESTRUNE_CONTENT_FAIL"] = "1",
+            ["KESTRUNE_OFFLINE"] = "1",
             ["KESTRUNE_PREVIEW_LENGTH"] = "3",
             ["KESTRUNE_PREVIEW_COLOR"] = "2",
             ["KESTRUNE_PREVIEW_YAW"] = "-30",
@@ -57,6 +59,8 @@ public sealed class DesktopSettingsTests : IDisposable
             AdsShow = "interstitial",
             StoreBuy = "Cash_Pack_1",
             StoreDecline = true,
+            ContentFail = true,
+            Offline = true,
             Developer = true,
             Preview = new PreviewSettings { Length = 3, Color = 2, Yaw = -30, Face = 1, Mask = 1, Look = "1:4:R" },
         }, settings);

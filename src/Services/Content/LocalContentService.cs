@@ -37,8 +37,6 @@ public sealed class LocalContentService : IContentService
     /// <summary>The setting that makes every dependency download fail: "1".</summary>
     public const string FailSetting = "KESTRUNE_CONTENT_FAIL";
 
-    /// <summary>Whether the environment asks for failing downloads.</summary>
-    public static bool FailFromEnvironment() => Environment.GetEnvironmentVariable(FailSetting)?.Trim() == "1";
 
     /// <summary>
     /// Seconds of real time that a download of a key lasts at least, give or take a fifth, climbing unevenly

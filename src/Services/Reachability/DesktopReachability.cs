@@ -22,11 +22,9 @@ public sealed class DesktopReachability : IReachability
     /// <summary>The setting that makes the device report no network, so every probe finds no connection: "1".</summary>
     public const string OfflineSetting = "KESTRUNE_OFFLINE";
 
-    /// <summary>The desktop's reachability as the environment sets it: offline with the setting, else reachable.</summary>
-    public static DesktopReachability FromEnvironment(Action<Action> post) =>
-        new(post, Environment.GetEnvironmentVariable(OfflineSetting)?.Trim() == "1"
-            ? NetworkReachability.NotReachable
-            : NetworkReachability.ReachableViaLocalAreaNetwork);
+    /// <summary>The desktop's reachability: no network when <paramref name="offline"/>, else the local network.</summary>
+    public static DesktopReachability For(Action<Action> post, bool offline) =>
+        new(post, offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork);
 
     public void Get(string address, Action<ProbeOutcome> done)
     {

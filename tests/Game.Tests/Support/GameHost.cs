@@ -25,10 +25,8 @@ public sealed class GameHost : IDisposable
         KSServices.Store = Store;
         Haptics = new RecordingHaptics();
         KSServices.Haptics = Haptics;
-        // The desktop's content and reachability, with their switches off whatever the environment says.
-        Content = KSServices.DesktopContent(failDownloads: false);
-        KSServices.Content = Content;
-        KSServices.Reachability = new DesktopReachability(MainThread.CurrentPoster());
+        // The desktop's content client, with the switches of the run's settings.
+        Content = (LocalContentService)KSServices.Content;
     }
 
     public HeadlessHost Host { get; }

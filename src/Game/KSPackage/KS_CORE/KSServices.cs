@@ -82,14 +82,14 @@ public static class KSServices
     /// resource folder's shop content copied into the data folder's cache.</summary>
     public static IContentService Content
     {
-        get { Follow(); return content ??= DesktopContent(LocalContentService.FailFromEnvironment()); }
+        get { Follow(); return content ??= DesktopContent(Runtime.Require().Settings.ContentFail); }
         set { Follow(); content = value; }
     }
 
     /// <summary>The device's network state and the connectivity probe's request; the desktop's answers from its settings.</summary>
     public static IReachability Reachability
     {
-        get { Follow(); return reachability ??= DesktopReachability.FromEnvironment(MainThread.CurrentPoster()); }
+        get { Follow(); return reachability ??= DesktopReachability.For(MainThread.CurrentPoster(), Runtime.Require().Settings.Offline); }
         set { Follow(); reachability = value; }
     }
 

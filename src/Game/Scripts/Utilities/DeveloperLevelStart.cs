@@ -54,7 +54,7 @@ public class DeveloperLevelStart : MonoBehaviour
         while (!shops.isShopListFilled && Time.realtimeSinceStartup < until) yield return null;
         if (!shops.IsDownloadedShop(shop) || !shops.IsUnlockedShop(shop))
         {
-            if (!Scenes.GameScene.developerSetting)
+            if (!Scenes.GameScene.IsDeveloper)
             {
                 Debug.LogWarning("--level: " + shop + " is not bought and downloaded; its salon is not shown (the developer setting prepares it).");
                 yield break;
