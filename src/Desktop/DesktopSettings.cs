@@ -51,6 +51,7 @@ public static class DesktopSettings
                 Length = Number(environment(PreviewPrefix + "LENGTH")),
                 Color = Number(environment(PreviewPrefix + "COLOR")),
                 Yaw = Number(environment(PreviewPrefix + "YAW")),
+                Shop = Number(environment(PreviewPrefix + "SHOP")),
                 Face = Number(environment(PreviewPrefix + "FACE")),
                 Mask = Number(environment(PreviewPrefix + "MASK")),
                 Look = environment(PreviewPrefix + "LOOK"),

@@ -7,13 +7,15 @@ namespace Kestrune.Art;
 public static class SalonTextures
 {
     static readonly object Gate = new();
-    static Texture2D brick, concrete, marble, decoPaper, parquet;
+    static Texture2D brick, concrete, marble, decoPaper, parquet, harbour, skyline;
 
     public static Texture2D Brick { get { lock (Gate) return brick ??= MakeBrick(); } }
     public static Texture2D Concrete { get { lock (Gate) return concrete ??= MakeConcrete(); } }
     public static Texture2D Marble { get { lock (Gate) return marble ??= MakeMarble(); } }
     public static Texture2D DecoPaper { get { lock (Gate) return decoPaper ??= MakeDecoPaper(); } }
     public static Texture2D Parquet { get { lock (Gate) return parquet ??= MakeParquet(); } }
+    public static Texture2D Harbour { get { lock (Gate) return harbour ??= MakeHarbour(); } }
+    public static Texture2D Skyline { get { lock (Gate) return skyline ??= MakeSkyline(); } }
 
     static Texture2D Make(string name, int w, int h, Func<float, float, Color> paint)
     {
@@ -115,5 +117,41 @@ public static class SalonTextures
         var c = Color.Lerp(new Color(0.55f, 0.36f, 0.18f), new Color(0.72f, 0.50f, 0.27f), shade) * (0.82f + 0.3f * grain);
         if (fx < 0.03f || fx > 0.97f || fp < 0.02f) c = new Color(0.22f, 0.13f, 0.07f);
         return c;
+    });
+
+    // The view from the loft's windows: a pale sky over a grey-blue harbour, far hills, and masts at the quay.
+    static Texture2D MakeHarbour() => Make("Harbour", 128, 128, (u, v) =>
+    {
+        float horizon = 0.42f + 0.05f * Noise.Smooth(u * 3f, 0f, 351u);
+        if (v < horizon)
+        {
+            float ripple = Noise.Fractal(u * 20f, v * 60f, 352u, 2);
+            var sea = Color.Lerp(new Color(0.30f, 0.42f, 0.50f), new Color(0.50f, 0.62f, 0.68f), v / horizon);
+            return sea * (0.9f + 0.2f * ripple);
+        }
+        float hills = horizon + 0.08f + 0.06f * Noise.Smooth(u * 5f, 1f, 353u);
+        if (v < hills) return new Color(0.42f, 0.52f, 0.56f);
+        // Masts: thin dark uprights rising from the quay.
+        float mast = (u * 9f) % 1f;
+        int index = (int)(u * 9f);
+        if (mast < 0.035f && Noise.Value(index, 0, 354u) > 0.45f && v < hills + 0.3f * Noise.Value(index, 1, 355u)) return new Color(0.22f, 0.25f, 0.28f);
+        float cloud = Noise.Fractal(u * 4f, v * 6f, 356u, 3, 4);
+        return Color.Lerp(new Color(0.72f, 0.84f, 0.92f), new Color(0.95f, 0.96f, 0.97f), Math.Clamp(cloud * 1.4f - 0.3f, 0f, 1f));
+    });
+
+    // The view from the top of the tower at dusk: a deep blue sky over towers whose windows are lit.
+    static Texture2D MakeSkyline() => Make("Skyline", 128, 128, (u, v) =>
+    {
+        int column = (int)(u * 14f);
+        float top = 0.25f + 0.45f * Noise.Value(column, 0, 361u);
+        if (v < top)
+        {
+            float wu = (u * 14f * 4f) % 1f, wv = (v * 40f) % 1f;
+            bool lit = wu > 0.3f && wu < 0.7f && wv > 0.3f && wv < 0.7f && Noise.Value((int)(u * 56f), (int)(v * 40f), 362u) > 0.55f;
+            return lit ? new Color(1f, 0.82f, 0.45f) : new Color(0.07f, 0.08f, 0.14f) * (0.8f + 0.4f * Noise.Value(column, 2, 363u));
+        }
+        var sky = Color.Lerp(new Color(0.85f, 0.48f, 0.35f), new Color(0.10f, 0.16f, 0.38f), Math.Clamp((v - 0.3f) / 0.7f, 0f, 1f));
+        if (Noise.Value((int)(u * 128f), (int)(v * 128f), 364u) > 0.995f && v > 0.7f) sky = Color.white;
+        return sky;
     });
 }

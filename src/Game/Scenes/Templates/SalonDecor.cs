@@ -34,7 +34,17 @@ public static class SalonDecor
         var gilt = ArtMaterials.Plain("Gilt", new Color(0.62f, 0.46f, 0.20f), 0.75f);
         Shape("Frame", decor, MeshBuilder.Box(new Vector3(9f, 5.6f, 0.3f)), gilt, new Vector3(1.5f, 9.2f, BackZ + 0.2f));
         Shape("Picture", decor, MeshBuilder.Box(new Vector3(8f, 4.6f, 0.3f)), ArtMaterials.Plain("Canvas", new Color(0.34f, 0.30f, 0.24f), 0.2f), new Vector3(1.5f, 9.2f, BackZ + 0.3f));
-        // A waiting bench and a coat stand along the side walls, for the wide view.
+        // Framed prints along the side walls, a waiting bench and a coat stand, for the wide view.
+        foreach (var (z, colour) in new[] { (-14f, new Color(0.50f, 0.28f, 0.20f)), (0f, new Color(0.22f, 0.32f, 0.36f)), (14f, new Color(0.55f, 0.46f, 0.28f)) })
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var print = new GameObject("Print");
+                print.transform.SetParent(decor, false);
+                print.transform.localPosition = new Vector3(side * (SideX - 0.2f), 3.5f, z);
+                print.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -side * MathF.PI * 0.5f);
+                Shape("PrintFrame", print.transform, MeshBuilder.Box(new Vector3(6f, 7.5f, 0.3f)), gilt, Vector3.Zero);
+                Shape("PrintCanvas", print.transform, MeshBuilder.Box(new Vector3(5f, 6.5f, 0.3f)), ArtMaterials.Plain("Print", colour, 0.2f), new Vector3(0f, 0f, 0.1f));
+            }
         Bench(decor, new Vector3(-SideX + 2.2f, 0f, 6f), ArtMaterials.Leather(), ArtMaterials.Wood(1f));
         CoatStand(decor, new Vector3(SideX - 4f, 0f, -12f), ArtMaterials.Wood(1f), brass);
     }
@@ -76,6 +86,7 @@ public static class SalonDecor
             dash.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a + MathF.PI * 0.5f);
         }
         Shape("Tube", sign.transform, MeshBuilder.Box(new Vector3(5.2f, 0.16f, 0.16f)), ArtMaterials.Glow(new Color(0.45f, 0.85f, 1f)), Vector3.Zero);
+        Windows(decor, iron, SalonTextures.Harbour, 6.5f, 9f);
         // A leather sofa and a tall plant for the wide view.
         Bench(decor, new Vector3(-SideX + 2.2f, 0f, 4f), ArtMaterials.Plain("Tan", new Color(0.55f, 0.33f, 0.17f), 0.55f), iron);
         Plant(decor, new Vector3(-SideX + 3f, FloorY, -18f), 2.4f, new Color(0.18f, 0.40f, 0.22f), new Color(0.30f, 0.30f, 0.31f));
@@ -122,6 +133,34 @@ public static class SalonDecor
         Palm(decor, new Vector3(-18.5f, FloorY, BackZ + 2.5f), 1f, gold);
         Palm(decor, new Vector3(SideX - 4f, FloorY, -16f), 1.2f, gold);
         Bench(decor, new Vector3(-SideX + 2.2f, 0f, 6f), ArtMaterials.Plain("Velvet", new Color(0.12f, 0.30f, 0.32f), 0.35f), gold);
+        Windows(decor, gold, SalonTextures.Skyline, 5f, 12f);
+    }
+
+    // Tall windows along both side walls, each a view in a frame with a cross of glazing bars and a sill.
+    static void Windows(Transform decor, Material frame, Texture2D view, float width, float height)
+    {
+        var pane = new Material(ShaderKind.Unlit) { name = "WindowView", color = Color.white, mainTexture = view };
+        foreach (float side in new[] { -1f, 1f })
+            foreach (float z in new[] { -12f, 4f, 20f })
+            {
+                var window = new GameObject("Window");
+                window.transform.SetParent(decor, false);
+                window.transform.localPosition = new Vector3(side * (SideX - 0.1f), 3.5f, z);
+                window.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -side * MathF.PI * 0.5f);
+                Shape("View", window.transform, SalonBuilder.FacingQuad(width, height), pane, new Vector3(0f, 0f, 0.05f));
+                float bar = 0.35f;
+                foreach (var (size, at) in new[]
+                         {
+                             (new Vector3(width + 2f * bar, bar, 0.4f), new Vector3(0f, (height + bar) * 0.5f, 0.2f)),
+                             (new Vector3(width + 2f * bar, bar, 0.4f), new Vector3(0f, -(height + bar) * 0.5f, 0.2f)),
+                             (new Vector3(bar, height, 0.4f), new Vector3((width + bar) * 0.5f, 0f, 0.2f)),
+                             (new Vector3(bar, height, 0.4f), new Vector3(-(width + bar) * 0.5f, 0f, 0.2f)),
+                             (new Vector3(bar * 0.6f, height, 0.25f), new Vector3(0f, 0f, 0.15f)),
+                             (new Vector3(width, bar * 0.6f, 0.25f), new Vector3(0f, height * 0.15f, 0.15f)),
+                             (new Vector3(width + 1.4f, 0.3f, 1.1f), new Vector3(0f, -(height * 0.5f + bar), 0.5f)),
+                         })
+                    Shape("WindowFrame", window.transform, MeshBuilder.Box(size), frame, at);
+            }
     }
 
     // A shelf board with bottles on it.
