@@ -41,7 +41,6 @@ public static class GameSceneManagers
         volume.SetActive(false);
         blur.globalBlurVolume = volume;
         if (DeveloperLevelStart.IsRequested) new GameObject("DeveloperLevelStart").AddComponent<DeveloperLevelStart>();
-        new GameObject("DefaultToolStarter").AddComponent<DefaultToolStarter>();
     }
 
     /// <summary>The dye-brush templates "DyeBrush1", "DyeBrush2" ... in brush-number order, as far as they are registered.</summary>
