@@ -53,6 +53,12 @@ public static class HudScreenBuilder
 
         hud.panel_RequiredLook = RequiredLookPanel(root, hud, colours, font);
         hud.image_IntroPanel = IntroPanel(root, hud, colours, font);
+
+        // The scene director's reference to the HUD, as an editor would have set it; the HUD waits, inactive, for the
+        // screen manager to open it, so its first frame is the level's.
+        var director = GameManager.Instance;
+        if (director.IsAlive()) director.hudDummyScreen = hud;
+        hud.gameObject.SetActive(false);
         return hud;
     }
 
