@@ -55,9 +55,14 @@ public static class HudScreenBuilder
         hud.image_IntroPanel = IntroPanel(root, hud, colours, font);
 
         // The scene director's reference to the HUD, as an editor would have set it; the HUD waits, inactive, for the
-        // screen manager to open it, so its first frame is the level's.
-        var director = GameManager.Instance;
-        if (director.IsAlive()) director.hudDummyScreen = hud;
+        // screen manager to open it, so its first frame is the level's. The scene's managers wake once the scene is
+        // built, so the director is found rather than asked for its instance.
+        var director = EngineObject.FindObjectOfType<GameManager>(true);
+        if (director.IsAlive())
+        {
+            director.hudDummyScreen = hud;
+            hud.mainCamera = director.cameraMain_Player;
+        }
         hud.gameObject.SetActive(false);
         return hud;
     }
