@@ -52,6 +52,18 @@ public class HudPlayTests
         Assert.Equal(scene.Buttons()[0].name, scene.Manager.currentToolName);
         Assert.True(scene.Buttons()[0].image_Highlight.gameObject.activeSelf);
         Assert.Equal(names.Count > Image_ToolSelection.VisibleButtons, scene.Bar.scrollButtons[0].activeSelf);
+        // One tool in play: its own object for razors and sponges, the preview for mask and foam, a pooled brush for dye.
+        Assert.NotNull(scene.Manager.HeldObject);
+        Assert.Single(Tools.ToolScene.ToolsInPlay(), t => t.gameObject.activeInHierarchy);
+        string expected = kind switch
+        {
+            ToolType.Mask => "MaskHand",
+            ToolType.Foam => "FoamBrush",
+            ToolType.DyeCream => null,
+            _ => ToolCatalogue.ByDisplayName(scene.Manager.currentToolName).toolObject,
+        };
+        if (expected != null) Assert.Contains("Tools/Shop_1/" + expected, scene.Tools.KeysAsked());
+        else Assert.True(scene.Manager.IsPooledBrush(scene.Manager.HeldObject));
     }
 
     [Fact]
