@@ -68,6 +68,7 @@ public static class HudPropertiesBuilder
         HudKit.Text(slot, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), new Vector2(diameter, diameter), number.ToString(CultureInfo.InvariantCulture), (int)(diameter * 0.5f), Color.white, font);
         var button = slot.gameObject.AddComponent<Button>();
         button.targetGraphic = hit;
+        slot.gameObject.AddComponent<CanvasGroup>();
         return (button, highlight);
     }
 
@@ -82,21 +83,21 @@ public static class HudPropertiesBuilder
         drag.currenWheel = WHEEL.Properties;
         props.dragRotateCircle = drag;
 
-        props.trimmerCombNumbersContainer = Segments(ringRect, "ClipperNumbers", ToolPropertiesInGamePlay.ClipperAngles, layout.clipperRadii, 66f, 34, colours, font, props.cliperNumbers, 1f);
+        props.trimmerCombNumbersContainer = Segments(ringRect, "ClipperNumbers", ToolPropertiesInGamePlay.ClipperAngles, layout.clipperRadii, 58f, 32, colours, font, props.cliperNumbers, 1f);
         props.trimmerCombNumbersContainer.AddComponent<RectMask2D>().enabled = false;
         var radii = Enumerable.Repeat(layout.dialSegmentRadius, 3).ToList();
         // The brush segments' texts are sized by the panel (170 plain, 280 marked) and drawn at a fifth of that.
         props.brushNumbersContainer = Segments(ringRect, "BrushSizes", ToolPropertiesInGamePlay.BrushAngles, radii, 76f, ToolPropertiesInGamePlay.BrushFontSize, colours, font, props.brushSizes, 0.2f);
 
-        var design = UiKit.Box(dialArea, "image_PropertiesDesign", Vector2.Zero, new Vector2(d * 0.5f, d * 0.5f));
-        props.image_PropertiesDesign = UiKit.Paint(design, colours.Ring, d * 0.25f);
+        var design = UiKit.Box(dialArea, "image_PropertiesDesign", Vector2.Zero, new Vector2(d * 0.4f, d * 0.4f));
+        props.image_PropertiesDesign = UiKit.Paint(design, colours.Ring, d * 0.2f);
         var cover = UiKit.Box(dialArea, "image_HideDial", Vector2.Zero, new Vector2(d + 4f, d + 4f));
         props.image_HideDial = UiKit.Paint(cover, colours.CardEdge, (d + 4f) / 2f);
         UiKit.Paint(UiKit.Box(cover, "Face", Vector2.Zero, new Vector2(d - 30f, d - 30f)), colours.Card, (d - 30f) / 2f);
         cover.gameObject.SetActive(false);
-        var iconBack = UiKit.Box(dialArea, "IconBack", Vector2.Zero, new Vector2(d * 0.42f, d * 0.42f));
-        UiKit.Paint(iconBack, colours.Card, d * 0.21f);
-        var icon = UiKit.Box(dialArea, "image_Icon", Vector2.Zero, new Vector2(d * 0.36f, d * 0.36f));
+        var iconBack = UiKit.Box(dialArea, "IconBack", Vector2.Zero, new Vector2(d * 0.34f, d * 0.34f));
+        UiKit.Paint(iconBack, colours.Card, d * 0.17f);
+        var icon = UiKit.Box(dialArea, "image_Icon", Vector2.Zero, new Vector2(d * 0.3f, d * 0.3f));
         props.image_Icon = UiKit.Paint(icon, Color.white);
         props.image_Icon.preserveAspect = true;
         props.image_Icon.sprite = HudIcons.ToolIcon(null);
@@ -122,13 +123,15 @@ public static class HudPropertiesBuilder
         {
             float a = (90f - angles[i]) * Mathf.Deg2Rad;
             float r = i < radii.Count ? radii[i] : radii[^1];
-            var segment = UiKit.Box(container, (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, new Vector2(diameter, diameter));
-            UiKit.Paint(segment, Color.Lerp(colours.Ring, Color.black, 0.15f), diameter / 2f);
+            // A segment moved inwards (7 lies only 7 degrees from 6) is drawn smaller, so the two stay apart.
+            float size = r < radii[0] ? diameter * 0.8f : diameter;
+            var segment = UiKit.Box(container, (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, new Vector2(size, size));
+            UiKit.Paint(segment, Color.Lerp(colours.Ring, Color.black, 0.15f), size / 2f);
             var upright = UiKit.Fill(segment, "Upright");
             upright.gameObject.AddComponent<KeepUpright>();
-            var textRect = UiKit.Box(upright, "Text", Vector2.Zero, new Vector2(diameter / textScale, diameter / textScale));
+            var textRect = UiKit.Box(upright, "Text", Vector2.Zero, new Vector2(size / textScale, size / textScale));
             textRect.localScale = new Vector3(textScale, textScale, 1f);
-            UiKit.Label(textRect, (i + 1).ToString(CultureInfo.InvariantCulture), fontSize, Color.white, font).supportRichText = false;
+            UiKit.Label(textRect, (i + 1).ToString(CultureInfo.InvariantCulture), (int)(fontSize * size / diameter), Color.white, font).supportRichText = false;
             into.Add(segment.gameObject);
         }
         container.gameObject.SetActive(false);

@@ -27,8 +27,8 @@ public class HudLayout
     public List<HudWheelSlot> wheelButtons = new List<HudWheelSlot>();
 
     public float dialDiameter = 360f;
-    public float dialSegmentRadius = 132f;
-    public List<float> clipperRadii = new List<float> { 132f, 132f, 132f, 132f, 132f, 132f, 92f };
+    public float dialSegmentRadius = 140f;
+    public List<float> clipperRadii = new List<float> { 140f, 140f, 140f, 140f, 140f, 140f, 86f };
 
     public Vector2 selectorSize = new Vector2(880f, 236f);
     public Vector2 selectorButtonSize = new Vector2(176f, 196f);

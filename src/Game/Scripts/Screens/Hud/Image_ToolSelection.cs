@@ -86,7 +86,20 @@ public class Image_ToolSelection : MonoBehaviour
             {
                 Debug.LogError("Image_ToolSelection: the button at " + i + " could not be filled (" + e.Message + "); the bar goes on.");
             }
+            CentreContent(list.Count);
         }
+    }
+
+    /// <summary>A row that fits without scrolling sits in the middle of the bar.</summary>
+    void CentreContent(int count)
+    {
+        if (count > VisibleButtons || !scrollRect_BottomBar.IsAlive() || scrollRect_BottomBar.content == null || scrollRect_BottomBar.viewport == null) return;
+        var template = toolContainer.IsAlive() ? toolContainer.transform as RectTransform : null;
+        if (template == null) return;
+        float row = count * template.sizeDelta.X + Math.Max(0, count - 1) * container_Spacing.X;
+        var content = scrollRect_BottomBar.content;
+        float left = (scrollRect_BottomBar.viewport.rect.width - row) / 2f;
+        content.anchoredPosition = new Vector2(Math.Max(0f, left), content.anchoredPosition.Y);
     }
 
     /// <summary>

@@ -58,6 +58,9 @@ public class ToolPropertiesInGamePlay : MonoBehaviour
     /// <summary>Font size of the brush size under the pointer, and of the others.</summary>
     public const int MarkedBrushFontSize = 280, BrushFontSize = 170;
 
+    /// <summary>Opacity of a dial segment the current trimmer does not offer.</summary>
+    public const float FadedSegmentAlpha = 0.3f;
+
     RefillingManager subscribedRefills;
 
     /// <summary>The dial angle of a clipper number; 0 for any other number.</summary>
@@ -131,6 +134,22 @@ public class ToolPropertiesInGamePlay : MonoBehaviour
                 if (n - 1 < button_Clippers.Count && button_Clippers[n - 1].IsAlive()) button_Clippers[n - 1].interactable = true;
             }
             RotateCircle(trimmerLastClipper, 0.3f);
+        }
+        foreach (var button in button_Clippers)
+        {
+            var group = button.IsAlive() ? button.GetComponent<CanvasGroup>() : null;
+            if (group != null) group.alpha = button.interactable ? 1f : FadedSegmentAlpha;
+        }
+        // The trimmer's own numbers stand out on the dial; the others are faded.
+        foreach (var segment in cliperNumbers)
+        {
+            var image = segment.IsAlive() ? segment.GetComponent<Image>() : null;
+            if (image == null) continue;
+            float alpha = currentSelectedClipers.Contains(segment) ? 1f : FadedSegmentAlpha;
+            var c = image.color;
+            image.color = new Color(c.r, c.g, c.b, alpha);
+            var label = segment.GetComponentInChildren<Text>(true);
+            if (label != null) label.color = new Color(label.color.r, label.color.g, label.color.b, alpha);
         }
 
         var kind = tools.currentToolType;
