@@ -29,6 +29,11 @@ internal sealed class PointerCapture : IRuntimeModule
         runtime = rt;
         // After the interface's event system in the same phase.
         rt.AddPhaseHandler(FramePhase.Pointer, 100, Run);
+        // A holder that is destroyed and removed is let go of, so the capture keeps no unloaded scene alive.
+        rt.ObjectsRemoved.Add((gone, _) =>
+        {
+            if (captured != null && captured.All(gone.Contains)) captured = null;
+        });
     }
 
     void Run()
@@ -49,7 +54,7 @@ internal sealed class PointerCapture : IRuntimeModule
     {
         var ray = ScreenRay(screen);
         if (ray is null || PhysicsWorld.Of(runtime) is not { } world) return null;
-        return world.Raycast(ray.Value, out var hit, float.PositiveInfinity, Physics.AllLayers, QueryTriggerInteraction.Collide)
+        return world.Raycast(ray.Value, out var hit, float.PositiveInfinity, ~(1 << Physics.IgnoreRaycastLayer), QueryTriggerInteraction.Collide)
             ? hit.collider
             : null;
     }

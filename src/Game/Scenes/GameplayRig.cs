@@ -4,10 +4,12 @@ namespace Kestrune.Scenes;
 
 /// <summary>
 /// The game scene's stage: the barbershop, the customer in the chair and the cameras, with the names the scene's
-/// director looks up; registers the four beard-section templates and the face textures the level loader loads
+/// director looks up; registers the four beard-section templates, the held tool objects with their icons, and the face textures the level loader loads
 /// ("AcneRequiredLook/AcneClear" and the folder "AcneCurrentLook"). Cameras: the intro rig "MainCameraParent" (shown
 /// first) with the intro camera "MainCamera" and its spline camera, and the gameplay camera object "GamePlayCamera"
-/// (shown once the customer is set up) with the view camera and the tool camera, which draws only the tools' layer 9.
+/// (shown once the customer is set up) with the view camera and, as its children, the idle anchor where a tool rests
+/// and the tool camera, which draws only the tools' layer 9. The gameplay camera carries the zoom and a trigger that
+/// finds the two "MirrorFresher" zones; a water spray waits hidden by the customer's cheek.
 /// </summary>
 public static class GameplayRig
 {
@@ -102,6 +104,7 @@ public static class GameplayRig
     public static void RegisterAssets()
     {
         SectionTemplates.EnsureRegistered();
+        ToolTemplates.EnsureRegistered();
         if (Resources.Load<Texture2D>(CleanFacePath) == null) Resources.Register(CleanFacePath, FaceTextures.Clean);
         foreach (var kind in FaceTextures.AcneNames)
             if (Resources.Load<Texture2D>(AcneFacesFolder + "/" + kind) == null)
@@ -135,6 +138,7 @@ public static class GameplayRig
         var view = gameplay.AddComponent<Camera>();
         Setup(view, 34f);
         gameplay.tag = Camera.MainCameraTag;
+        gameplay.layer = Physics.IgnoreRaycastLayer;
         // The camera's first child is where an idle tool rests: low on the right, a step in front of the camera.
         var anchor = new GameObject(IdleAnchorName);
         anchor.transform.SetParent(gameplay.transform, false);
@@ -150,6 +154,7 @@ public static class GameplayRig
         zoom.toolCamera = tools;
         zoom.minValue = 24f;
         zoom.maxValue = 40f;
+        // The sensor shares the camera's object, so it is kept from presses like the zones.
         var sensor = gameplay.AddComponent<SphereCollider>();
         sensor.isTrigger = true;
         sensor.radius = 0.2f;
@@ -178,27 +183,35 @@ public static class GameplayRig
 
     /// <summary>
     /// The zones from which the salon mirror shows, where its reflection may be refreshed: one on each side of the
-    /// customer, from 35 to 75 degrees round, over every height and distance the orbit camera reaches. They start well
-    /// outside the face, so a press on the tool from the front never meets them.
+    /// customer, from 35 to 75 degrees round, over every height and distance the orbit camera reaches: a wedge of
+    /// boxes that lie wholly inside it. They are on the layer that presses pass through, so a press on the tool never
+    /// stops at one.
     /// </summary>
     static void BuildMirrorFreshers()
     {
         var root = new GameObject("MirrorFreshers");
+        float half = MirrorZoneHalfAngle * Mathf.Deg2Rad;
         foreach (var side in new[] { -1f, 1f })
         {
-            var zone = new GameObject(side < 0 ? "MirrorFresher_Left" : "MirrorFresher_Right") { tag = ZoomInZoomOut.MirrorFresherTag };
+            var zone = new GameObject(side < 0 ? "MirrorFresher_Left" : "MirrorFresher_Right");
             zone.transform.SetParent(root.transform, false);
-            float yaw = side * 55f * Mathf.Deg2Rad;
+            float yaw = side * MirrorZoneYaw * Mathf.Deg2Rad;
             var outward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-            zone.transform.position = FaceCentre + outward * MirrorZoneMiddle;
-            zone.transform.rotation = Quat.LookRotation(outward, Vector3.UnitY);
-            var box = zone.AddComponent<BoxCollider>();
-            box.isTrigger = true;
-            box.size = new Vector3(2f * MirrorZoneMiddle * MathF.Sin(20f * Mathf.Deg2Rad), 8f, MirrorZoneDepth);
+            for (float inner = MirrorZoneInner; inner < MirrorZoneOuter; inner += MirrorZoneStep)
+            {
+                var part = new GameObject("Volume") { tag = ZoomInZoomOut.MirrorFresherTag, layer = Physics.IgnoreRaycastLayer };
+                part.transform.SetParent(zone.transform, false);
+                part.transform.position = FaceCentre + outward * (inner + MirrorZoneStep * 0.5f);
+                part.transform.rotation = Quat.LookRotation(outward, Vector3.UnitY);
+                var box = part.AddComponent<BoxCollider>();
+                box.isTrigger = true;
+                // Neighbours overlap a little so that the camera passes from one to the next without a gap.
+                box.size = new Vector3(2f * inner * MathF.Tan(half), 8f, MirrorZoneStep * 1.05f);
+            }
         }
     }
 
-    const float MirrorZoneMiddle = 6f, MirrorZoneDepth = 7f;
+    const float MirrorZoneYaw = 55f, MirrorZoneHalfAngle = 20f, MirrorZoneInner = 2.6f, MirrorZoneOuter = 9.6f, MirrorZoneStep = 1.4f;
 
     /// <summary>A water spray by the customer's cheek, pulsing while it is shown; hidden until something shows it.</summary>
     static GameObject BuildWaterSpray()

@@ -67,6 +67,19 @@ public class PointerCaptureTests : IDisposable
     }
 
     [Fact]
+    public void AVolumeOnTheIgnoreRaycastLayerLetsThePressThroughToTheColliderBehindIt()
+    {
+        var zone = Target("zone", new Vector3(0f, 0f, -3f), trigger: true);
+        zone.layer = Engine.Physics.IgnoreRaycastLayer;
+        var tool = Target("tool", Vector3.Zero);
+        Pointer(0.5f, 0.5f, true);
+        Pointer(0.5f, 0.5f, false);
+        Assert.Equal(new[] { "tool.Down", "tool.Up" }, TriggerLog.Take());
+        Assert.True(Engine.Physics.Raycast(new Ray(new Vector3(0.5f, 0.5f, -10f), Vector3.UnitZ), out var hit, 20f, Engine.Physics.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.Same(zone, hit.collider.gameObject);
+    }
+
+    [Fact]
     public void NearestColliderTriggersIncludedTakesThePressAndABodysObjectHearsToo()
     {
         Target("far", new Vector3(0f, 0f, 5f));

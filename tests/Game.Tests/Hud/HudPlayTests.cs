@@ -27,6 +27,13 @@ public class HudPlayTests
         Assert.InRange(System.Numerics.Vector3.Distance(scene.Hud.toolSelectionTarget_IN.position, scene.Hud.panel_ToolSelection.transform.position), 0f, 0.01f);
         Assert.InRange(System.Numerics.Vector3.Distance(scene.Hud.toolPropertiesTarget_IN.position, scene.Hud.panel_ToolProperties.transform.position), 0f, 0.01f);
         Assert.Equal(0, scene.Game.Log.Count("", LogLevel.Error));
+
+        // The plain tool base has no idle step: it rests in front of the gameplay camera.
+        var view = Camera.main;
+        Assert.Same(GameManager.Instance.gamePlayCameraObject, view.gameObject);
+        var anchor = view.transform.GetChild(0);
+        Assert.True(System.Numerics.Vector3.Distance(anchor.position + view.transform.forward, scene.Manager.HeldObject.transform.position) < 1e-4f);
+        Assert.Equal(anchor.rotation, scene.Manager.HeldObject.transform.rotation);
     }
 
     [Theory]

@@ -318,6 +318,25 @@ public class UndoTests : IDisposable
     }
 
     [Fact]
+    public void KeyUWritesTheScoreKeptWithEveryStoredStep()
+    {
+        int start = sim.Score.currentLevelAccuracy;
+        Press();
+        Cut(sim.Region(GR_BeardSectionEnum.Left, "L1"), 3);
+        Release();
+        int second = sim.Score.currentLevelAccuracy;
+        Press();
+        Cut(sim.Region(GR_BeardSectionEnum.Left, "L2"), 3);
+        Release();
+        sim.Game.Host.Input.SetKey(KeyCode.U, true);
+        sim.Game.Step();
+        sim.Game.Host.Input.SetKey(KeyCode.U, false);
+        sim.Game.Step();
+        Assert.Equal(1, sim.Game.LogCount("currentLevelAccuracy: " + start));
+        Assert.Equal(1, sim.Game.LogCount("currentLevelAccuracy: " + second));
+    }
+
+    [Fact]
     public void NoUndoWhileAStrokeIsOpen()
     {
         var l1 = sim.Region(GR_BeardSectionEnum.Left, "L1");

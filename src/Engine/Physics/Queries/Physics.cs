@@ -9,6 +9,9 @@ public static class Physics
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>Objects on this layer are invisible to pointer presses (sensor volumes, zones); queries still see them.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
     /// <summary>The mask queries use when none is given: every layer.</summary>
     public const int DefaultRaycastLayers = AllLayers;
 

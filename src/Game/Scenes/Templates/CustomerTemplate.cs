@@ -198,7 +198,7 @@ public static class CustomerTemplate
         var container = new GameObject("Foams");
         container.transform.SetParent(parts.Root.transform, false);
         var material = ArtMaterials.Foam();
-        var blob = MeshBuilder.Ellipsoid(new Vector3(0.15f, 0.11f, 0.06f), 12, 8);
+        var blob = MeshBuilder.Ellipsoid(new Vector3(0.12f, 0.09f, 0.05f), 12, 8);
         int n = 0;
         for (float h = -0.9f; h <= -0.05f; h += 0.2f)
             for (float a = -1.3f; a <= 1.31f; a += 0.29f)
@@ -206,7 +206,7 @@ public static class CustomerTemplate
                 if (FaceTextures.BeardZone(a, h) < 0.5f) continue;
                 var foam = new GameObject("Foam_" + (++n)) { tag = FoamTag };
                 foam.transform.SetParent(container.transform, false);
-                foam.transform.localPosition = HeadShape.Point(a, h) + HeadShape.Normal(a, h) * 0.03f;
+                foam.transform.localPosition = HeadShape.Point(a, h) + HeadShape.Normal(a, h) * 0.07f;
                 foam.transform.localRotation = Quat.LookRotation(HeadShape.Normal(a, h), Vector3.UnitY);
                 var lather = new GameObject("Lather");
                 lather.transform.SetParent(foam.transform, false);

@@ -581,7 +581,7 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
     /// <summary>From this accuracy on the hint button is off.</summary>
     public const int HintOffAccuracy = 98;
 
-    bool isMaskColourWarned;
+    [NonSerialized] bool isMaskColourWarned;
 
     /// <summary>
     /// The hint button asks whether a hint may be given now (the HUD charges a hint only on true): seven or more wrong

@@ -47,7 +47,7 @@ public class UndoManager : MonoBehaviour
     public Stack<int> integerStack = new Stack<int>();
 
     // One undo at a time: the sequence borrows the shared region lists while it waits.
-    bool isUndoRunning;
+    [NonSerialized] bool isUndoRunning;
 
     /// <summary>An undo is being applied; further requests are refused until it ends.</summary>
     public bool IsUndoRunning => isUndoRunning;

@@ -213,9 +213,9 @@ public class GR_Region : MonoBehaviour
     /// <summary>Opacity of a blinking target card, except for a target of length 1, which blinks at full opacity.</summary>
     public const float FaintTargetAlpha = 0.2f;
 
-    Coroutine hintBlink;
-    Material hintFadedMaterial;
-    ShaderKind hintShader;
+    [NonSerialized] Coroutine hintBlink;
+    [NonSerialized] Material hintFadedMaterial;
+    [NonSerialized] ShaderKind hintShader;
 
     /// <summary>True while this region's hint blink runs.</summary>
     public bool IsHintBlinking => hintBlink != null;

@@ -24,8 +24,8 @@ public class ObjectCurveMover : MonoBehaviour
     public Button uiButton;
     Vector3 worldPosition;
 
-    SplinePathMover mover;
-    bool isBound;
+    [NonSerialized] SplinePathMover mover;
+    [NonSerialized] bool isBound;
 
     protected override void Start()
     {

@@ -8,7 +8,7 @@ namespace Kestrune;
 /// happens), and the camera's trigger tells when it is inside a "MirrorFresher" volume, where the salon mirror's
 /// reflection may be refreshed.
 /// </summary>
-public class ZoomInZoomOut : MonoBehaviour
+public class ZoomInZoomOut : MonoBehaviour, ICameraZoomTool
 {
     public const string MirrorFresherTag = "MirrorFresher";
 
@@ -38,6 +38,7 @@ public class ZoomInZoomOut : MonoBehaviour
     [NonSerialized] public ITouchSource touchSource;
 
     readonly List<TouchPoint> touches = new();
+    [NonSerialized] int mirrorVolumesInside;
 
     protected override void Start()
     {
@@ -76,6 +77,13 @@ public class ZoomInZoomOut : MonoBehaviour
         CopyToToolCamera();
     }
 
+    /// <summary>The tools manager hands over the tool it put in play.</summary>
+    public void SetCurrentTool(MyTool tool)
+    {
+        myTool = tool;
+        currentSelectedTool = tool.IsAlive() ? tool.gameObject : null;
+    }
+
     /// <summary>The zoom slider: 0 gives the widest view (<see cref="maxValue"/>), 1 the narrowest (<see cref="minValue"/>).</summary>
     public void UpdateSliderValue()
     {
@@ -90,13 +98,18 @@ public class ZoomInZoomOut : MonoBehaviour
         if (toolCamera.IsAlive() && mainCamera.IsAlive()) toolCamera.fieldOfView = mainCamera.fieldOfView;
     }
 
+    // A zone may be made of overlapping volumes: the switch is on while the camera is inside any of them.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(MirrorFresherTag)) canRefreshMirror = true;
+        if (!other.CompareTag(MirrorFresherTag)) return;
+        mirrorVolumesInside++;
+        canRefreshMirror = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(MirrorFresherTag)) canRefreshMirror = false;
+        if (!other.CompareTag(MirrorFresherTag)) return;
+        mirrorVolumesInside = Math.Max(0, mirrorVolumesInside - 1);
+        canRefreshMirror = mirrorVolumesInside > 0;
     }
 }

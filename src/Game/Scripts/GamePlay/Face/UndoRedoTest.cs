@@ -19,7 +19,7 @@ public class UndoRedoTest : MonoBehaviour
     public int lastCounterState = -1;
 
     // A press snapshot lies on top of the stack and waits for its release.
-    bool isPressSnapshotOpen;
+    [NonSerialized] bool isPressSnapshotOpen;
 
     /// <summary>True between a press that took its snapshot and the release that closes it.</summary>
     public bool IsStrokeOpen => isPressSnapshotOpen;

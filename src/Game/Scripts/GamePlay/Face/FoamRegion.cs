@@ -27,7 +27,7 @@ public class FoamRegion : MonoBehaviour
     /// <summary>The lather's local position on the first frame.</summary>
     public Vector3 orignalPosition;
 
-    bool isSetUp;
+    [NonSerialized] bool isSetUp;
 
     /// <summary>True while a jiggle may start.</summary>
     public bool CanAnimate => canAnimate;
