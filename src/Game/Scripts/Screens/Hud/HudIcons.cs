@@ -18,18 +18,25 @@ public static class HudIcons
     static readonly object Gate = new();
     static Texture2D placeholder, hint, undo, tick, look, battery, cream, pointer, hand, arrow;
 
-    public static Texture2D Placeholder { get { lock (Gate) return placeholder ??= MakePlaceholder(); } }
-    public static Texture2D Hint { get { lock (Gate) return hint ??= MakeHint(); } }
-    public static Texture2D Undo { get { lock (Gate) return undo ??= MakeUndo(); } }
-    public static Texture2D Tick { get { lock (Gate) return tick ??= MakeTick(); } }
-    public static Texture2D Look { get { lock (Gate) return look ??= MakeLook(); } }
-    public static Texture2D Battery { get { lock (Gate) return battery ??= MakeBattery(); } }
-    public static Texture2D Cream { get { lock (Gate) return cream ??= MakeCream(); } }
-    public static Texture2D Pointer { get { lock (Gate) return pointer ??= MakePointer(); } }
-    public static Texture2D Hand { get { lock (Gate) return hand ??= MakeHand(); } }
-    public static Texture2D Arrow { get { lock (Gate) return arrow ??= MakeArrow(); } }
+    public static Texture2D Placeholder { get { lock (Gate) return placeholder ??= Share(MakePlaceholder()); } }
+    public static Texture2D Hint { get { lock (Gate) return hint ??= Share(MakeHint()); } }
+    public static Texture2D Undo { get { lock (Gate) return undo ??= Share(MakeUndo()); } }
+    public static Texture2D Tick { get { lock (Gate) return tick ??= Share(MakeTick()); } }
+    public static Texture2D Look { get { lock (Gate) return look ??= Share(MakeLook()); } }
+    public static Texture2D Battery { get { lock (Gate) return battery ??= Share(MakeBattery()); } }
+    public static Texture2D Cream { get { lock (Gate) return cream ??= Share(MakeCream()); } }
+    public static Texture2D Pointer { get { lock (Gate) return pointer ??= Share(MakePointer()); } }
+    public static Texture2D Hand { get { lock (Gate) return hand ??= Share(MakeHand()); } }
+    public static Texture2D Arrow { get { lock (Gate) return arrow ??= Share(MakeArrow()); } }
 
     public static Sprite SpriteOf(Texture2D texture) => Sprite.FromTexture(texture);
+
+    // Painted once for the process and used by every run, so no run may change them.
+    static Texture2D Share(Texture2D texture)
+    {
+        texture.MakeShared();
+        return texture;
+    }
 
     /// <summary>The tool icon named <paramref name="icon"/>, or the placeholder.</summary>
     public static Sprite ToolIcon(string icon)

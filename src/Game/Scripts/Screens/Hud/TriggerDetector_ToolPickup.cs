@@ -30,6 +30,8 @@ public class TriggerDetector_ToolPickup : MonoBehaviour
 
     GameObject inside;
 
+    static TriggerDetector_ToolPickup() => RuntimeStatics.ClearOnDispose(() => isWheelRotateByDrag = isClockWiseRotation = false);
+
     ToolPropertiesInGamePlay Panel => properties.IsAlive() ? properties.GetComponent<ToolPropertiesInGamePlay>() : null;
 
     protected override void Start()
