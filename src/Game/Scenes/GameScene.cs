@@ -21,6 +21,9 @@ public static class GameScene
     {
         var tools = GameSceneManagers.AddTo();
         GameplayRig.Build();
+        CaptureCameraBuilder.Build();
+        IntroCameraRigBuilder.Build(EngineObject.FindObjectOfType<GameManager>(true));
+        LoadingPictureBuilder.AddSelector();
         // The dye brushes are among the tool templates, which exist once the stage is built.
         tools.dyeBrushPrefabs = GameSceneManagers.DyeBrushTemplates();
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
@@ -33,6 +36,7 @@ public static class GameScene
         HudScreenBuilder.Build(canvas);
 
         // Over every screen: the screens slide it in and out but never cover it.
+        InLevelPanelsPreview.AddTo(canvas);
         TopBarBuilder.Build(canvas, IsDeveloper);
 
         new GameObject("KSGUIManager").AddComponent<KSGUIManager>();
