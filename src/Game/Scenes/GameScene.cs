@@ -33,9 +33,10 @@ public static class GameScene
         main.bottomBar = BottomBarBuilder.Build(main.container.transform);
         // A developer's level start goes straight to the customer: the title screen does not cover him.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
+        HudScreenBuilder.Build(canvas);
 
-        InLevelPanelsPreview.AddTo(canvas);
         // Over every screen: the screens slide it in and out but never cover it.
+        InLevelPanelsPreview.AddTo(canvas);
         TopBarBuilder.Build(canvas, IsDeveloper);
 
         new GameObject("KSGUIManager").AddComponent<KSGUIManager>();

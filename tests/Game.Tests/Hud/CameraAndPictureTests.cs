@@ -11,7 +11,7 @@ public class CameraAndPictureTests
     [Fact]
     public void TheFirstRequestTakesThePictureOfTheRequiredLookAndHandsItToTheHudAtNativeSize()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         scene.Sim.StandardLevel();
         scene.Sim.LoadAndSettle();
         var capture = CaptureRequiredLook.Instance;
@@ -49,7 +49,7 @@ public class CameraAndPictureTests
     [Fact]
     public void ANewPictureFreesThePreviousOneAndNeedsNoHudOnScreen()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         scene.Sim.StandardLevel();
         var capture = CaptureRequiredLook.Instance;
         capture.SetRequirelookTexture();
@@ -72,7 +72,7 @@ public class CameraAndPictureTests
     [Fact]
     public void ACaptureWithoutItsCameraLogsAndKeepsWhatItHad()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var go = new GameObject("Capture without camera");
         var capture = go.AddComponent<CaptureRequiredLook>();
         Assert.Null(capture.captureCamera);
@@ -101,7 +101,7 @@ public class CameraAndPictureTests
     [InlineData(5, 5f)]
     public void AnIntroPathOfFewerThanFiveWaypointsTurnsSlowlyFromTheStart(int count, float speed)
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var (mover, _) = Mover(Enumerable.Range(1, count).Select(i => new Vector3(i * 10f, 0f, 0f)).ToArray());
         scene.Game.Step(3, 0.02f);
         Assert.Equal(speed, mover.rotationSpeed);
@@ -110,7 +110,7 @@ public class CameraAndPictureTests
     [Fact]
     public void TheIntroCameraWaitsOneStepAtEachWaypointAndNeverOvershoots()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         // One step of 0.02 s moves up to 0.1 at speed 5: the first point, 0.06 away, is reached in the first step.
         var (mover, points) = Mover(new Vector3(0.06f, 0f, 0f), new Vector3(0.06f, 0f, 5f), new Vector3(0f, 0f, 9f), new Vector3(0f, 0f, 12f), new Vector3(0f, 0f, 15f), new Vector3(0f, 0f, 18f));
         var fixedSteps = new List<(int Index, Vector3 Position)>();
@@ -129,7 +129,7 @@ public class CameraAndPictureTests
     [Fact]
     public void TheStopTriggerShowsTheFrontCameraAndHandsOverToTheGameplayCamera()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var director = GameManager.Instance;
         director.gamePlayCameraObject.SetActive(false);
         director.mainCameraParent.SetActive(true);
@@ -154,7 +154,7 @@ public class CameraAndPictureTests
     [Fact]
     public void TheGameScenesIntroCameraGlidesToItsStopTriggerAndTheGameplayCameraTakesOver()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var director = GameManager.Instance;
         director.gamePlayCameraObject.SetActive(false);
         director.mainCameraParent.SetActive(true);
@@ -172,7 +172,7 @@ public class CameraAndPictureTests
     [Fact]
     public void FadingInClearsTheOverlayOverItsDurationAndDisablingClearsItAtOnce()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var canvas = (RectTransform)GameObject.Find(UiKit.CanvasName).transform;
         var rect = UiKit.Fill(canvas, "Fade");
         rect.gameObject.SetActive(false);
@@ -196,7 +196,7 @@ public class CameraAndPictureTests
     [Fact]
     public void TheSafeAreaFitsItsRectangleToTheScreensSafeArea()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var canvas = (RectTransform)GameObject.Find(UiKit.CanvasName).transform;
         var rect = UiKit.Box(canvas, "Safe", Vector2.Zero, new Vector2(10f, 10f));
         rect.gameObject.AddComponent<SafeArea>();
@@ -208,7 +208,7 @@ public class CameraAndPictureTests
     [Fact]
     public void OneLoadingPictureIsChosenForTheRunAndTheLoadingScreenShowsIt()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var selector = LoadingScreenSelector.Instance;
         Assert.NotNull(selector);
         var seen = new HashSet<int>();

@@ -1,70 +1,92 @@
 using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
-using Kestrune.Game.Tests.Support;
-using Kestrune.Game.Tests.Simulation;
-using Kestrune.Scenes;
+using Kestrune.Game.Tests.Tools;
 
 namespace Kestrune.Game.Tests.Hud;
 
 /// <summary>
-/// The game scene with its tiny beard level (<see cref="SimScene"/>) and a HUD screen on the game's canvas that
-/// carries the real required-look panel; the HUD is the current screen. The tutorial flags start cleared.
+/// Level 1 of shop 1 started the way the level option starts it, with the HUD opened over it, for a player past the
+/// tutorial (unless asked otherwise). Every tool object of the first shop is a tiny template in the scripted content
+/// service. <see cref="Play"/> closes the required-look panel with its button, as a player would.
 /// </summary>
 public sealed class HudScene : IDisposable
 {
-    public SimScene Sim { get; } = new();
-    public StandInHud Hud { get; }
-    public Screen_RequiredLook Panel { get; }
+    public ToolScene Tools { get; }
+    public Support.GameHost Game => Tools.Game;
 
-    public HudScene(bool firstLevel = false, bool introTutorial = false, bool tutorial = false)
+    public HudScene(bool tutorialDone = true, Action<Level> beforeStart = null)
     {
-        var flags = TutorialManager.Instance;
-        flags.IsFirstLevel = firstLevel;
-        flags.IsGamePlayIntroTutorial = introTutorial;
-        flags.IsTutorial = tutorial;
-        flags.IsClipperSizeTutorial = false;
-        flags.IsCurrentLook = true;
-
-        var canvas = (RectTransform)GameObject.Find(UiKit.CanvasName).transform;
-        Hud = UiKit.Screen<StandInHud>(canvas, KSScreens.KSScreen_Hud);
-        var box = Hud.container.transform;
-        var button = UiKit.Box(box, "button_RequiredLook", new Vector2(1f, 1f), new Vector2(-120f, -220f), new Vector2(120f, 120f));
-        UiKit.Paint(button, Color.white, 60f, raycastTarget: true);
-        Hud.requiredLookButton = button.gameObject.AddComponent<Button>();
-        Hud.rawLook = UiKit.Box(box, "RawLook", Vector2.Zero, new Vector2(100f, 100f)).gameObject.AddComponent<RawImage>();
-        Hud.rawLookForTutorial = UiKit.Box(box, "RawLookTutorial", Vector2.Zero, new Vector2(100f, 100f)).gameObject.AddComponent<RawImage>();
-        Panel = RequiredLookPanelBuilder.Build(box);
-        Hud.requiredLookPanel = Panel.GetComponent<Image>();
-        var gui = KSGUIManager.Instance;
-        Assert.True(Sim.Game.Host.StepUntil(() => gui.isGUIStarted, 300));
-        gui.screens.Add(Hud);
-        gui.Open(KSScreens.KSScreen_Hud);
-        Assert.True(Sim.Game.Host.StepUntil(() => gui.currentScreenName == KSScreens.KSScreen_Hud && Hud.gameObject.activeInHierarchy, 300));
+        DeveloperLevelStart.Request(1, 1);
+        Tools = new ToolScene();
+        foreach (var row in Tools.Catalogue.Where(r => r.shop == ShopEnum.Shop_1 || !(r.currentType is ToolType.Razor or ToolType.Trimmer)))
+            Tools.AddTool(ToolsManager.ContentKey(row.currentType, row.toolObject));
+        foreach (var preview in new[] { "MaskHand", "FoamBrush" }) Tools.AddTool("Tools/Shop_1/" + preview);
+        if (tutorialDone)
+            foreach (var flag in new[] { "IsTutorial", "IsFirstLevel", "IsClipperSizeTutorial", "IsGamePlayIntroTutorial", "IsInventory", "IsBuyToolTutorial", "IsGhostTrimmer" })
+                PlayerPrefs.SetInt(flag, 0);
+        var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
+        Assert.True(Game.Host.StepUntil(() => LevelManager.Instance.currentSelectedLevel != null, 120));
+        beforeStart?.Invoke(LevelManager.Instance.currentSelectedLevel);
+        Assert.True(Game.Host.StepUntil(() => start.isLevelStarted, 600));
+        Game.Step(2);
+        Assert.Equal(KSScreens.KSScreen_Hud, KSGUIManager.Instance.currentScreenName);
     }
 
-    public GameHost Game => Sim.Game;
+    public void Dispose() => Tools.Dispose();
 
-    /// <summary>Opens the panel as the HUD does and waits until its lists are filled.</summary>
-    public void Open()
+    public KSScreen_Hud Hud => GameManager.Instance.hudDummyScreen;
+    public ToolsManager Manager => ToolsManager.Instance;
+    public KSApp App => KSAppDataManager.Instance.app;
+    public Image_ToolSelection Bar => Hud.panel_ToolSelection;
+    public ToolPropertiesInGamePlay Properties => Hud.panel_ToolProperties.GetComponent<ToolPropertiesInGamePlay>();
+
+    /// <summary>Closes the required-look panel with its button and waits for the selector's automatic press.</summary>
+    public void Play()
     {
-        Panel.gameObject.SetActive(true);
-        Game.StepSeconds(1.1f);
+        Click("panel_RequiredLook/Background/Card/Button_Resume");
+        Settle();
     }
 
-    public List<ToolRequired> Cards() =>
-        Panel.container_RequireTools.Children.Where(c => c.gameObject.activeSelf && !c.gameObject.IsDestroyed).Select(c => c.GetComponent<ToolRequired>()).ToList();
+    /// <summary>Lets slides, the bar's build and the panel's delayed choices finish.</summary>
+    public void Settle(float seconds = 1.5f) => Game.StepSeconds(seconds);
 
-    /// <summary>The screen point at the centre of a UI rectangle.</summary>
-    public static Vector2 Centre(Component rectObject)
+    /// <summary>A player's click at the centre of the HUD object at <paramref name="path"/> (under the HUD's container).</summary>
+    public void Click(string path) => Game.Click(ScreenCentre(Find(path)));
+
+    public RectTransform Find(string path)
+    {
+        var found = Hud.container.transform.Find(path);
+        Assert.True(found != null, "no HUD object at " + path);
+        return (RectTransform)found;
+    }
+
+    public static Vector2 ScreenCentre(Transform rect)
     {
         Canvas.ForceUpdateCanvases();
         var corners = new Vector3[4];
-        ((RectTransform)rectObject.transform).GetWorldCorners(corners);
+        ((RectTransform)rect).GetWorldCorners(corners);
         return RectTransformUtility.WorldToScreenPoint(null, (corners[0] + corners[2]) / 2f);
     }
 
-    public void Click(Component target) => Game.Click(Centre(target));
+    /// <summary>Clicks the wheel button of <paramref name="kind"/>, then lets the bar rebuild.</summary>
+    public void PickKind(ToolType kind)
+    {
+        Click("panel_ToolPickUp/image_CricleToolPickUp/ToolPickUp_" + kind + "/Button_ToolPickUp");
+        Settle();
+    }
 
-    public void Dispose() => Sim.Dispose();
+    /// <summary>The selector's buttons, in bar order.</summary>
+    public List<Button_ToolSelecter> Buttons() =>
+        Bar.button_ToolSelectors.Where(b => b.IsAlive()).Select(b => b.GetComponent<Button_ToolSelecter>()).ToList();
+
+    /// <summary>Clicks the selector button of <paramref name="toolName"/>.</summary>
+    public void PickTool(string toolName)
+    {
+        var button = Buttons().Single(b => b.name == toolName);
+        Game.Click(ScreenCentre(button.image_Icon.transform));
+        Settle();
+    }
+
+    public static bool Shown(Component c) => c.IsAlive() && c.gameObject.activeInHierarchy;
 }

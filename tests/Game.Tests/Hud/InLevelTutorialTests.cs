@@ -7,7 +7,7 @@ namespace Kestrune.Game.Tests.Hud;
 
 public class InLevelTutorialTests
 {
-    static Image_Hud BuildHudPages(HudScene scene)
+    static Image_Hud BuildHudPages(LookPanelScene scene)
     {
         var main = UiKit.Fill(scene.Hud.container.transform, "panel_MainHud");
         return HudTutorialBuilder.Build(main);
@@ -18,7 +18,7 @@ public class InLevelTutorialTests
     [Fact]
     public void TheHudPagesAdvanceWithTheirButtonsAndAreNotShownAgainOnceCompleted()
     {
-        using var scene = new HudScene(firstLevel: true, tutorial: true);
+        using var scene = new LookPanelScene(firstLevel: true, tutorial: true);
         scene.Sim.StandardLevel();
         scene.Sim.LoadAndSettle();
         var hud = BuildHudPages(scene);
@@ -66,7 +66,7 @@ public class InLevelTutorialTests
     [InlineData(false, false, false, true, false, ToolType.Mask)]
     public void TheCategoryPointerPicksTheFirstKindOfWorkTheLevelNeeds(bool trimmer, bool dye, bool razor, bool acne, bool sponge, ToolType expected)
     {
-        using var scene = new HudScene(firstLevel: true, tutorial: true);
+        using var scene = new LookPanelScene(firstLevel: true, tutorial: true);
         var hud = BuildHudPages(scene);
         var loader = scene.Sim.Loader;
         loader.isTrimmerUsed = trimmer;
@@ -81,7 +81,7 @@ public class InLevelTutorialTests
     [Fact]
     public void ALevelWithNoKindOfWorkLeavesEveryCategoryCoveredAndPointsAtNone()
     {
-        using var scene = new HudScene(firstLevel: true, tutorial: true);
+        using var scene = new LookPanelScene(firstLevel: true, tutorial: true);
         var hud = BuildHudPages(scene);
         var loader = scene.Sim.Loader;
         loader.isTrimmerUsed = loader.isDyeBrushUsed = loader.isRazorUsed = loader.hasAcne = false;
@@ -94,7 +94,7 @@ public class InLevelTutorialTests
     [Fact]
     public void WithoutTheIntroFlagShowingTheIntroPanelDoesNothing()
     {
-        using var scene = new HudScene(introTutorial: false);
+        using var scene = new LookPanelScene(introTutorial: false);
         scene.Sim.StandardLevel();
         var intro = IntroPanelBuilder.Build(scene.Hud.container.transform);
         int views = scene.Game.Analytics.Primary.Count(e => e.Parameters.Any(p => p.Value == "CurrentLookScreen"));
@@ -109,7 +109,7 @@ public class InLevelTutorialTests
     [Fact]
     public void TheIntroShowsThePictureThenFliesItToTheRequiredLookButtonAndHandsOverToTheHud()
     {
-        using var scene = new HudScene(firstLevel: true, introTutorial: true, tutorial: true);
+        using var scene = new LookPanelScene(firstLevel: true, introTutorial: true, tutorial: true);
         scene.Sim.StandardLevel();
         scene.Sim.LoadAndSettle();
         var intro = IntroPanelBuilder.Build(scene.Hud.container.transform);

@@ -8,7 +8,7 @@ public class PanelDataFileTests
     [Fact]
     public void TheShippedLayoutAndTutorialTextsLoadWithoutComplaint()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var layout = RequiredLookLayout.Load();
         var texts = TutorialTexts.Load();
         Assert.Equal("START", layout.startCaption);
@@ -23,7 +23,7 @@ public class PanelDataFileTests
     [InlineData("[1, 2")]
     public void ABrokenLayoutOrTextFileIsLoggedAndTheBuiltInOnesAreUsed(string broken)
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         Resources.Register(RequiredLookLayout.ResourcePath, new TextAsset(broken));
         Resources.Register(TutorialTexts.ResourcePath, new TextAsset(broken));
         var layout = RequiredLookLayout.Load();
@@ -40,7 +40,7 @@ public class PanelDataFileTests
     [Fact]
     public void TutorialTextsWithEmptyPagesOrNoListsKeepTheirPagesInOrder()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         Resources.Register(TutorialTexts.ResourcePath, new TextAsset("{\"requiredLookPages\":[null,{\"title\":\"Only\"}],\"hudPages\":null}"));
         var texts = TutorialTexts.Load();
         Assert.Equal(new[] { "Only" }, texts.requiredLookPages.Select(p => p.title));

@@ -20,7 +20,7 @@ public class RequiredLookPanelTests
     [Fact]
     public void TheCardsShowTheLevelsToolsInOrderWithOwnedStateClipperChipsAndTheSuggestedTools()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var level = scene.Sim.StandardLevel();
         // Trimmer 1 is free and owned from the start; Trimmer 4 and Razor 2 are for sale.
         level.usedToolsList = new List<UsedToolsInLevel> { Trimmer("T4", 2, 4), Trimmer("T1", 1, 3, 5), Razor("R2"), Dye(2) };
@@ -51,7 +51,7 @@ public class RequiredLookPanelTests
     [Fact]
     public void TheCaptionNamesTheLevelsPlaceInItsShopsList()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var manager = LevelManager.Instance;
         manager.currentShopIndex = 0;
         manager.currentSelectedLevel = manager.levels[6];
@@ -66,7 +66,7 @@ public class RequiredLookPanelTests
     [InlineData(4, true)]
     public void MoreThanThreeCardsScrollTheListAndShowTheFade(int tools, bool scrolls)
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var level = scene.Sim.StandardLevel();
         level.usedToolsList = new[] { Trimmer("T1", 1), Razor("R1"), Dye(0), Trimmer("T2", 2) }.Take(tools).ToList();
         scene.Open();
@@ -80,7 +80,7 @@ public class RequiredLookPanelTests
     [Fact]
     public void AnEmptyToolListShowsNoCardsAndChoosesNoToolKind()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var level = scene.Sim.StandardLevel();
         level.usedToolsList = new List<UsedToolsInLevel>();
         var tools = ToolsManager.Instance;
@@ -96,7 +96,7 @@ public class RequiredLookPanelTests
     [Fact]
     public void TheMinimumIsShownAsAWholeNumberAndFollowsTheStartOfLevelRaise()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var level = scene.Sim.StandardLevel(requiredMin: 72.5f);
         scene.Open();
         Assert.Equal(0.725f, scene.Panel.image_RequiredAccuracyProgressBar.fillAmount, 4);
@@ -120,7 +120,7 @@ public class RequiredLookPanelTests
     [Fact]
     public void PressingStartHandsBackToTheHudWhichBuildsTheStartingLookWithTheFirstRequiredKindChosen()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var level = scene.Sim.StandardLevel();
         level.usedToolsList = new List<UsedToolsInLevel> { Razor("R1"), Trimmer("T1", 3) };
         scene.Sim.LoadAndSettle();
@@ -146,7 +146,7 @@ public class RequiredLookPanelTests
     [Fact]
     public void ClosingGivesBothCamerasTheMasksTheyHadSoTheHeldToolIsDrawnOnce()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         scene.Sim.StandardLevel();
         var director = GameManager.Instance;
         director.gamePlayCameraObject.SetActive(true);
@@ -174,7 +174,7 @@ public class RequiredLookPanelTests
     {
         foreach (var (tutorial, allowed, shown) in new[] { (false, true, true), (true, true, false), (false, false, false) })
         {
-            using var scene = new HudScene(tutorial: tutorial);
+            using var scene = new LookPanelScene(tutorial: tutorial);
             scene.Sim.StandardLevel();
             scene.Sim.Configuration.canAdsShowOnRequiredLook = allowed;
             scene.Open();
@@ -185,12 +185,12 @@ public class RequiredLookPanelTests
         }
     }
 
-    static int Shows(HudScene scene) => scene.Game.Ads.Calls.Count(c => c.Name.StartsWith("Show") && c.Name.Contains("Interstitial"));
+    static int Shows(LookPanelScene scene) => scene.Game.Ads.Calls.Count(c => c.Name.StartsWith("Show") && c.Name.Contains("Interstitial"));
 
     [Fact]
     public void TheFirstLevelsDescriptionPagesAdvanceWithTheirButtonsAndEndWithTheCovers()
     {
-        using var scene = new HudScene(firstLevel: true, tutorial: true);
+        using var scene = new LookPanelScene(firstLevel: true, tutorial: true);
         scene.Sim.StandardLevel();
         scene.Open();
         var pages = scene.Panel.image_RequiredLookDescriptions;

@@ -34,7 +34,7 @@ public class RequiredToolCardsTests
     [Fact]
     public void FiveToolRowsShowFourCardsThreeInTheFirstRowAndNoRowsLeaveOneEmptyRow()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var list = Builder((RectTransform)scene.Hud.container.transform);
         var many = new Level { usedToolsList = new[] { "T1", "T2", "T3", "R1", "R2" }.Select(n => new UsedToolsInLevel { toolName = n, currentToolType = n[0] == 'T' ? ToolType.Trimmer : ToolType.Razor }).ToList() };
         list.levels = new List<Level> { many, new Level() };
@@ -55,7 +55,7 @@ public class RequiredToolCardsTests
     [Fact]
     public void ATrimmerShowsItsClipperNumbersInOrderAndADyeCreamItsColoursTableName()
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         var list = Builder((RectTransform)scene.Hud.container.transform);
         list.levels = new List<Level>
         {
@@ -82,7 +82,7 @@ public class RequiredToolCardsTests
     [InlineData(99)]
     public void ADyeColourOutsideThePaletteHasNoName(int colorId)
     {
-        using var scene = new HudScene();
+        using var scene = new LookPanelScene();
         Assert.Equal("", RequiredToolCards.DyeColourName(colorId));
     }
 }
