@@ -38,7 +38,8 @@ public sealed class LookPanelScene : IDisposable
         Hud.requiredLookPanel = Panel.GetComponent<Image>();
         var gui = KSGUIManager.Instance;
         Assert.True(Sim.Game.Host.StepUntil(() => gui.isGUIStarted, 300));
-        gui.screens.Add(Hud);
+        // Ahead of the game's own HUD, so that the HUD opened by name is this one.
+        gui.screens.Insert(0, Hud);
         gui.Open(KSScreens.KSScreen_Hud);
         Assert.True(Sim.Game.Host.StepUntil(() => gui.currentScreenName == KSScreens.KSScreen_Hud && Hud.gameObject.activeInHierarchy, 300));
     }

@@ -51,7 +51,11 @@ public static class HudScreenBuilder
         hud.toolPropertiesTarget_IN = Target(root, "toolPropertiesTarget_IN", new Vector2(1f, 0f), layout.toolPropertiesIn);
         hud.toolPropertiesTarget_OUT = Target(root, "toolPropertiesTarget_OUT", new Vector2(1f, 0f), layout.toolPropertiesOut);
 
-        hud.panel_RequiredLook = RequiredLookPanel(root, hud, colours, font);
+        var look = RequiredLookPanelBuilder.Build(root);
+        hud.panel_RequiredLook = look.GetComponent<Image>();
+        hud.text_Resume = look.button_RequiredLookStart.GetComponentInChildren<Text>();
+        hud.rawImageRequiredLookForTutorial = look.rawimage_RequiredLookRenderer;
+        look.gameObject.AddComponent<RequiredLookOpening>().hud = hud;
         hud.image_IntroPanel = IntroPanel(root, hud, colours, font);
 
         // The scene director's reference to the HUD, as an editor would have set it; the HUD waits, inactive, for the
@@ -206,28 +210,6 @@ public static class HudScreenBuilder
         HudKit.Text(sponge, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 100f), "Wipe the mask off with the sponge", 30, colours.Ink, font);
         hud.image_UseSpongeTutorial.Add(spongeImage);
         sponge.gameObject.SetActive(false);
-    }
-
-    static Image RequiredLookPanel(Transform root, KSScreen_Hud hud, HudPalette colours, Font font)
-    {
-        var size = new Vector2(560f, 600f);
-        var rect = UiKit.Fill(root, "panel_RequiredLook");
-        var panel = UiKit.Paint(rect, new Color(0.08f, 0.04f, 0.02f, 0.5f), raycastTarget: true);
-        var card = HudKit.Card(rect, "Background", new Vector2(1f, 0.5f), new Vector2(-340f, -30f), size, colours.Card, 48f, colours.Shadow);
-        HudKit.Text(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(500f, 60f), "REQUIRED LOOK", 44, colours.Ink, font);
-        var picture = UiKit.Box(card, "Picture", new Vector2(0f, 30f), new Vector2(480f, 300f));
-        UiKit.Paint(picture, colours.RingInner, 30f);
-        UiKit.Paint(UiKit.Box(picture, "Icon", Vector2.Zero, new Vector2(150f, 150f)), Color.white).sprite = HudIcons.SpriteOf(HudIcons.Look);
-        var raw = UiKit.Box(picture, "rawImageRequiredLookForTutorial", Vector2.Zero, new Vector2(480f, 300f)).gameObject.AddComponent<RawImage>();
-        raw.cornerRadius = 30f;
-        raw.color = new Color(1f, 1f, 1f, 0f);
-        hud.rawImageRequiredLookForTutorial = raw;
-        HudKit.Text(card, "Note", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(500f, 50f), "Match this look, then press finish", 28, colours.Ink, font);
-        var resume = HudKit.PillButton(card, "Button_Resume", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(300f, 100f), colours.Finish, "START", null, font, colours.Shadow, hud.Button_RequiredLookBackClicked);
-        hud.text_Resume = resume.GetComponentInChildren<Text>();
-        rect.gameObject.SetActive(false);
-        rect.gameObject.AddComponent<RequiredLookOpening>().hud = hud;
-        return panel;
     }
 
     static Image IntroPanel(Transform root, KSScreen_Hud hud, HudPalette colours, Font font)
