@@ -54,9 +54,17 @@ public static class HudScreenBuilder
         var look = RequiredLookPanelBuilder.Build(root);
         hud.panel_RequiredLook = look.GetComponent<Image>();
         hud.text_Resume = look.button_RequiredLookStart.GetComponentInChildren<Text>();
-        hud.rawImageRequiredLookForTutorial = look.rawimage_RequiredLookRenderer;
         look.gameObject.AddComponent<RequiredLookOpening>().hud = hud;
-        hud.image_IntroPanel = IntroPanel(root, hud, colours, font);
+        var intro = IntroPanelBuilder.Build(root);
+        hud.image_IntroPanel = intro.GetComponent<Image>();
+        hud.rawImageRequiredLookForTutorial = intro.rawimage_RequiredLookRenderer;
+        // The tutorial overlay on the main panel, its covers and arrows on the wheel's kind buttons, finish and the required-look button.
+        var kinds = new Dictionary<ToolType, RectTransform>();
+        var ring = hud.image_CricleToolPickUp.IsAlive() ? hud.image_CricleToolPickUp.transform : null;
+        foreach (ToolType kind in Enum.GetValues<ToolType>())
+            if (ring?.Find("ToolPickUp_" + kind) is RectTransform holder) kinds[kind] = holder;
+        HudTutorialBuilder.Build((RectTransform)hud.panel_MainHud.transform, kinds, hud.buton_Finish.transform as RectTransform,
+            hud.button_RequiredLook.transform as RectTransform, ring as RectTransform);
 
         // The scene director's reference to the HUD, as an editor would have set it; the HUD waits, inactive, for the
         // screen manager to open it, so its first frame is the level's. The scene's managers wake once the scene is
@@ -210,24 +218,5 @@ public static class HudScreenBuilder
         HudKit.Text(sponge, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 100f), "Wipe the mask off with the sponge", 30, colours.Ink, font);
         hud.image_UseSpongeTutorial.Add(spongeImage);
         sponge.gameObject.SetActive(false);
-    }
-
-    static Image IntroPanel(Transform root, KSScreen_Hud hud, HudPalette colours, Font font)
-    {
-        var size = new Vector2(760f, 420f);
-        var rect = UiKit.Box(root, "image_IntroPanel", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), size);
-        var panel = UiKit.Paint(rect, new Color(0f, 0f, 0f, 0f));
-        var card = HudKit.Card(rect, "Background", new Vector2(0.5f, 0.5f), Vector2.Zero, size, colours.Card, 52f, colours.Shadow);
-        HudKit.Text(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(700f, 70f), "Welcome to the shop!", 52, colours.Ink, font);
-        HudKit.Text(card, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(680f, 60f), "Trim the beard to the required look.", 32, colours.Ink, font);
-        HudKit.PillButton(card, "Button_IntroStart", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(300f, 104f), colours.Finish, "LET'S GO", null, font, colours.Shadow, () =>
-        {
-            ButtonPress.Feedback(KSSounds.BUTTON);
-            PlayerPrefs.SetInt("IsGamePlayIntroTutorial", 0);
-            hud.SetTool();
-            hud.Button_RequiredLookBackClicked();
-        });
-        rect.gameObject.SetActive(false);
-        return panel;
     }
 }

@@ -488,9 +488,7 @@ public class Screen_RequiredLook : MonoBehaviour
         {
             rawimage_RequiredLookRenderer.texture = capture.texture_RequiredLook;
             rawimage_RequiredLookRenderer.SetNativeSize();
-            // The picture is as large as the screen; its window shows the middle, where the capture camera puts the face.
-            if (rawimage_RequiredLookRenderer.transform.parent is RectTransform window && capture.texture_RequiredLook.height > 0)
-                rawimage_RequiredLookRenderer.transform.localScale = Vector3.One * (window.rect.height / capture.texture_RequiredLook.height);
+            CaptureRequiredLook.FitToParent(rawimage_RequiredLookRenderer);
         }
     }
 
