@@ -205,4 +205,24 @@ public class HudPlayTests
         Assert.Equal(level.requiredAccuracy_Min / 100f, scene.Hud.slider_CurrentAccuracy.value, 4);
         Assert.True(file > 0f);
     }
+
+    [Fact]
+    public void TheTourScriptTakesAFirstTimePlayerFromTheIntroIntoPlayAndThroughTheRequiredLook()
+    {
+        var script = InputScript.Load(System.IO.Path.Combine(AppContext.BaseDirectory, "Hud", "HudTour.txt"));
+        DeveloperLevelStart.Request(1, 1);
+        using var game = new Support.GameHost();
+        game.Start();
+        var shots = new List<string>();
+        var player = game.Host.PlayScript(script, shots.Add);
+        Assert.Null(player.Failure);
+        Assert.Equal(new[] { "hud-shots/intro.png", "hud-shots/play.png", "hud-shots/required-look.png", "hud-shots/back.png" }, shots);
+        var hud = GameManager.Instance.hudDummyScreen;
+        Assert.True(HudScene.Shown(hud.panel_MainHud));
+        Assert.False(HudScene.Shown(hud.panel_RequiredLook));
+        Assert.False(HudScene.Shown(hud.image_IntroPanel));
+        Assert.Equal(0, PlayerPrefs.GetInt("IsGamePlayIntroTutorial", 1));
+        Assert.Equal(ToolType.Trimmer, ToolsManager.Instance.currentToolType);
+        Assert.Equal(1, game.LogCount("HUD tour done"));
+    }
 }
