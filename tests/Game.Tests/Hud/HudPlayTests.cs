@@ -207,6 +207,20 @@ public class HudPlayTests
     }
 
     [Fact]
+    public void TheTopBarsPauseButtonShowsInTheHudAndPutsTheHeldToolAway()
+    {
+        using var scene = new HudScene();
+        scene.Play();
+        var pause = GameObject.Find("KSGUICanvas").transform.Find("TopBar/Button_Paused");
+        Assert.True(pause.gameObject.activeInHierarchy);
+        var held = scene.Manager.HeldObject;
+        Assert.True(held.activeSelf);
+        scene.Game.Click(HudScene.ScreenCentre(pause));
+        Assert.False(held.activeSelf);
+        Assert.Contains(scene.Game.Analytics.Primary, e => e.Name == "Button" && e.Parameters.Any(p => p.Value == "LevelPaused"));
+    }
+
+    [Fact]
     public void TheTourScriptTakesAFirstTimePlayerFromTheIntroIntoPlayAndThroughTheRequiredLook()
     {
         var script = InputScript.Load(System.IO.Path.Combine(AppContext.BaseDirectory, "Hud", "HudTour.txt"));
