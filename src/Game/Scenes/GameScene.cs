@@ -16,6 +16,9 @@ public static class GameScene
     /// </summary>
     public static bool developerSetting;
 
+    /// <summary>The developer setting of this run: the runtime's settings record, or <see cref="developerSetting"/>.</summary>
+    public static bool IsDeveloper => developerSetting || (Runtime.Current?.Settings.Developer ?? false);
+
     public static void Build()
     {
         var tools = GameSceneManagers.AddTo();
@@ -32,7 +35,7 @@ public static class GameScene
         var hud = HudScreenBuilder.Build(canvas);
 
         // Over every screen: the screens slide it in and out but never cover it.
-        var bar = TopBarBuilder.Build(canvas, developerSetting);
+        var bar = TopBarBuilder.Build(canvas, IsDeveloper);
         // The pause button also puts the HUD's held tool away.
         var pause = bar.image_Paused.IsAlive() ? bar.image_Paused.GetComponent<Button>() : null;
         pause?.onClick.AddListener(hud.Button_PausedClicked);

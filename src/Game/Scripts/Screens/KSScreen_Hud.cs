@@ -13,7 +13,7 @@ namespace Kestrune;
 /// ends the level as complete or failed. A level begins with the required look (or the intro panel) in view; play
 /// begins when it is closed. Other parts reach the HUD through <see cref="GameManager.hudDummyScreen"/>.
 /// </summary>
-public class KSScreen_Hud : KSScreen, IHintButtonHolder
+public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels
 {
     /// <summary>Seconds the tool panels slide; seconds the field of view takes to change while a tool is held.</summary>
     public const float PanelSlideSeconds = 0.5f, FieldOfViewSeconds = 0.35f;
