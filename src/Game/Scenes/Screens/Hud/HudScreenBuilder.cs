@@ -152,7 +152,7 @@ public static class HudScreenBuilder
 
     static void RightButtons(RectTransform main, KSScreen_Hud hud, HudPalette colours, Font font)
     {
-        const float row = -300f;
+        const float row = -292f;
         hud.buton_Finish = HudKit.PillButton(main, "buton_Finish", new Vector2(1f, 1f), new Vector2(-196f, row), new Vector2(300f, 112f), colours.Finish, "FINISH", HudIcons.Tick, font, colours.Shadow, hud.Button_Finish);
         var pulse = hud.buton_Finish.gameObject.AddComponent<TweenScale>();
         pulse.from = Vector3.One;
