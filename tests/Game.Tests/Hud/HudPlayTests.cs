@@ -206,6 +206,21 @@ public class HudPlayTests
         Assert.True(file > 0f);
     }
 
+    [Theory]
+    [InlineData(ToolType.Trimmer)]
+    [InlineData(ToolType.Razor)]
+    [InlineData(ToolType.DyeCream)]
+    public void NoPartOfTheHudCoversTheHeldToolWhereItRests(ToolType kind)
+    {
+        using var scene = new HudScene();
+        scene.Play();
+        if (kind != ToolType.Trimmer) scene.PickKind(kind);
+        var held = scene.Manager.HeldObject;
+        var point = Camera.main.WorldToScreenPoint(held.transform.position);
+        var over = Kestrune.Engine.EventSystems.EventSystem.current.RaycastTop(new System.Numerics.Vector2(point.X, point.Y));
+        Assert.True(over == null, "the HUD's " + over?.name + " covers the resting tool");
+    }
+
     [Fact]
     public void TheTopBarsPauseButtonShowsInTheHudAndPutsTheHeldToolAway()
     {
