@@ -23,6 +23,9 @@ public static class GameScene
     {
         var tools = GameSceneManagers.AddTo();
         GameplayRig.Build();
+        CaptureCameraBuilder.Build();
+        IntroCameraRigBuilder.Build(EngineObject.FindObjectOfType<GameManager>(true));
+        LoadingPictureBuilder.AddSelector();
         // The dye brushes are among the tool templates, which exist once the stage is built.
         tools.dyeBrushPrefabs = GameSceneManagers.DyeBrushTemplates();
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
@@ -35,6 +38,7 @@ public static class GameScene
         var hud = HudScreenBuilder.Build(canvas);
 
         // Over every screen: the screens slide it in and out but never cover it.
+        InLevelPanelsPreview.AddTo(canvas);
         var bar = TopBarBuilder.Build(canvas, IsDeveloper);
         // The pause button also puts the HUD's held tool away.
         var pause = bar.image_Paused.IsAlive() ? bar.image_Paused.GetComponent<Button>() : null;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kestrune.Engine;
-using Kestrune.Engine.UI;
 using Kestrune.Game.Tests.Simulation;
 
 namespace Kestrune.Game.Tests.HandTools;
@@ -20,16 +19,21 @@ public sealed class LevelWithTool : IDisposable
         Sim = new SimScene();
         var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
         Assert.True(Sim.Game.Host.StepUntil(() => start.isLevelStarted, 300));
-        Sim.Game.Step(2);
-        // Play begins when the player closes the HUD's opening panel: the intro for a first-time player.
-        var hud = GameManager.Instance.hudDummyScreen;
-        if (hud.image_IntroPanel.gameObject.activeInHierarchy)
-            hud.image_IntroPanel.GetComponentsInChildren<Button>().Single(b => b.name == "Button_IntroStart").onClick.Invoke();
-        else hud.Button_RequiredLookBackClicked();
-        Sim.Game.StepSeconds(2.5f);
-        Assert.True(Sim.Game.Host.StepUntil(() => Tools.currentTool.IsAlive(), 120));
-        // The tool starts and eases to its place in front of the camera.
-        Sim.Game.StepSeconds(1f);
+        try
+        {
+            Sim.Game.StepSeconds(2.5f);
+            // The level's first tool kind, held the way the HUD's category button and the selector's automatic click do.
+            if (!Tools.currentTool.IsAlive())
+                ChooseDefaultTool(Tools, LevelManager.Instance.currentSelectedLevel.usedToolsList[0].currentToolType);
+            Assert.True(Sim.Game.Host.StepUntil(() => Tools.currentTool.IsAlive(), 120));
+            // The tool starts and eases to its place in front of the camera.
+            Sim.Game.StepSeconds(1f);
+        }
+        catch
+        {
+            Sim.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => Sim.Dispose();
@@ -49,12 +53,11 @@ public sealed class LevelWithTool : IDisposable
         return Tool;
     }
 
-    /// <summary>The HUD's choice of a kind's first tool without its buttons: the tools manager's list of the kind, its
-    /// highlighted row (the second for dye creams), loaded the way the selector loads it.</summary>
+    /// <summary>The HUD's category choice and the selector's automatic click on its highlighted tool.</summary>
     static void ChooseDefaultTool(ToolsManager tools, ToolType type)
     {
         tools.SetSelectedToolsList(type);
-        int index = type == ToolType.DyeCream && tools.selectedToolList.Count > 1 ? 1 : 0;
+        int index = type == ToolType.DyeCream ? 1 : 0;
         Assert.True(tools.selectedToolList.Count > index, "the catalogue offers no " + type);
         string name = tools.selectedToolList[index].displayName;
         tools.selectedToolName = name;
@@ -64,7 +67,8 @@ public sealed class LevelWithTool : IDisposable
         {
             case ToolType.DyeCream:
                 tools.ToolObjectOnly("DyeBrush1");
-                if (int.TryParse(name, out var colorId)) ColorManager.Instance.SetColorID(colorId);
+                var palette = ColorManager.Instance;
+                if (palette.IsAlive() && int.TryParse(name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var colorId)) palette.SetColorID(colorId);
                 break;
             case ToolType.Mask:
                 tools.ToolObjectOnly("MaskHand");

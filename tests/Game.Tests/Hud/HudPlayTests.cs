@@ -83,7 +83,8 @@ public class HudPlayTests
         int sounds = Sounds(scene);
         scene.PickTool(other);
         Assert.Equal(other, scene.Manager.currentToolName);
-        Assert.Contains("Tools/Shop_1/" + ToolCatalogue.ByDisplayName(other).toolObject, scene.Tools.KeysAsked());
+        Assert.Same(scene.Manager.currentTool, scene.Manager.HeldObject.GetComponent<MyTool>());
+        Assert.Equal(other, scene.Manager.currentTool.name);
         Assert.Equal(1, Sounds(scene) - sounds);
         Assert.Single(scene.Buttons(), b => b.image_Highlight.gameObject.activeSelf);
         var held = scene.Manager.HeldObject;
