@@ -42,6 +42,7 @@ public static class GameSceneManagers
         blur.globalBlurVolume = volume;
         if (DeveloperLevelStart.IsRequested) new GameObject("DeveloperLevelStart").AddComponent<DeveloperLevelStart>();
         new GameObject("DefaultToolStarter").AddComponent<DefaultToolStarter>();
+        new GameObject("ToolKeys").AddComponent<ToolKeys>();
         return tools;
     }
 

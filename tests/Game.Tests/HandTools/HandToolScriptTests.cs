@@ -3,7 +3,7 @@ using Kestrune.Game.Tests.Simulation;
 
 namespace Kestrune.Game.Tests.HandTools;
 
-public class TrimmerScriptTests
+public class HandToolScriptTests
 {
     [Fact]
     public void TheTrimmerScriptCutsTheBeardOfTheFirstLevelAndRaisesNoError()
@@ -24,6 +24,27 @@ public class TrimmerScriptTests
         Assert.True(cut >= 5, $"{cut} regions cut");
         Assert.All(before.Zip(after), p => Assert.True(p.Second <= p.First));
         Assert.Equal(1, sim.Game.LogCount("Trimmer stroke done"));
+        Assert.Equal(0, sim.Game.Log.Count("", LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheMaskScriptPaintsTheFaceMaskOnAnAcneLevelAndTheSpongeWipesItOff()
+    {
+        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "HandTools", "MaskAndSponge.txt"));
+        DeveloperLevelStart.Request(1, 5);
+        using var sim = new SimScene();
+        var shots = new List<(string File, int Painted, string Held)>();
+        int Painted() => sim.Loader.currentMask.GetComponent<PaintableTexture>().GetCounts().Alpha;
+
+        var player = sim.Game.Host.PlayScript(script, file => shots.Add((file, Painted(), ToolsManager.Instance.currentTool.GetType().Name)));
+
+        Assert.Null(player.Failure);
+        Assert.Equal(new[] { "mask-shots/before.png", "mask-shots/masked.png", "mask-shots/wiped.png" }, shots.Select(s => s.File));
+        Assert.Equal(new[] { "MaskCream", "MaskCream", "Sponge" }, shots.Select(s => s.Held));
+        var (before, masked, wiped) = (shots[0].Painted, shots[1].Painted, shots[2].Painted);
+        Assert.True(masked > before + 2000, $"mask {before} -> {masked}");
+        Assert.True(wiped < before + (masked - before) / 4, $"wiped {masked} -> {wiped}");
+        Assert.Equal(1, sim.Game.LogCount("Mask and sponge done"));
         Assert.Equal(0, sim.Game.Log.Count("", LogLevel.Error));
     }
 }
