@@ -19,11 +19,14 @@ public static class StrokeBenchmark
 
     public static string Run(int frames = Frames)
     {
-        using var host = new HeadlessHost(Kestrune.Scenes.GameScenes.RegisterAll);
-        var data = new GameObject("KSAppDataManager").AddComponent<KSAppDataManager>();
-        // Started the way --level 1:1 starts a level: the customer set up and the gameplay camera shown.
+        // Started the way --level 1:1 starts a level, through the start scene (so the configuration manager holds the
+        // catalogue): the customer set up and the gameplay camera shown.
         DeveloperLevelStart.Request(1, 1);
-        host.Runtime.LoadSceneNow(Kestrune.Scenes.GameScene.Name);
+        using var host = new HeadlessHost(Kestrune.Scenes.GameScenes.RegisterAll);
+        host.Runtime.LoadSceneNow(Kestrune.Scenes.StartScene.Name);
+        if (!host.StepUntil(() => SceneManager.GetActiveScene().name == Kestrune.Scenes.GameScene.Name, 1200))
+            return "bench-stroke: the game scene did not load (see the log)";
+        var data = KSAppDataManager.Instance;
         var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
         if (start == null || !host.StepUntil(() => start.isLevelStarted, 600)) return "bench-stroke: the first level did not start (see the log)";
         if (!host.StepUntil(() => ToolsManager.Instance.currentTool.IsAlive(), 600)) return "bench-stroke: no tool was held";
