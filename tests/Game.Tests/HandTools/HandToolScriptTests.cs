@@ -33,6 +33,8 @@ public class HandToolScriptTests
         var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "HandTools", "MaskAndSponge.txt"));
         DeveloperLevelStart.Request(1, 5);
         using var sim = new SimScene();
+        // A player who reaches an acne level is past the first levels' tutorials, so the HUD shows its tool wheel.
+        foreach (var flag in new[] { "IsFirstLevel", "IsClipperSizeTutorial", "IsTutorial", "IsGamePlayIntroTutorial" }) PlayerPrefs.SetInt(flag, 0);
         var shots = new List<(string File, int Painted, string Held)>();
         int Painted() => sim.Loader.currentMask.GetComponent<PaintableTexture>().GetCounts().Alpha;
 

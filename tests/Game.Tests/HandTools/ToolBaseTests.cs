@@ -83,7 +83,7 @@ public class ToolBaseTests
         level.DragThrough(LevelWithTool.Over(level.Sim.Regions(GR_BeardSectionEnum.Left)), 8);
         Assert.False(level.Sim.Director.canOrbitCamera);
         // The HUD's category buttons stay usable while a tool is held.
-        DefaultToolStarter.ChooseDefaultTool(level.Tools, ToolType.Razor);
+        LevelWithTool.ChooseDefaultTool(level.Tools, ToolType.Razor);
         Assert.True(level.Host.StepUntil(() => level.Tool is Razor, 120));
         level.Host.Input.SetButton(0, false);
         level.Sim.Game.Step(3);

@@ -57,6 +57,7 @@ public sealed class ToolScene : IDisposable
     /// <summary>Live tool objects in the scene made from content (pooled brushes included).</summary>
     public static MyTool[] ToolsInPlay() => EngineObject.FindObjectsOfType<MyTool>();
 
-    /// <summary>The content keys whose locations were asked for, in order.</summary>
-    public List<string> KeysAsked() => Content.Calls.Where(c => c.StartsWith("Locations(")).Select(c => c[10..^1]).ToList();
+    /// <summary>The tool keys whose locations were asked for, in order (the shops' environment keys left out).</summary>
+    public List<string> KeysAsked() =>
+        Content.Calls.Where(c => c.StartsWith("Locations(Tools/")).Select(c => c[10..^1]).ToList();
 }

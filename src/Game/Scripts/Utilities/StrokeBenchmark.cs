@@ -29,7 +29,16 @@ public static class StrokeBenchmark
         var data = KSAppDataManager.Instance;
         var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
         if (start == null || !host.StepUntil(() => start.isLevelStarted, 600)) return "bench-stroke: the first level did not start (see the log)";
-        if (!host.StepUntil(() => ToolsManager.Instance.currentTool.IsAlive(), 600)) return "bench-stroke: no tool was held";
+        // The trimmer, picked as the HUD's wheel and selector pick it.
+        host.Step(150);
+        var tools = ToolsManager.Instance;
+        if (!tools.currentTool.IsAlive() || tools.currentTool is not Trimmer)
+        {
+            tools.SetSelectedToolsList(ToolType.Trimmer);
+            if (tools.selectedToolList.Count == 0) return "bench-stroke: the catalogue has no trimmer";
+            tools.SetCurrentTool(tools.selectedToolList[0].displayName, false);
+        }
+        if (!host.StepUntil(() => ToolsManager.Instance.currentTool is Trimmer, 600)) return "bench-stroke: no trimmer was held";
         host.Step(240);
         // The clipper of the level's required look, so that the strokes cut.
         ToolsManager.Instance.currentTool.currentCombNumber = 3;
