@@ -7,6 +7,8 @@ namespace Kestrune;
 /// has read its level files, selects level N of shop S and loads it the way the loading screen does (0.6 s and
 /// 0.1 s of game time, the level loader, the wait for the starting beard, the customer, 0.1 s and 1.2 s), then
 /// switches to the gameplay camera. The accuracy score logs its first total. One request serves one scene start.
+/// Once the level plays, two developer keys end it the way the finish button would: F6 finishes it at full marks
+/// (the level-complete screen), F7 gives it up (the fail screen). The component exists only with that option.
 /// </summary>
 public class DeveloperLevelStart : MonoBehaviour
 {
@@ -26,6 +28,28 @@ public class DeveloperLevelStart : MonoBehaviour
 
     /// <summary>Set once the requested level's starting beard exists and the customer has been set up.</summary>
     public bool isLevelStarted;
+
+    public const KeyCode FinishKey = KeyCode.F6;
+    public const KeyCode FailKey = KeyCode.F7;
+
+    protected override void Update()
+    {
+        if (!isLevelStarted) return;
+        var director = GameManager.Instance;
+        if (!director.IsAlive()) return;
+        if (Input.GetKeyDown(FinishKey))
+        {
+            var score = AccuracyCalculator.Instance;
+            if (score.IsAlive()) score.currentLevelAccuracy = 100;
+            Debug.Log("--level: F6 finishes the level at 100%");
+            director.LevelFinish();
+        }
+        else if (Input.GetKeyDown(FailKey))
+        {
+            Debug.Log("--level: F7 gives the level up");
+            director.LevelFailed();
+        }
+    }
 
     protected override void Start()
     {
