@@ -34,7 +34,7 @@ public static class FailScreenBuilder
         screen.image_RequiredAccuracy = ResultScreenKit.AccuracyBar(panel, new Vector2(0f, 30f), new Vector2(720f, 56f), UiPalette.CoralLight, out var track);
         screen.requiredMarker = Marker(track);
 
-        screen.unSatisfied = ResultScreenKit.Stamp(panel, "UnSatisfied", "UNSATISFIED", UiPalette.PoleRed, new Vector2(200f, 140f), 10f, font);
+        screen.unSatisfied = ResultScreenKit.Stamp(panel, "UnSatisfied", "UNSATISFIED", UiPalette.PoleRed, new Vector2(215f, 165f), 9f, font);
 
         var needed = UiKit.Box(panel, "Needed", new Vector2(-170f, -110f), new Vector2(380f, 200f));
         UiKit.Paint(needed, ResultScreenKit.Tile, 36f);
@@ -62,10 +62,8 @@ public static class FailScreenBuilder
     /// <summary>A dark notch across the bar where the minimum lies; the screen moves it to the level's minimum.</summary>
     static RectTransform Marker(RectTransform track)
     {
-        var marker = UiKit.Box(track, "RequiredMarker", new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(12f, 84f));
+        var marker = UiKit.Box(track, "RequiredMarker", new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(12f, 74f));
         UiKit.Paint(marker, ResultScreenKit.Ink, 6f);
-        var flag = UiKit.Box(marker, "Flag", new Vector2(0.5f, 0f), new Vector2(0f, -26f), new Vector2(44f, 28f));
-        UiKit.Paint(flag, ResultScreenKit.Ink, 8f);
         return marker;
     }
 }

@@ -33,7 +33,7 @@ public static class LevelCompleteScreenBuilder
         screen.image_RequiredAccuracy = ResultScreenKit.AccuracyBar(panel, new Vector2(0f, 30f), new Vector2(720f, 56f), ResultScreenKit.Gold, out var track);
         screen.slider_RequiredAccuracy = Knob(track);
 
-        screen.satisfied = ResultScreenKit.Stamp(panel, "Satisfied", "SATISFIED", ResultScreenKit.Green, new Vector2(200f, 140f), 10f, font);
+        screen.satisfied = ResultScreenKit.Stamp(panel, "Satisfied", "SATISFIED", ResultScreenKit.Green, new Vector2(215f, 165f), 9f, font);
 
         screen.text_Cash = ResultScreenKit.RewardTile(panel, "Cash", new Vector2(-250f, -110f), TopBarIcons.Cash, "CASH", font, out var cashTile);
         screen.text_XP = ResultScreenKit.RewardTile(panel, "XP", new Vector2(0f, -110f), TopBarIcons.Star, "XP", font, out _);
@@ -75,9 +75,9 @@ public static class LevelCompleteScreenBuilder
         var slider = area.gameObject.AddComponent<Slider>();
         var handleArea = UiKit.Fill(area, "HandleArea");
         var handle = UiKit.Box(handleArea, "Handle", Vector2.Zero, new Vector2(76f, 76f));
-        UiKit.Shadow(handle, "Shadow", Vector2.Zero, new Vector2(70f, 70f), 35f, UiPalette.Shadow(20), 3);
-        UiKit.Paint(handle, UiPalette.White, 38f);
-        UiKit.Circle(handle, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, 40f, ResultScreenKit.GoldDeep);
+        UiKit.Paint(handle, ResultScreenKit.GoldDeep, 38f);
+        UiKit.Circle(handle, "Ring", new Vector2(0.5f, 0.5f), Vector2.Zero, 64f, UiPalette.White);
+        UiKit.Circle(handle, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, 34f, ResultScreenKit.GoldDeep);
         slider.handleRect = handle;
         slider.transition = Selectable.Transition.None;
         slider.interactable = false;

@@ -51,18 +51,18 @@ public static class ResultScreenKit
     /// </summary>
     public static GameObject Stamp(Transform parent, string name, string caption, Color colour, Vector2 offset, float degrees, Font font)
     {
-        var stamp = UiKit.Box(parent, name, offset, new Vector2(340f, 110f));
+        var stamp = UiKit.Box(parent, name, offset, new Vector2(310f, 100f));
         stamp.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
         UiKit.Paint(stamp, colour, 26f);
-        var inner = UiKit.Box(stamp, "Inner", Vector2.Zero, new Vector2(322f, 92f));
+        var inner = UiKit.Box(stamp, "Inner", Vector2.Zero, new Vector2(292f, 82f));
         UiKit.Paint(inner, Card, 18f);
-        var ring = UiKit.Box(inner, "Ring", Vector2.Zero, new Vector2(306f, 76f));
+        var ring = UiKit.Box(inner, "Ring", Vector2.Zero, new Vector2(276f, 66f));
         UiKit.Paint(ring, colour, 14f);
-        var text = UiKit.Box(ring, "Text", Vector2.Zero, new Vector2(300f, 70f));
-        var label = UiKit.Label(text, caption, 46, Color.white, font);
+        var text = UiKit.Box(ring, "Text", Vector2.Zero, new Vector2(266f, 62f));
+        var label = UiKit.Label(text, caption, 42, Color.white, font);
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 24;
-        label.resizeTextMaxSize = 46;
+        label.resizeTextMaxSize = 42;
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
         var tween = stamp.gameObject.AddComponent<TweenScale>();
         tween.from = new Vector3(2.4f, 2.4f, 1f);

@@ -32,31 +32,30 @@ public class DeveloperLevelStart : MonoBehaviour
     public const KeyCode FinishKey = KeyCode.F6;
     public const KeyCode FailKey = KeyCode.F7;
 
+    KeyCode pendingKey = KeyCode.None;
+
     protected override void Update()
     {
-        if (!isLevelStarted) return;
+        // A key pressed while the level still loads waits for the level to play.
+        if (Input.GetKeyDown(FinishKey)) pendingKey = FinishKey;
+        else if (Input.GetKeyDown(FailKey)) pendingKey = FailKey;
+        if (!isLevelStarted || pendingKey == KeyCode.None) return;
         var director = GameManager.Instance;
         if (!director.IsAlive()) return;
-        if (Input.GetKeyDown(FinishKey))
+        var key = pendingKey;
+        pendingKey = KeyCode.None;
+        if (key == FinishKey)
         {
             var score = AccuracyCalculator.Instance;
             if (score.IsAlive()) score.currentLevelAccuracy = 100;
             Debug.Log("--level: F6 finishes the level at 100%");
             director.LevelFinish();
         }
-        else if (Input.GetKeyDown(FailKey))
+        else
         {
             Debug.Log("--level: F7 gives the level up");
             director.LevelFailed();
         }
-    }
-
-    protected override void Start()
-    {
-        if (!IsRequested) return;
-        int shop = requestedShop, level = requestedLevel;
-        requestedShop = requestedLevel = 0;
-        StartCoroutine(Play(shop, level));
     }
 
     IEnumerator Play(int shop, int levelNumber)
