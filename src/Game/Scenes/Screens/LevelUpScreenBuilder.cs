@@ -57,7 +57,7 @@ public static class LevelUpScreenBuilder
         closeButton.targetGraphic = closeImage;
         closeButton.onClick.AddListener(screen.Button_CloseClicked);
 
-        var star = UiKit.Box(inner, "Star", new Vector2(0f, 140f), new Vector2(260f, 260f));
+        var star = UiKit.Box(inner, "Star", new Vector2(0f, 128f), new Vector2(250f, 250f));
         UiKit.Paint(star, Color.white).sprite = TopBarIcons.SpriteOf(TopBarIcons.Star);
         var number = UiKit.Box(star, "Text_CurrentUpdatedLevelNumber", new Vector2(0f, -10f), new Vector2(200f, 120f));
         screen.text_CurrentUpdatedLevelNumber = UiKit.Label(number, "1", 100, ResultScreenKit.Ink, font);

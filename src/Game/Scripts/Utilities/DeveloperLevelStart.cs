@@ -7,8 +7,9 @@ namespace Kestrune;
 /// has read its level files, selects level N of shop S and loads it the way the loading screen does (0.6 s and
 /// 0.1 s of game time, the level loader, the wait for the starting beard, the customer, 0.1 s and 1.2 s), then
 /// switches to the gameplay camera. The accuracy score logs its first total. One request serves one scene start.
-/// Once the level plays, two developer keys end it the way the finish button would: F6 finishes it at full marks
-/// (the level-complete screen), F7 gives it up (the fail screen). The component exists only with that option.
+/// Once the level plays, two keys end it the way the finish button would: F7 gives it up (the fail screen) and, with
+/// the developer setting on, F6 finishes it at full marks (the level-complete screen and its rewards). The component
+/// exists only with that option.
 /// </summary>
 public class DeveloperLevelStart : MonoBehaviour
 {
@@ -36,11 +37,27 @@ public class DeveloperLevelStart : MonoBehaviour
     public const KeyCode FailKey = KeyCode.F7;
 
     KeyCode pendingKey = KeyCode.None;
+    float fullMarksUntil = float.NegativeInfinity;
+
+    /// <summary>Game seconds after F6 during which the score is held at 100, past the level-complete screen's reading
+    /// of it, so that a region's late first score does not pull it down.</summary>
+    const float FullMarksSeconds = 1.5f;
+
+    protected override void LateUpdate()
+    {
+        if (Time.time <= fullMarksUntil) HoldFullMarks();
+    }
+
+    static void HoldFullMarks()
+    {
+        var score = AccuracyCalculator.Instance;
+        if (score.IsAlive()) score.currentLevelAccuracy = 100;
+    }
 
     protected override void Update()
     {
         // A key pressed while the level still loads waits for the level to play.
-        if (Input.GetKeyDown(FinishKey)) pendingKey = FinishKey;
+        if (Input.GetKeyDown(FinishKey) && Runtime.Require().Settings.Developer) pendingKey = FinishKey;
         else if (Input.GetKeyDown(FailKey)) pendingKey = FailKey;
         if (!isLevelStarted || pendingKey == KeyCode.None) return;
         var director = GameManager.Instance;
@@ -49,8 +66,8 @@ public class DeveloperLevelStart : MonoBehaviour
         pendingKey = KeyCode.None;
         if (key == FinishKey)
         {
-            var score = AccuracyCalculator.Instance;
-            if (score.IsAlive()) score.currentLevelAccuracy = 100;
+            fullMarksUntil = Time.time + FullMarksSeconds;
+            HoldFullMarks();
             Debug.Log("--level: F6 finishes the level at 100%");
             director.LevelFinish();
         }
@@ -59,6 +76,14 @@ public class DeveloperLevelStart : MonoBehaviour
             Debug.Log("--level: F7 gives the level up");
             director.LevelFailed();
         }
+    }
+
+    protected override void Start()
+    {
+        if (!IsRequested) return;
+        int shop = requestedShop, level = requestedLevel;
+        requestedShop = requestedLevel = 0;
+        StartCoroutine(Play(shop, level));
     }
 
     IEnumerator Play(int shop, int levelNumber)
