@@ -37,37 +37,24 @@ public class DeveloperLevelStart : MonoBehaviour
     public const KeyCode FailKey = KeyCode.F7;
 
     KeyCode pendingKey = KeyCode.None;
-    float fullMarksUntil = float.NegativeInfinity;
-
-    /// <summary>Game seconds after F6 during which the score is held at 100, past the level-complete screen's reading
-    /// of it, so that a region's late first score does not pull it down.</summary>
-    const float FullMarksSeconds = 1.5f;
-
-    protected override void LateUpdate()
-    {
-        if (Time.time <= fullMarksUntil) HoldFullMarks();
-    }
-
-    static void HoldFullMarks()
-    {
-        var score = AccuracyCalculator.Instance;
-        if (score.IsAlive()) score.currentLevelAccuracy = 100;
-    }
+    float startedAt;
 
     protected override void Update()
     {
-        // A key pressed while the level still loads waits for the level to play.
+        // A key pressed while the level still loads waits for the level to play; the full marks of F6 wait for the
+        // score's first total too, which would otherwise replace them.
         if (Input.GetKeyDown(FinishKey) && Runtime.Require().Settings.Developer) pendingKey = FinishKey;
         else if (Input.GetKeyDown(FailKey)) pendingKey = FailKey;
         if (!isLevelStarted || pendingKey == KeyCode.None) return;
+        if (pendingKey == FinishKey && Time.time < startedAt + AccuracyCalculator.FirstTotalDelay) return;
         var director = GameManager.Instance;
         if (!director.IsAlive()) return;
         var key = pendingKey;
         pendingKey = KeyCode.None;
         if (key == FinishKey)
         {
-            fullMarksUntil = Time.time + FullMarksSeconds;
-            HoldFullMarks();
+            var score = AccuracyCalculator.Instance;
+            if (score.IsAlive()) score.currentLevelAccuracy = 100;
             Debug.Log("--level: F6 finishes the level at 100%");
             director.LevelFinish();
         }
@@ -126,6 +113,7 @@ public class DeveloperLevelStart : MonoBehaviour
         yield return new WaitForSeconds(0.1f);
         yield return new WaitForSeconds(1.2f);
         if (director.IsAlive()) director.SetGamePlayCamera(0f);
+        startedAt = Time.time;
         isLevelStarted = true;
     }
 }
