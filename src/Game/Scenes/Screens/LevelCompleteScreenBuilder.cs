@@ -71,13 +71,14 @@ public static class LevelCompleteScreenBuilder
     /// <summary>The second gauge: a white knob with a golden centre riding along the bar's track.</summary>
     static Slider Knob(RectTransform track)
     {
-        var area = UiKit.Box(track, "Slider_RequiredAccuracy", Vector2.Zero, track.sizeDelta - new Vector2(40f, 0f));
+        // The knob's centre runs between the bar's rounded ends; the slider stretches the handle over the area's height.
+        var area = UiKit.Box(track, "Slider_RequiredAccuracy", Vector2.Zero, track.sizeDelta - new Vector2(track.sizeDelta.Y, 0f));
         var slider = area.gameObject.AddComponent<Slider>();
         var handleArea = UiKit.Fill(area, "HandleArea");
-        var handle = UiKit.Box(handleArea, "Handle", Vector2.Zero, new Vector2(76f, 76f));
-        UiKit.Paint(handle, ResultScreenKit.GoldDeep, 38f);
-        UiKit.Circle(handle, "Ring", new Vector2(0.5f, 0.5f), Vector2.Zero, 64f, UiPalette.White);
-        UiKit.Circle(handle, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, 34f, ResultScreenKit.GoldDeep);
+        var handle = UiKit.Box(handleArea, "Handle", Vector2.Zero, new Vector2(68f, 68f - track.sizeDelta.Y));
+        UiKit.Paint(handle, ResultScreenKit.GoldDeep, 34f);
+        UiKit.Circle(handle, "Ring", new Vector2(0.5f, 0.5f), Vector2.Zero, 54f, UiPalette.White);
+        UiKit.Circle(handle, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, 28f, ResultScreenKit.GoldDeep);
         slider.handleRect = handle;
         slider.transition = Selectable.Transition.None;
         slider.interactable = false;
