@@ -36,13 +36,13 @@ public static class FailScreenBuilder
 
         screen.unSatisfied = ResultScreenKit.Stamp(panel, "UnSatisfied", "UNSATISFIED", UiPalette.PoleRed, new Vector2(215f, 165f), 9f, font);
 
-        var needed = UiKit.Box(panel, "Needed", new Vector2(-170f, -110f), new Vector2(380f, 200f));
+        var needed = UiKit.Box(panel, "Needed", new Vector2(-130f, -110f), new Vector2(460f, 200f));
         UiKit.Paint(needed, ResultScreenKit.Tile, 36f);
-        var neededCaption = UiKit.Box(needed, "Caption", new Vector2(0f, 50f), new Vector2(360f, 40f));
+        var neededCaption = UiKit.Box(needed, "Caption", new Vector2(0f, 50f), new Vector2(440f, 40f));
         UiKit.Label(neededCaption, "NEEDED", 30, ResultScreenKit.SoftInk, font);
-        var required = UiKit.Box(needed, "Text_RequiredAccuracy", new Vector2(0f, -20f), new Vector2(360f, 90f));
+        var required = UiKit.Box(needed, "Text_RequiredAccuracy", new Vector2(0f, -20f), new Vector2(440f, 90f));
         screen.text_RequiredAccuracy = UiKit.Label(required, "0%", 80, UiPalette.PoleRed, font);
-        screen.text_XP = ResultScreenKit.RewardTile(panel, "XP", new Vector2(200f, -110f), TopBarIcons.Star, "XP", font, out _);
+        screen.text_XP = ResultScreenKit.RewardTile(panel, "XP", new Vector2(250f, -110f), TopBarIcons.Star, "XP", font, out _);
 
         ResultScreenKit.PillButton(panel, "Button_Home", new Vector2(-190f, -282f), new Vector2(340f, 104f),
             UiPalette.Teal, "HOME", font, null, screen.Button_HomeClicked);
