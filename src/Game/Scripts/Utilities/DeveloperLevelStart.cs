@@ -43,7 +43,7 @@ public class DeveloperLevelStart : MonoBehaviour
     {
         // A key pressed while the level still loads waits for the level to play; the full marks of F6 wait for the
         // score's first total too, which would otherwise replace them.
-        if (Input.GetKeyDown(FinishKey) && Runtime.Require().Settings.Developer) pendingKey = FinishKey;
+        if (Input.GetKeyDown(FinishKey) && Scenes.GameScene.IsDeveloper) pendingKey = FinishKey;
         else if (Input.GetKeyDown(FailKey)) pendingKey = FailKey;
         if (!isLevelStarted || pendingKey == KeyCode.None) return;
         if (pendingKey == FinishKey && Time.time < startedAt + AccuracyCalculator.FirstTotalDelay) return;
