@@ -35,17 +35,17 @@ public static class LevelCompleteScreenBuilder
 
         screen.satisfied = ResultScreenKit.Stamp(panel, "Satisfied", "SATISFIED", ResultScreenKit.Green, new Vector2(215f, 165f), 9f, font);
 
-        screen.text_Cash = ResultScreenKit.RewardTile(panel, "Cash", new Vector2(-250f, -110f), TopBarIcons.Cash, "CASH", font, out var cashTile);
+        screen.text_Cash = ResultScreenKit.RewardTile(panel, "Cash", new Vector2(-250f, -110f), TopBarIcons.Cash, "CASH", font, out _);
         screen.text_XP = ResultScreenKit.RewardTile(panel, "XP", new Vector2(0f, -110f), TopBarIcons.Star, "XP", font, out _);
-        screen.text_Diamond = ResultScreenKit.RewardTile(panel, "Diamond", new Vector2(250f, -110f), TopBarIcons.Gem, "GEM", font, out var gemTile);
-        screen.cashParticle = ResultScreenKit.Particles(cashTile, "CashParticle", TopBarIcons.Cash, 21);
-        screen.gemsParticle = ResultScreenKit.Particles(gemTile, "GemsParticle", TopBarIcons.Gem, 22);
+        screen.text_Diamond = ResultScreenKit.RewardTile(panel, "Diamond", new Vector2(250f, -110f), TopBarIcons.Gem, "GEM", font, out _);
 
         screen.button_WatchVideo = ResultScreenKit.PillButton(panel, "Button_WatchVideo", new Vector2(-190f, -282f), new Vector2(340f, 104f),
             UiPalette.Mint, "CASH x2", font, TopBarIcons.Play, screen.Button_WatchVideoAd, 44);
         screen.button_WatchVideo.gameObject.SetActive(false);
         var next = ResultScreenKit.PillButton(panel, "Button_Next", new Vector2(190f, -282f), new Vector2(340f, 104f),
             UiPalette.Coral, "NEXT", font, null, screen.Button_NextClicked);
+        screen.nextButton = (RectTransform)next.transform;
+        screen.nextButtonBesideX = screen.nextButton.anchoredPosition.X;
         screen.image_NextButtonHide = ResultScreenKit.Hidden(next.transform, "Image_NextButtonHide", Vector2.Zero, new Vector2(340f, 104f), UiPalette.Dim(150));
 
         screen.image_BuyToolPopup = ResultScreenKit.Hidden(root, "Image_BuyToolPopup", new Vector2(-420f, 0f), new Vector2(640f, 300f), ResultScreenKit.Card);
@@ -63,6 +63,8 @@ public static class LevelCompleteScreenBuilder
         if (screen.bottomBar.button_Inventory.IsAlive())
             screen.bottomBar.button_Inventory.onClick.AddListener(screen.Button_InventoryClicked);
 
+        screen.cashParticle = ResultScreenKit.Particles(root, "CashParticle", TopBarIcons.Cash, 21);
+        screen.gemsParticle = ResultScreenKit.Particles(root, "GemsParticle", TopBarIcons.Gem, 22);
         screen.image_Fade = ResultScreenKit.Fade(root);
         screen.gameObject.SetActive(false);
         return screen;

@@ -66,10 +66,8 @@ public static class LevelUpScreenBuilder
         var progress = UiKit.Box(inner, "Text_LevelProgress", new Vector2(0f, -88f), new Vector2(680f, 40f));
         screen.text_LevelProgress = UiKit.Label(progress, ProgressWords, 32, ResultScreenKit.SoftInk, font);
 
-        screen.cashPanel = RewardPanel(inner, "CashPanel", new Vector2(-150f, -182f), TopBarIcons.Cash, font, out screen.text_CashReward, out var cashRect);
-        screen.gemsPanel = RewardPanel(inner, "GemsPanel", new Vector2(150f, -182f), TopBarIcons.Gem, font, out screen.text_DiamondReward, out var gemRect);
-        screen.cashParticle = ResultScreenKit.Particles(cashRect, "CashParticle", TopBarIcons.Cash, 31);
-        screen.gemsParticle = ResultScreenKit.Particles(gemRect, "GemsParticle", TopBarIcons.Gem, 32);
+        screen.cashPanel = RewardPanel(inner, "CashPanel", new Vector2(-150f, -182f), TopBarIcons.Cash, font, out screen.text_CashReward, out _);
+        screen.gemsPanel = RewardPanel(inner, "GemsPanel", new Vector2(150f, -182f), TopBarIcons.Gem, font, out screen.text_DiamondReward, out _);
 
         var claimRest = new Vector2(0f, -300f);
         screen.button_Claim = ResultScreenKit.PillButton(inner, "Button_Claim", claimRest, new Vector2(320f, 100f),
@@ -79,6 +77,9 @@ public static class LevelUpScreenBuilder
         rise.to = new Vector3(claimRest.X, claimRest.Y, 0f);
         rise.ease = Ease.OutBack;
         screen.claimButton = rise;
+
+        screen.cashParticle = ResultScreenKit.Particles(root, "CashParticle", TopBarIcons.Cash, 31);
+        screen.gemsParticle = ResultScreenKit.Particles(root, "GemsParticle", TopBarIcons.Gem, 32);
 
         screen.gameObject.SetActive(false);
         return screen;

@@ -139,10 +139,13 @@ public static class ResultScreenKit
         return button;
     }
 
-    /// <summary>Reward particles that start from the centre of <paramref name="from"/>, inactive until thrown.</summary>
-    public static UIParticle Particles(RectTransform from, string name, Texture2D icon, int seed)
+    /// <summary>
+    /// Reward particles, inactive until thrown; made last in <paramref name="parent"/> so that they fly over the panels
+    /// and buttons. The screen throws them from the reward's figure.
+    /// </summary>
+    public static UIParticle Particles(Transform parent, string name, Texture2D icon, int seed)
     {
-        var box = UiKit.Box(from, name, Vector2.Zero, new Vector2(10f, 10f));
+        var box = UiKit.Box(parent, name, Vector2.Zero, new Vector2(10f, 10f));
         var particles = box.gameObject.AddComponent<UIParticle>();
         particles.sprite = TopBarIcons.SpriteOf(icon);
         particles.count = 10;

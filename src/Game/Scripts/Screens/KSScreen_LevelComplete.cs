@@ -65,6 +65,9 @@ public class KSScreen_LevelComplete : KSScreen
 
     /// <summary>The bottom bar's height while shown, taken from the layout when the screen is built.</summary>
     public float bottomBarShownY = 96f;
+    /// <summary>The next button: centred while it is alone, beside the double-cash button while that shows.</summary>
+    public RectTransform nextButton;
+    public float nextButtonBesideX = 190f;
 
     [NonSerialized] bool rewardsGiven;
     [NonSerialized] bool doubled;
@@ -104,6 +107,7 @@ public class KSScreen_LevelComplete : KSScreen
             if (tools.IsAlive() && tools.currentTool.IsAlive()) tools.currentTool.gameObject.SetActive(false);
         }
         if (!rewardsGiven && button_WatchVideo.IsAlive()) button_WatchVideo.gameObject.SetActive(false);
+        PlaceNextButton(animate: false);
         ResultScreen.ShiftPlayerCamera();
         isRewardCalculating = false;
         var events = EventManager.Instance;
@@ -191,8 +195,8 @@ public class KSScreen_LevelComplete : KSScreen
         xp = director.IsAlive() ? director.AchievedXP : 0;
         bool gem = GemEarned();
 
-        ResultScreen.Throw(cashParticle, gems: false);
-        if (gem) ResultScreen.Throw(gemsParticle, gems: true);
+        ResultScreen.Throw(cashParticle, gems: false, Figure(text_Cash));
+        if (gem) ResultScreen.Throw(gemsParticle, gems: true, Figure(text_Diamond));
 
         if (bar.IsAlive())
         {
@@ -222,7 +226,11 @@ public class KSScreen_LevelComplete : KSScreen
         {
             button_WatchVideo.gameObject.SetActive(true);
             button_WatchVideo.interactable = true;
+            var pop = button_WatchVideo.transform;
+            pop.localScale = new Vector3(0.6f, 0.6f, 1f);
+            pop.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(pop);
         }
+        PlaceNextButton(animate: true);
     }
 
     /// <summary>The first cash particle of this opening reached the top bar. The money was credited with the rewards; nothing more is paid here.</summary>
@@ -271,6 +279,7 @@ public class KSScreen_LevelComplete : KSScreen
         if (doubled) return;
         doubled = true;
         if (button_WatchVideo.IsAlive()) button_WatchVideo.gameObject.SetActive(false);
+        PlaceNextButton(animate: true);
         cash = 2 * cash;
         var bar = TopBar.Instance;
         if (bar.IsAlive()) bar.AdCashOnArrival(cash);
@@ -279,7 +288,7 @@ public class KSScreen_LevelComplete : KSScreen
         if (!(levels.IsAlive() && levels.IsUserLevelUp())) RefreshLevelDisplay();
         if (text_Cash.IsAlive()) text_Cash.text = ResultScreen.Plain(cash);
         ResultScreen.PlaySound(KSSounds.LEVELCOMPLETE);
-        ResultScreen.Throw(cashParticle, gems: false);
+        ResultScreen.Throw(cashParticle, gems: false, Figure(text_Cash));
     }
 
     /// <summary>Next level: stores "IsNextLevel", selects the next level and reloads the game scene after the fade.</summary>
@@ -350,6 +359,18 @@ public class KSScreen_LevelComplete : KSScreen
         var app = ResultScreen.App();
         var levels = UserLevelManager.Instance;
         if (bar.IsAlive() && app != null) bar.UpdateUserLevelNumber(app.xp, levels.IsAlive() ? levels.MaxExperience : 0, app.userLevel);
+    }
+
+    static RectTransform Figure(Text text) => text.IsAlive() ? text.rectTransform : null;
+
+    void PlaceNextButton(bool animate)
+    {
+        if (!nextButton.IsAlive()) return;
+        bool beside = button_WatchVideo.IsAlive() && button_WatchVideo.gameObject.activeSelf;
+        var to = new Vector2(beside ? nextButtonBesideX : 0f, nextButton.anchoredPosition.Y);
+        Tween.Kill(nextButton);
+        if (animate) nextButton.AnchoredMoveTo(to, 0.3f).SetEase(Ease.OutBack).SetTarget(nextButton);
+        else nextButton.anchoredPosition = to;
     }
 
     TweenScale StampTween() => satisfied.IsAlive() ? satisfied.GetComponent<TweenScale>() : null;

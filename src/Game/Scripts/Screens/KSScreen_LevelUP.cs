@@ -180,8 +180,8 @@ public class KSScreen_LevelUP : KSScreen
             bar.AdCashOnArrival(cash);
             bar.AdDiamondOnArrival(gems);
         }
-        ResultScreen.Throw(cashParticle, gems: false);
-        ResultScreen.Throw(gemsParticle, gems: true);
+        ResultScreen.Throw(cashParticle, gems: false, text_CashReward.IsAlive() ? text_CashReward.rectTransform : null);
+        ResultScreen.Throw(gemsParticle, gems: true, text_DiamondReward.IsAlive() ? text_DiamondReward.rectTransform : null);
         var levels = UserLevelManager.Instance;
         if (levels.IsAlive()) levels.SetUserLevelUp(true);
         var app = ResultScreen.App();

@@ -77,13 +77,20 @@ public static class ResultScreen
     }
 
     /// <summary>
-    /// Shows <paramref name="particles"/> and throws them from where they sit to the top bar's cash counter (the gem
-    /// counter when <paramref name="gems"/>); each arrival is the top bar's to handle.
+    /// Shows <paramref name="particles"/> and throws them from the centre of <paramref name="from"/> (where they sit
+    /// without it) to the top bar's cash counter (the gem counter when <paramref name="gems"/>); each arrival is the
+    /// top bar's to handle.
     /// </summary>
-    public static void Throw(UIParticle particles, bool gems)
+    public static void Throw(UIParticle particles, bool gems, RectTransform from = null)
     {
         if (!particles.IsAlive()) return;
         particles.gameObject.SetActive(true);
+        if (from.IsAlive())
+        {
+            var corners = new Vector3[4];
+            from.GetWorldCorners(corners);
+            particles.transform.position = (corners[0] + corners[2]) / 2f;
+        }
         var bar = TopBar.Instance;
         if (bar.IsAlive())
         {
