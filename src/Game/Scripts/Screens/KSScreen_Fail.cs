@@ -101,6 +101,7 @@ public class KSScreen_Fail : KSScreen
         }
         var bar = TopBar.Instance;
         if (bar.IsAlive()) bar.HideBackButton();
+        ResultScreen.RestTopBar();
         ResultScreen.Slide(sideBar, KSScreen_LevelComplete.SideBarAway, KSScreen_LevelComplete.SideBarShown, 0.75f);
         if (bottomBar.IsAlive())
             ResultScreen.Slide(bottomBar.gameObject, new Vector2(0f, KSScreen_LevelComplete.BottomBarAwayY), new Vector2(0f, bottomBarShownY), 1f);

@@ -128,6 +128,7 @@ public class KSScreen_LevelComplete : KSScreen
     {
         var bar = TopBar.Instance;
         if (bar.IsAlive()) bar.HideBackButton();
+        ResultScreen.RestTopBar();
         ResultScreen.Slide(sideBar, SideBarAway, SideBarShown, 0.75f);
         if (bottomBar.IsAlive())
             ResultScreen.Slide(bottomBar.gameObject, new Vector2(0f, BottomBarAwayY), new Vector2(0f, bottomBarShownY), 1f);

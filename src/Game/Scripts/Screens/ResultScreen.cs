@@ -67,6 +67,18 @@ public static class ResultScreen
         if (director.IsAlive() && director.cameraMain_Player.IsAlive()) director.cameraMain_Player.lensShift = LensShift;
     }
 
+    /// <summary>
+    /// Slides the top bar back to its resting place at the top edge (the HUD lowers it while a level plays), so that it
+    /// clears the side panel.
+    /// </summary>
+    public static void RestTopBar()
+    {
+        var bar = TopBar.Instance;
+        if (!bar.IsAlive() || bar.transform is not RectTransform rect || rect.anchoredPosition == Vector2.Zero) return;
+        Tween.Kill(rect);
+        rect.AnchoredMoveTo(Vector2.Zero, 0.5f).SetEase(Ease.OutQuad).SetTarget(rect);
+    }
+
     /// <summary>Slides a panel's anchored position to <paramref name="to"/> (from <paramref name="from"/> when given) with a soft overshoot.</summary>
     public static void Slide(GameObject panel, Vector2? from, Vector2 to, float seconds)
     {
