@@ -36,6 +36,9 @@ public static class GameScene
         // A developer's level start goes straight to the customer: the title screen does not cover him.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
         var hud = HudScreenBuilder.Build(canvas);
+        LevelCompleteScreenBuilder.Build(canvas);
+        FailScreenBuilder.Build(canvas);
+        LevelUpScreenBuilder.Build(canvas);
 
         // Over every screen: the screens slide it in and out but never cover it.
         InLevelPanelsPreview.AddTo(canvas);
