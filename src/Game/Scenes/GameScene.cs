@@ -1,3 +1,5 @@
+using Kestrune.Engine.UI;
+
 namespace Kestrune.Scenes;
 
 /// <summary>
@@ -33,11 +35,17 @@ public static class GameScene
         main.bottomBar = BottomBarBuilder.Build(main.container.transform);
         // A developer's level start goes straight to the customer: the title screen does not cover him.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
-        HudScreenBuilder.Build(canvas);
+        var hud = HudScreenBuilder.Build(canvas);
+        LevelCompleteScreenBuilder.Build(canvas);
+        FailScreenBuilder.Build(canvas);
+        LevelUpScreenBuilder.Build(canvas);
 
         // Over every screen: the screens slide it in and out but never cover it.
         InLevelPanelsPreview.AddTo(canvas);
-        TopBarBuilder.Build(canvas, IsDeveloper);
+        var bar = TopBarBuilder.Build(canvas, IsDeveloper);
+        // The pause button also puts the HUD's held tool away.
+        var pause = bar.image_Paused.IsAlive() ? bar.image_Paused.GetComponent<Button>() : null;
+        pause?.onClick.AddListener(hud.Button_PausedClicked);
 
         new GameObject("KSGUIManager").AddComponent<KSGUIManager>();
     }

@@ -25,8 +25,6 @@ public sealed class HudScene : IDisposable
         if (tutorialDone)
             foreach (var flag in new[] { "IsTutorial", "IsFirstLevel", "IsClipperSizeTutorial", "IsGamePlayIntroTutorial", "IsInventory", "IsBuyToolTutorial", "IsGhostTrimmer" })
                 PlayerPrefs.SetInt(flag, 0);
-        // The interstitial that may follow the required-look panel is not what these tests look at.
-        KSRemoteConfigurationsManager.Instance.appConfiguration.canAdsShowOnRequiredLook = false;
         var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
         Assert.True(Game.Host.StepUntil(() => LevelManager.Instance.currentSelectedLevel != null, 120));
         beforeStart?.Invoke(LevelManager.Instance.currentSelectedLevel);
@@ -43,12 +41,10 @@ public sealed class HudScene : IDisposable
     public Image_ToolSelection Bar => Hud.panel_ToolSelection;
     public ToolPropertiesInGamePlay Properties => Hud.panel_ToolProperties.GetComponent<ToolPropertiesInGamePlay>();
 
-    public const string StartButtonPath = "panel_RequiredLook/RequiredLookContainer/BottomBar/Strip/Button_RequiredLookStart";
-
     /// <summary>Closes the required-look panel with its button and waits for the selector's automatic press.</summary>
     public void Play()
     {
-        Click(StartButtonPath);
+        Click("panel_RequiredLook/Background/Card/Button_Resume");
         Settle();
     }
 

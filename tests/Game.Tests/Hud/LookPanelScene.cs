@@ -38,7 +38,7 @@ public sealed class LookPanelScene : IDisposable
         Hud.requiredLookPanel = Panel.GetComponent<Image>();
         var gui = KSGUIManager.Instance;
         Assert.True(Sim.Game.Host.StepUntil(() => gui.isGUIStarted, 300));
-        // Ahead of the game's own HUD, so that the HUD opened by name is this one.
+        // Ahead of the game scene's own HUD, so opening the HUD by name opens this one.
         gui.screens.Insert(0, Hud);
         gui.Open(KSScreens.KSScreen_Hud);
         Assert.True(Sim.Game.Host.StepUntil(() => gui.currentScreenName == KSScreens.KSScreen_Hud && Hud.gameObject.activeInHierarchy, 300));
