@@ -30,6 +30,7 @@ public static class GameScene
         main.bottomBar = BottomBarBuilder.Build(main.container.transform);
         // A developer's level start goes straight to the customer: the title screen does not cover him.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
+        HudScreenBuilder.Build(canvas);
 
         // Over every screen: the screens slide it in and out but never cover it.
         TopBarBuilder.Build(canvas, IsDeveloper);

@@ -86,6 +86,7 @@ public static class GameplayRig
         director.foamRegions = c.Foams.transform.Children.ToList();
         director.cameraPath1 = rig.CameraPath1;
         director.cameraPath2 = rig.CameraPath2;
+        HairParticlePools.Build(director);
     }
 
     static void HandTo(LevelLoader loader, CustomerParts c)

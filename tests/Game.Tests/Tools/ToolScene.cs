@@ -38,6 +38,8 @@ public sealed class ToolScene : IDisposable
     static Func<GameObject> ToolObject(string name) => () =>
     {
         var root = new GameObject(name) { tag = "Tool", layer = 9 };
+        // The tool takes its display name on its first frame; the first child keeps the template's name.
+        new GameObject(name).transform.SetParent(root.transform, false);
         root.AddComponent<BoxCollider>();
         root.AddComponent<MyTool>();
         return root;
