@@ -28,6 +28,12 @@ public static class GameScene
         // A developer's level start goes straight to the customer: the title screen does not cover him.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
 
+        // The tool screens: the inventory with its detail panel, and the refill and purchase popups.
+        InventoryScreenBuilder.Build(canvas);
+        RefillScreenBuilder.Build(canvas);
+        BuyToolScreenBuilder.BuildBuyTool(canvas);
+        BuyToolScreenBuilder.BuildSuggested(canvas);
+
         // Over every screen: the screens slide it in and out but never cover it.
         TopBarBuilder.Build(canvas, developerSetting);
 
