@@ -49,6 +49,7 @@ public class KSScreen_BuyTool : KSScreen
 
     protected override void OnEnable()
     {
+        if (!ToolTexts.ScreensStarted) return;
         var memory = ScreenTransitionManager.Instance;
         var tools = ToolsManager.Instance;
         if (memory.IsAlive() && memory.isScreenOpeningWithLastMode && memory.WaitingPopup(KSScreens.KSScreen_BuyTool) != null)

@@ -81,6 +81,7 @@ public class KSScreen_Inventory : KSScreen
 
     protected override void OnEnable()
     {
+        if (!ToolTexts.ScreensStarted) return;
         var memory = Memory;
         if (memory.IsAlive() && memory.isScreenOpeningWithLastMode)
         {
@@ -108,6 +109,11 @@ public class KSScreen_Inventory : KSScreen
         }
         else
         {
+            ToolTexts.SetActive(image_HideToolSelection, false);
+            ToolTexts.SetActive(image_HideToolTypeSelection, false);
+            ToolTexts.SetActive(image_HideBuyTool, false);
+            ToolTexts.SetActive(image_Hand_Selection, false);
+            ToolTexts.SetActive(image_Hand_Buy, false);
             UpdateToolUI(currentToolType);
         }
     }

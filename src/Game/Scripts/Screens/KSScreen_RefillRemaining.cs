@@ -54,6 +54,7 @@ public class KSScreen_RefillRemaining : KSScreen
 
     protected override void OnEnable()
     {
+        if (!ToolTexts.ScreensStarted) return;
         var memory = ScreenTransitionManager.Instance;
         bool returning = memory.IsAlive() && memory.isScreenOpeningWithLastMode
                          && memory.WaitingPopup(KSScreens.KSScreen_RefillRemaining) != null;

@@ -121,6 +121,19 @@ public static class ToolTexts
     public static string Words(params object[] words) =>
         string.Join(" ", words.Select(w => Convert.ToString(w, CultureInfo.InvariantCulture)));
 
+    /// <summary>
+    /// True once the screen manager has started showing screens. Screens are active while the scene is built, so
+    /// their enabling steps run once before that; those steps leave the game's state alone until it is true.
+    /// </summary>
+    public static bool ScreensStarted
+    {
+        get
+        {
+            var gui = KSGUIManager.Instance;
+            return gui.IsAlive() && gui.isGUIStarted;
+        }
+    }
+
     /// <summary>Shows or hides the object of <paramref name="component"/>; nothing for a missing one.</summary>
     public static void SetActive(Component component, bool value)
     {
