@@ -120,18 +120,18 @@ public static class InventoryScreenBuilder
         screen.image_BottomBar = bar.gameObject;
         Slide(bar.gameObject, bar.anchoredPosition - new Vector2(0f, 1100f), 0.05f);
 
-        var holder = UiKit.Box(bar, "Panel_ToolSelection", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(950f, 800f));
+        var holder = UiKit.Box(bar, "Panel_ToolSelection", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(950f, 820f));
         screen.panel_ToolSelection = UiKit.Paint(holder, new Color(0f, 0f, 0f, 0f));
         var list = holder.gameObject.AddComponent<InventoryToolList>();
         list.inventory = screen;
         list.cellSize = CardSize;
-        list.spacing = new Vector2(20f, 25f);
+        list.spacing = new Vector2(20f, 20f);
         list.columns = 4;
 
         var view = UiKit.Fill(holder, "Viewport");
         view.gameObject.AddComponent<RectMask2D>();
         UiKit.Paint(view, new Color(0f, 0f, 0f, 0f), raycastTarget: true);
-        float gridWidth = 4 * CardSize.X + 3 * list.spacing.X;
+        float gridWidth = 4 * CardSize.X + 3 * list.spacing.X + 2f * list.padding;
         var content = UiKit.Box(view, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(gridWidth, 0f));
         content.pivot = new Vector2(0.5f, 1f);
         content.anchoredPosition = Vector2.Zero;

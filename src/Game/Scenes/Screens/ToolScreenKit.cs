@@ -40,9 +40,11 @@ public static class ToolScreenKit
         var veil = UiKit.Fill(root, "Veil");
         UiKit.Paint(veil, UiPalette.Dim(150), raycastTarget: true);
 
+        // The panel itself is clear; its shadow and then its cream face are its first children, so both lie under the content.
         var panel = UiKit.Box(root, "InnerPanel", Vector2.Zero, size);
+        innerPanel = UiKit.Paint(panel, new Color(1f, 1f, 1f, 0f), 56f, raycastTarget: true);
         UiKit.Shadow(panel, "Shadow", Vector2.Zero, size, 56f, UiPalette.Shadow(14));
-        innerPanel = UiKit.Paint(panel, Card, 56f, raycastTarget: true);
+        UiKit.Paint(UiKit.Box(panel, "Face", Vector2.Zero, size), Card, 56f);
         var scale = panel.gameObject.AddComponent<TweenScale>();
         scale.from = new Vector3(0.82f, 0.82f, 1f);
         scale.to = Vector3.One;
@@ -74,7 +76,7 @@ public static class ToolScreenKit
     {
         var slot = UiKit.Box(card, name, new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(96f, 96f));
         UiKit.Shadow(slot, "Shadow", Vector2.Zero, new Vector2(88f, 88f), 44f, UiPalette.Shadow(12), 4);
-        var face = UiKit.Paint(slot, Red, 48f, raycastTarget: true);
+        var face = UiKit.Paint(UiKit.Box(slot, "Base", Vector2.Zero, new Vector2(96f, 96f)), Red, 48f, raycastTarget: true);
         var top = UiKit.Box(slot, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(88f, 84f));
         UiKit.Paint(top, Color.Lerp(Red, Color.white, 0.14f), 42f);
         foreach (float angle in new[] { 45f, -45f })

@@ -18,6 +18,8 @@ public class InventoryToolList : MonoBehaviour
     public int columns = 4;
     public Vector2 cellSize = new Vector2(230f, 250f);
     public Vector2 spacing = new Vector2(18f, 18f);
+    /// <summary>Room around the cards inside the scrolled content, so a highlight's rim is not clipped.</summary>
+    public float padding = 12f;
     /// <summary>The inventory whose detail panel the cards drive.</summary>
     public KSScreen_Inventory inventory;
 
@@ -42,7 +44,7 @@ public class InventoryToolList : MonoBehaviour
             cards.Add(card);
         }
         int rows = (list.Count + columns - 1) / Math.Max(1, columns);
-        transformContainer.sizeDelta = new Vector2(transformContainer.sizeDelta.X, rows * cellSize.Y + Math.Max(0, rows - 1) * spacing.Y);
+        transformContainer.sizeDelta = new Vector2(transformContainer.sizeDelta.X, rows * cellSize.Y + Math.Max(0, rows - 1) * spacing.Y + 2f * padding);
         transformContainer.anchoredPosition = new Vector2(transformContainer.anchoredPosition.X, 0f);
         if (scrollRect_BottomBar.IsAlive())
         {
@@ -68,7 +70,8 @@ public class InventoryToolList : MonoBehaviour
         rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
         rect.pivot = new Vector2(0.5f, 0.5f);
         rect.sizeDelta = cellSize;
-        rect.anchoredPosition = new Vector2(cellSize.X / 2f + column * (cellSize.X + spacing.X), -(cellSize.Y / 2f + row * (cellSize.Y + spacing.Y)));
+        rect.anchoredPosition = new Vector2(padding + cellSize.X / 2f + column * (cellSize.X + spacing.X),
+            -(padding + cellSize.Y / 2f + row * (cellSize.Y + spacing.Y)));
     }
 
     static void PopIn(Transform t, int i)

@@ -95,7 +95,7 @@ public static class ToolTexts
         return row;
     }
 
-    /// <summary>The name shown for a tool: a dye cream's colour name for its colour id, else its display name.</summary>
+    /// <summary>The name shown for a tool: a dye cream's colour name for its colour id (in title case), else its display name.</summary>
     public static string ShownName(ToolMeta row)
     {
         if (row == null) return "";
@@ -104,7 +104,8 @@ public static class ToolTexts
         if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int id)) return name;
         var palette = ColorManager.Instance;
         var colour = palette.IsAlive() ? palette.GetCurrentColor(id) : ColorManager.DyeColor(id);
-        return ColorToNames.FindColor(colour) ?? name;
+        var colourName = ColorToNames.FindColor(colour);
+        return string.IsNullOrEmpty(colourName) ? name : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(colourName);
     }
 
     /// <summary>The player record's owned tool named <paramref name="displayName"/>, or null.</summary>
