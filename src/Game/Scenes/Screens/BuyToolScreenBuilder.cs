@@ -72,7 +72,7 @@ public static class BuyToolScreenBuilder
             var image = UiKit.Paint(frame, ToolScreenKit.Well, 36f);
             screen.image_Tools.Add(image);
             var entry = frame.gameObject.AddComponent<SuggestedToolEntry>();
-            var icon = UiKit.Box(frame, "Image_ToolIcon", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(26f, 26f));
+            var icon = UiKit.Box(frame, "Image_ToolIcon", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(190f, 190f));
             var iconImage = UiKit.Paint(icon, Color.white);
             iconImage.preserveAspect = true;
             screen.image_ToolsIcon.Add(iconImage);

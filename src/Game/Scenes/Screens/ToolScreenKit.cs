@@ -146,11 +146,11 @@ public static class ToolScreenKit
     public static void Chips(RectTransform parent, string name, Vector2 anchor, Vector2 offset, int count, float diameter,
         List<Image> chips, List<Text> labels)
     {
-        var row = UiKit.Box(parent, name, anchor, offset, new Vector2(count * (diameter + 12f), diameter));
+        var row = UiKit.Box(parent, name, anchor, offset, new Vector2(count * (diameter + ToolTexts.ChipGap), diameter));
         var font = UiKit.BoldFont();
         for (int i = 0; i < count; i++)
         {
-            float x = (i - (count - 1) / 2f) * (diameter + 12f);
+            float x = (i - (count - 1) / 2f) * (diameter + ToolTexts.ChipGap);
             var chip = UiKit.Box(row, "Clipper" + i, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(diameter, diameter));
             chips.Add(UiKit.Paint(chip, Teal, diameter / 2f));
             var inner = UiKit.Box(chip, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(diameter - 8f, diameter - 8f));

@@ -10,6 +10,9 @@ namespace Kestrune;
 /// </summary>
 public static class ToolTexts
 {
+    /// <summary>Space between two clipper chips, reference units.</summary>
+    public const float ChipGap = 12f;
+
     /// <summary>"mm:ss" of the minutes and seconds components of <paramref name="seconds"/>; hours are not shown (3725 s reads 02:05). Below 0 or not a number reads 00:00.</summary>
     public static string GetTime(float seconds)
     {
@@ -79,6 +82,14 @@ public static class ToolTexts
         {
             if (chips[i].IsAlive()) chips[i].gameObject.SetActive(true);
             if (labels[i].IsAlive()) labels[i].text = clippers[i].ToString(CultureInfo.InvariantCulture);
+        }
+        // The shown chips sit centred in their row, a chip and a gap apart.
+        for (int i = 0; i < shown; i++)
+        {
+            if (!chips[i].IsAlive()) continue;
+            var rect = chips[i].rectTransform;
+            float pitch = rect.sizeDelta.X + ChipGap;
+            rect.anchoredPosition = new Vector2((i - (shown - 1) / 2f) * pitch, rect.anchoredPosition.Y);
         }
         if (clippers.Count > slots)
             Debug.LogWarning(owner + ": \"" + row.displayName + "\" has " + clippers.Count + " clipper numbers; " + slots + " are shown.");
