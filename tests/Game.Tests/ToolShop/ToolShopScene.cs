@@ -16,10 +16,10 @@ public sealed class ToolShopScene : IDisposable
 
     public ToolShopScene(bool tutorialsDone = true)
     {
+        if (tutorialsDone)
+            foreach (var flag in new[] { "IsTutorial", "IsInventory", "IsBuyToolTutorial", "IsClipperSizeTutorial", "IsGhostTrimmer" })
+                PlayerPrefs.SetInt(flag, 0);
         EconomyScene.Boot(Game);
-        if (!tutorialsDone) return;
-        foreach (var flag in new[] { "IsTutorial", "IsInventory", "IsBuyToolTutorial", "IsClipperSizeTutorial" })
-            PlayerPrefs.SetInt(flag, 0);
     }
 
     public void Dispose() => Game.Dispose();

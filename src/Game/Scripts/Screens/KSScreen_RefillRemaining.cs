@@ -47,6 +47,9 @@ public class KSScreen_RefillRemaining : KSScreen
     public string selectedToolName = "";
     /// <summary>Where the visible buttons sit, in order, by how many show (reference units, in the panel).</summary>
     public float buttonSpacing = 330f;
+    /// <summary>The title over a trimmer's battery and over any other tool's amount.</summary>
+    public const string RechargeTitle = "RECHARGE";
+    public const string RefillTitle = "REFILL";
 
     RefillingManager subscribed;
     /// <summary>A refill has just finished: the popup fills itself again on the next frame, once the level is stored.</summary>
@@ -142,6 +145,7 @@ public class KSScreen_RefillRemaining : KSScreen
         ResetRefillRemaining();
         ToolTexts.SetActive(image_TimeBg, false);
         if (row == null) return;
+        if (text_Title.IsAlive()) text_Title.text = isTrimmer ? RechargeTitle : RefillTitle;
         float v = ToolTexts.Owned(selectedToolName)?.remaining ?? 0f;
         bool full = v > FullLevel;
         if (isTrimmer)
