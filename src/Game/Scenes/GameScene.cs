@@ -30,6 +30,7 @@ public static class GameScene
         main.bottomBar = BottomBarBuilder.Build(main.container.transform);
         // A developer's level start goes straight to the customer: the title screen does not cover him.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
+        HudScreenBuilder.Build(canvas);
 
         // The tool screens: the inventory with its detail panel, and the refill and purchase popups.
         InventoryScreenBuilder.Build(canvas);

@@ -6,7 +6,7 @@ namespace Kestrune;
 /// The developer option that goes straight into one level: once the game scene has started and the level manager
 /// has read its level files, selects level N of shop S and loads it the way the loading screen does (0.6 s and
 /// 0.1 s of game time, the level loader, the wait for the starting beard, the customer, 0.1 s and 1.2 s), then
-/// switches to the gameplay camera. The accuracy score logs its first total. One request serves one scene start.
+/// switches to the gameplay camera and opens the HUD. The accuracy score logs its first total. One request serves one scene start.
 /// </summary>
 public class DeveloperLevelStart : MonoBehaviour
 {
@@ -125,6 +125,8 @@ public class DeveloperLevelStart : MonoBehaviour
         yield return new WaitForSeconds(0.1f);
         yield return new WaitForSeconds(1.2f);
         if (director.IsAlive()) director.SetGamePlayCamera(0f);
+        var gui = KSGUIManager.Instance;
+        if (gui.IsAlive()) gui.Open(KSScreens.KSScreen_Hud);
         isLevelStarted = true;
     }
 }
