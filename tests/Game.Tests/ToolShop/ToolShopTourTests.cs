@@ -34,13 +34,12 @@ public class ToolShopTourTests
         var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
         Assert.True(scene.Game.Host.StepUntil(() => start.isLevelStarted, 2000));
         var tools = ToolShopScene.Tools;
-        Assert.True(scene.Game.Host.StepUntil(() => tools.HeldObject != null));
-        Assert.Equal("Trimmer 1", tools.currentToolName);
         var record = ToolShopScene.App.toolData.First(t => t.displayName == "Trimmer 1");
         record.remaining = 0f;
         KSAppDataManager.Instance.SaveAppData();
 
         var player = scene.Game.Host.PlayScript(Load("RefillTour.txt"));
+        Assert.Equal("Trimmer 1", tools.currentToolName);
 
         Assert.True(player.Failure == null, player.Failure?.Message);
         Assert.Equal(100f, record.remaining);

@@ -44,6 +44,8 @@ public static class InventoryScreenBuilder
         Grid(root, screen);
         Details(root, screen);
         Tutorial(root, screen);
+        var director = EngineObject.FindObjectOfType<GameManager>(true);
+        if (director.IsAlive()) director.inventoryScreen = screen;
         return screen;
     }
 

@@ -194,6 +194,7 @@ public class KSScreen_BuyTool : KSScreen
         switch (ToolPurchase.Buy(tm, withGems, price, nameof(KSScreen_BuyTool)))
         {
             case ToolPurchase.Result.Bought:
+                ShowBoughtInHud(tools, tm.displayName);
                 foreach (var listener in FindObjectsOfType<MonoBehaviour>().OfType<IToolPurchaseListener>())
                     listener.OnToolPurchased(tm.displayName);
                 gui.Close();
@@ -212,6 +213,20 @@ public class KSScreen_BuyTool : KSScreen
                 gui.Close();
                 break;
         }
+    }
+
+    /// <summary>
+    /// The HUD's selector button that asked for this purchase loses its price tags and is pressed, which makes the new
+    /// tool the held tool; not when the purchase came from the level selection, or the button is for another tool.
+    /// </summary>
+    static void ShowBoughtInHud(ToolsManager tools, string displayName)
+    {
+        if (tools.IsAlive() && tools.isToolUnlockedByLevelSelectionScreen) return;
+        var director = GameManager.Instance;
+        var hud = director.IsAlive() ? director.hudDummyScreen : null;
+        if (!hud.IsAlive() || !hud.panel_ToolSelection.IsAlive() || !hud.currentToolSelector.IsAlive()) return;
+        if (hud.currentToolSelector.name != displayName) return;
+        hud.panel_ToolSelection.ToolSelectorButtonStatus(hud.currentToolSelector);
     }
 
     public void Button_GoToInventoryClicked()
