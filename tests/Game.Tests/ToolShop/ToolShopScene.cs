@@ -17,7 +17,7 @@ public sealed class ToolShopScene : IDisposable
     public ToolShopScene(bool tutorialsDone = true)
     {
         if (tutorialsDone)
-            foreach (var flag in new[] { "IsTutorial", "IsInventory", "IsBuyToolTutorial", "IsClipperSizeTutorial", "IsGhostTrimmer" })
+            foreach (var flag in new[] { "IsTutorial", "IsInventory", "IsBuyToolTutorial", "IsClipperSizeTutorial", "IsGhostTrimmer", "IsFirstLevel" })
                 PlayerPrefs.SetInt(flag, 0);
         EconomyScene.Boot(Game);
     }
