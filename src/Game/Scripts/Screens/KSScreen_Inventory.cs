@@ -60,6 +60,9 @@ public class KSScreen_Inventory : KSScreen
     ToolType heldToolType;
     List<ToolMeta> heldToolList = new List<ToolMeta>();
     string heldRefillToolName = "";
+    // Where the top bar stood when the inventory showed (the HUD lowers it); it stands at its own place over the inventory.
+    Vector2 heldTopBarPosition;
+    bool movedTopBar;
 
     IEnumerable<GameObject> Tabs => new[] { button_Trimmer, button_Razor, button_ColorCreams, button_Masks, button_ShavingFoams, button_Sponges };
     IEnumerable<GameObject> Slides => Tabs.Append(image_SideBar).Append(image_BottomBar);
@@ -175,6 +178,7 @@ public class KSScreen_Inventory : KSScreen
             return;
         }
         foreach (var slide in Slides) PlayTween(slide, forward: true);
+        MoveTopBar(toOwnPlace: true);
         var blur = BlurManager.Instance;
         if (blur.IsAlive()) blur.SetBlur(true);
         var tools = ToolsManager.Instance;
@@ -210,6 +214,7 @@ public class KSScreen_Inventory : KSScreen
             var blur = BlurManager.Instance;
             if (blur.IsAlive()) blur.SetBlur(false);
             RestoreToolState();
+            MoveTopBar(toOwnPlace: false);
             var tools = ToolsManager.Instance;
             if (tools.IsAlive()) tools.SetCurrentToolActiveStatus(true);
             if (image_Tool.IsAlive()) image_Tool.sprite = Art.Tools.ToolIcons.Get(ShopTrimmerIcon());
@@ -217,6 +222,25 @@ public class KSScreen_Inventory : KSScreen
         ToolTexts.SetActive(image_HideToolTypeSelection, false);
         ToolTexts.SetActive(image_HideToolSelection, false);
         ToolTexts.SetActive(image_HideBuyTool, false);
+    }
+
+    /// <summary>Slides the top bar to its own place over the inventory, or back to where it stood before.</summary>
+    void MoveTopBar(bool toOwnPlace)
+    {
+        var bar = TopBar.Instance;
+        if (!bar.IsAlive() || bar.transform is not RectTransform rect) return;
+        if (toOwnPlace)
+        {
+            heldTopBarPosition = rect.anchoredPosition;
+            movedTopBar = true;
+            Tween.Kill(rect);
+            rect.AnchoredMoveTo(Vector2.Zero, 0.3f).SetTarget(rect);
+            return;
+        }
+        if (!movedTopBar) return;
+        movedTopBar = false;
+        Tween.Kill(rect);
+        rect.anchoredPosition = heldTopBarPosition;
     }
 
     static string ShopTrimmerIcon()
