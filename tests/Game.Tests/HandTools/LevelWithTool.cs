@@ -54,7 +54,7 @@ public sealed class LevelWithTool : IDisposable
     }
 
     /// <summary>The HUD's category choice and the selector's automatic click on its highlighted tool.</summary>
-    static void ChooseDefaultTool(ToolsManager tools, ToolType type)
+    public static void ChooseDefaultTool(ToolsManager tools, ToolType type)
     {
         tools.SetSelectedToolsList(type);
         int index = type == ToolType.DyeCream ? 1 : 0;
