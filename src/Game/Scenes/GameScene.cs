@@ -40,6 +40,12 @@ public static class GameScene
         FailScreenBuilder.Build(canvas);
         LevelUpScreenBuilder.Build(canvas);
 
+        // The tool screens: the inventory with its detail panel, and the refill and purchase popups.
+        InventoryScreenBuilder.Build(canvas);
+        RefillScreenBuilder.Build(canvas);
+        BuyToolScreenBuilder.BuildBuyTool(canvas);
+        BuyToolScreenBuilder.BuildSuggested(canvas);
+
         // Over every screen: the screens slide it in and out but never cover it.
         InLevelPanelsPreview.AddTo(canvas);
         var bar = TopBarBuilder.Build(canvas, IsDeveloper);

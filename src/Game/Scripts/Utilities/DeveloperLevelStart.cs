@@ -79,7 +79,7 @@ public class DeveloperLevelStart : MonoBehaviour
     /// <summary>
     /// Shows the salon of <paramref name="shop"/> round the customer once the shops are made. A shop that is locked or
     /// not yet downloaded is bought and downloaded first (through the content manager, as the level selection does)
-    /// with the developer setting only; without it the customer sits in no salon and a line says why.
+    /// with the developer setting only; without it the salon shown stays and a line says why.
     /// </summary>
     IEnumerator ShowSalon(ShopEnum shop)
     {
@@ -91,7 +91,7 @@ public class DeveloperLevelStart : MonoBehaviour
         {
             if (!Scenes.GameScene.IsDeveloper)
             {
-                Debug.LogWarning("--level: " + shop + " is not bought and downloaded; its salon is not shown (the developer setting prepares it).");
+                Debug.LogWarning("--level: " + shop + " is not bought and downloaded; the salon shown stays (the developer setting prepares it).");
                 yield break;
             }
             Debug.Log("--level: the developer setting buys and downloads " + shop + ".");
