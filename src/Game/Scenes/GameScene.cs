@@ -28,8 +28,15 @@ public static class GameScene
         // A developer's level start goes straight to the customer: the title screen does not cover him.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
 
+        StoreScreenBuilder.Build(canvas);
+        OfferPopupBuilder.Build(canvas);
+
         // Over every screen: the screens slide it in and out but never cover it.
-        TopBarBuilder.Build(canvas, developerSetting);
+        var bar = TopBarBuilder.Build(canvas, developerSetting);
+        var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
+        popups.randomNumberForPopupShowing = OfferPopupSettings.Load().randomNumberForPopupShowing;
+        OfferPopupBuilder.Particles(canvas, popups, bar);
+        new GameObject("StoreManager").AddComponent<StoreManager>();
 
         new GameObject("KSGUIManager").AddComponent<KSGUIManager>();
     }

@@ -42,6 +42,12 @@ public class PopupManager : MonoBehaviour
 
     protected override void Start() => LoadPopup();
 
+    // The developer key P plays an offer opportunity, as a completed level would.
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.P)) ShowOfferPopup();
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
