@@ -55,6 +55,8 @@ public class KSScreen_Store : KSScreen
 
     protected override void OnEnable()
     {
+        // The scene's first wake of the screen is no opening: the screen manager is made after the screens.
+        if (!KSGUIManager.Instance.IsAlive()) return;
         currentSelected = -1;
         var bar = TopBar.Instance;
         UpdateUI(bar.IsAlive() ? bar.storePackIndex : 0);
