@@ -102,9 +102,10 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Adds work at a point of the frame; handlers of one phase run by <paramref name="order"/>, then by addition.</summary>
     public void AddPhaseHandler(FramePhase phase, int order, Action handler) => phaseHandlers.Add((phase, order, phaseSeq++), handler);
 
+    // A handler may add handlers (a click that opens an overlay, say): the phase runs over the ones it began with.
     void RunPhase(FramePhase phase)
     {
-        foreach (var (key, handler) in phaseHandlers)
+        foreach (var (key, handler) in phaseHandlers.ToArray())
         {
             if (key.Item1 != phase) continue;
             try { handler(); }
