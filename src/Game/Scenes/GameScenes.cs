@@ -8,6 +8,7 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        RunSingletons.Track();
         SceneManager.Register(Kestrune.Scenes.StartScene.Name, Kestrune.Scenes.StartScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.Register(Bench3D.Name, Bench3D.Build);

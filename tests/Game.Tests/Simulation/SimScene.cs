@@ -17,14 +17,9 @@ public sealed class SimScene : IDisposable
     {
         Game.Start();
         Assert.True(Game.Host.StepUntil(() => SceneManager.GetActiveScene().name == "SCENE_GAME"));
-        MaskCreams.creamName = null;
     }
 
-    public void Dispose()
-    {
-        MaskCreams.creamName = null;
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 
     public LevelLoader Loader => LevelLoader.Instance;
     public AccuracyCalculator Score => AccuracyCalculator.Instance;

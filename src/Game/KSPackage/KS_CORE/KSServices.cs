@@ -18,11 +18,12 @@ public static class KSServices
     static IContentService content;
     static IReachability reachability;
 
-    static void Follow()
+    // The clients belong to the run that made them: a disposed runtime lets go of them (and of itself).
+    static KSServices() => RuntimeStatics.ClearOnDispose(Forget);
+
+    static void Forget()
     {
-        var rt = Runtime.Require();
-        if (owner == rt) return;
-        owner = rt;
+        owner = null;
         remoteConfig = null;
         primaryAnalytics = null;
         secondaryAnalytics = null;
@@ -33,9 +34,17 @@ public static class KSServices
         reachability = null;
     }
 
+    static void Follow()
+    {
+        var rt = Runtime.Require();
+        if (owner == rt) return;
+        Forget();
+        owner = rt;
+    }
+
     public static IRemoteConfigService RemoteConfig
     {
-        get { Follow(); return remoteConfig ??= FileRemoteConfigService.FromEnvironment(MainThread.CurrentPoster(), () => WallClock.Now); }
+        get { Follow(); return remoteConfig ??= FileRemoteConfigService.FromSettings(Runtime.Require().Settings, MainThread.CurrentPoster(), () => WallClock.Now); }
         set { Follow(); remoteConfig = value; }
     }
 
@@ -53,13 +62,13 @@ public static class KSServices
 
     public static IAdMediation Ads
     {
-        get { Follow(); return ads ??= DesktopAdMediation.FromEnvironment(MainThread.CurrentPoster(), Scenes.AdsEditorValues.Load().houseAd.ToCreative(GameInfo.Title)); }
+        get { Follow(); return ads ??= DesktopAdMediation.FromSettings(MainThread.CurrentPoster(), Scenes.AdsEditorValues.Load().houseAd.ToCreative(GameInfo.Title), Runtime.Require().Settings); }
         set { Follow(); ads = value; }
     }
 
     public static IStorePurchasing Store
     {
-        get { Follow(); return store ??= DesktopTestStore.FromEnvironment(MainThread.CurrentPoster(), Application.persistentDataPath, TestStoreCatalogue.Load()); }
+        get { Follow(); return store ??= DesktopTestStore.FromSettings(MainThread.CurrentPoster(), Application.persistentDataPath, TestStoreCatalogue.Load(), Runtime.Require().Settings); }
         set { Follow(); store = value; }
     }
 
