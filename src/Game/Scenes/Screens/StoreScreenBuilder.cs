@@ -269,7 +269,7 @@ public static class StoreScreenBuilder
         var offer = item.gameObject.AddComponent<StoreOfferButton>();
         offer.currentPopupType = type;
         string heading = type switch { PopupType.CASH => "PILE OF CASH", PopupType.GEMS => "PILE OF GEMS", _ => "SPECIAL OFFER" };
-        UiKit.Label(UiKit.Box(item, "Heading", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(370f, 50f)), heading, 34, UiPalette.Ink, font);
+        UiKit.Label(UiKit.Box(item, "Heading", new Vector2(0.5f, 1f), new Vector2(-62f, -44f), new Vector2(260f, 50f)), heading, 30, UiPalette.Ink, font);
         var icon = UiKit.Box(item, "Image_Icon", new Vector2(0.5f, 1f), new Vector2(type == PopupType.CASH_GEMS ? -55f : 0f, -108f), new Vector2(104f, 104f));
         var iconImage = UiKit.Paint(icon, Color.white);
         iconImage.sprite = StoreIcons.Get(type == PopupType.GEMS ? "Diamond_4" : "Cash_4");
@@ -279,7 +279,7 @@ public static class StoreScreenBuilder
             UiKit.Paint(gem, Color.white).sprite = StoreIcons.Get("Diamond_4");
         }
         offer.text_Reward = UiKit.Label(UiKit.Box(item, "Text_Reward", new Vector2(0.5f, 0.5f), new Vector2(0f, -34f), new Vector2(390f, 50f)), "", 30, UiPalette.Ink, font);
-        var time = UiKit.Box(item, "Time", new Vector2(1f, 1f), new Vector2(-60f, -22f), new Vector2(120f, 48f));
+        var time = UiKit.Box(item, "Time", new Vector2(1f, 1f), new Vector2(-78f, -44f), new Vector2(124f, 50f));
         UiKit.Paint(time, UiPalette.Teal, 24f);
         offer.text_Time = UiKit.Label(UiKit.Fill(time, "Text_Time"), "", 28, Color.white, font);
         offer.button = StoreCards.Pill(item, "Button_Buy", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(270f, 74f), "", font, out offer.text_Price);
