@@ -33,7 +33,8 @@ public static class PurchasePopupIcons
     {
         var c = new BadgeCanvas(Size);
         var teal = new Color(0.18f, 0.5f, 0.47f);
-        c.Fill(p => Circle(p, Vector2.Zero, 0.9f), new Color(0.18f, 0.5f, 0.47f, 0.25f));
+        c.Fill(p => Circle(p, new Vector2(0f, -0.05f), 0.9f), new Color(0.1f, 0.2f, 0.2f, 0.3f), 0.05f);
+        c.Fill(p => Circle(p, Vector2.Zero, 0.9f), Vertical(teal, new Color(0.3f, 0.66f, 0.62f)));
         // A thick arc from the left round over the top to the right and down, with the arrow head on the left end.
         Func<Vector2, float> arc = p =>
         {
@@ -44,7 +45,7 @@ public static class PurchasePopupIcons
         c.Fill(arc, Color.white);
         var head = new[] { new Vector2(-0.78f, 0.02f), new Vector2(-0.2f, 0.02f), new Vector2(-0.49f, -0.38f) };
         c.Fill(p => Polygon(p, head), Color.white);
-        c.Fill(p => Outline(Circle(p, Vector2.Zero, 0.86f), 0.05f), teal);
+        c.Fill(p => Outline(Circle(p, Vector2.Zero, 0.84f), 0.04f), new Color(1f, 1f, 1f, 0.35f));
         return c.ToTexture("Icon_Undo");
     }
 }
