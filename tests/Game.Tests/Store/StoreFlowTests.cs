@@ -282,6 +282,40 @@ public class StoreFlowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(KSScreens.KSScreen_BuyHint)]
+    [InlineData(KSScreens.KSScreen_BuyUndoHint)]
+    public void APurchasePopupBlursTheGameWhileOpenAndForgetsTheReturnMemoryWhenReopenedAfterTheStore(string name)
+    {
+        ScreenTransitionManager.Instance.SetScreen(name, true);
+        KSGUIManager.Instance.Open(name);
+        game.StepSeconds(0.5f);
+        Assert.Equal(name, KSGUIManager.Instance.currentScreenName);
+        Assert.Equal("", ScreenTransitionManager.Instance.selectedScreenName);
+        Assert.False(ScreenTransitionManager.Instance.isScreenOpeningWithLastMode);
+        Assert.True(BlurManager.Instance.globalBlurVolume.activeSelf);
+
+        ((KSScreen_BuyHint)KSGUIManager.Instance.currentScreen).Button_BackClicked();
+        game.StepSeconds(0.6f);
+        Assert.Equal(KSScreens.KSScreen_Main, KSGUIManager.Instance.currentScreenName);
+        Assert.False(BlurManager.Instance.globalBlurVolume.activeSelf);
+    }
+
+    [Fact]
+    public void AnUndoPurchaseAddsUndosOnlyAndLogsItsOwnNames()
+    {
+        App.cash = 1000;
+        int hints = App.hintCount, undos = App.undoCount;
+        KSGUIManager.Instance.Open(KSScreens.KSScreen_BuyUndoHint);
+        game.StepSeconds(0.5f);
+        ((KSScreen_BuyUndoHint)KSGUIManager.Instance.currentScreen).Button_BuyUndoClicked();
+        Assert.Equal(undos + 3, App.undoCount);
+        Assert.Equal(hints, App.hintCount);
+        Assert.Equal(500, App.cash);
+        Assert.Contains(game.Analytics.Events, e => e.Name == "Undo" && e.Parameters.Any(p => p.Key == "UndoPurchaseSucceeded" && p.Value == "3"));
+        Assert.Contains(game.Analytics.Events, e => e.Name == "UndoPurchase");
+    }
+
+    [Theory]
     [InlineData(90061, "01:01:01")]
     [InlineData(59, "00:00:59")]
     public void TheFreePacksTimeShowsHoursMinutesAndSeconds(double seconds, string text) =>
