@@ -185,6 +185,22 @@ public class StoreFlowTests : IDisposable
     }
 
     [Fact]
+    public void APurchasesParticlesAnnounceItOnceAndNoneOfALevelsRewardEvents()
+    {
+        int level = 0;
+        var offers = new List<(PopupType, int, int)>();
+        EventManager.Instance.LevelCompleteParticalsReached += () => level++;
+        EventManager.Instance.OfferParticalsReached += (t, c, g) => offers.Add((t, c, g));
+        Buy("Bundle_2");
+        game.StepSeconds(4f);
+        Assert.Equal(0, level);
+        Assert.Equal(new[] { (PopupType.CASH_GEMS, 500, 10) }, offers);
+        var bundle = StoreScreen.bundleContainer.Find("Bundle2").GetComponent<StoreBundleButton>();
+        Assert.True(bundle.isRewardCompleted);
+        Assert.False(bundle.delivery.armed);
+    }
+
+    [Fact]
     public void DecliningAnOfferRecordsItOnceAndTheStoreListsItWithItsTime()
     {
         var popups = PopupManager.Instance;

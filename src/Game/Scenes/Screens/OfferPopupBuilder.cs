@@ -40,14 +40,15 @@ public static class OfferPopupBuilder
         BuyPopup<KSScreen_BuyUndoHint>(canvas, KSScreens.KSScreen_BuyUndoHint, "OUT OF UNDOS", "3 UNDOS", PurchasePopupIcons.Undo, font, s => ((KSScreen_BuyUndoHint)s).Button_BuyUndoClicked);
     }
 
-    /// <summary>The popup manager's particle pools, over the screens and under nothing but the top bar.</summary>
+    /// <summary>The popup manager's particle pools, over the screens and the top bar; their arrivals announce the
+    /// purchase's data but none of a level's reward events.</summary>
     public static void Particles(RectTransform canvas, PopupManager popups, TopBar bar)
     {
         var layer = UiKit.Fill(canvas, "RewardParticles");
         for (int i = 0; i < ParticlesPerKind; i++)
         {
-            popups.cashParticle.Add(Particle(layer, "CashParticle" + i, TopBarIcons.Cash, bar.image_CashIcon, bar.OnCashParticleRecieved, 31 + i));
-            popups.gemsParticle.Add(Particle(layer, "GemParticle" + i, TopBarIcons.Gem, bar.image_GemIcon, bar.OnGemsParticleRecieved, 41 + i));
+            popups.cashParticle.Add(Particle(layer, "CashParticle" + i, TopBarIcons.Cash, bar.image_CashIcon, bar.OnOfferCashParticleRecieved, 31 + i));
+            popups.gemsParticle.Add(Particle(layer, "GemParticle" + i, TopBarIcons.Gem, bar.image_GemIcon, bar.OnOfferGemsParticleRecieved, 41 + i));
         }
     }
 

@@ -296,6 +296,18 @@ public class TopBar : MonoBehaviour
         RaiseOfferData(events);
     }
 
+    /// <summary>A purchase's cash particle arrived (the popup manager's pools): pulses and announces the purchase's
+    /// data once, but raises none of the level's reward events.</summary>
+    public void OnOfferCashParticleRecieved()
+    {
+        Pulse(image_CashIcon);
+        var events = EventManager.Instance;
+        if (events.IsAlive()) RaiseOfferData(events);
+    }
+
+    /// <summary>A purchase's gem particle arrived: as <see cref="OnGemsParticleRecieved"/>.</summary>
+    public void OnOfferGemsParticleRecieved() => OnGemsParticleRecieved();
+
     public void OnGemsParticleRecieved()
     {
         Pulse(image_GemIcon);
