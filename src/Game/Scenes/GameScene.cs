@@ -14,6 +14,9 @@ public static class GameScene
     /// </summary>
     public static bool developerSetting;
 
+    /// <summary>The developer setting of this run: the runtime's settings record, or <see cref="developerSetting"/>.</summary>
+    public static bool IsDeveloper => developerSetting || (Runtime.Current?.Settings.Developer ?? false);
+
     public static void Build()
     {
         var tools = GameSceneManagers.AddTo();
@@ -27,12 +30,13 @@ public static class GameScene
         main.bottomBar = BottomBarBuilder.Build(main.container.transform);
         // A developer's level start goes straight to the customer: the title screen does not cover him.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
+        HudScreenBuilder.Build(canvas);
 
         StoreScreenBuilder.Build(canvas);
         OfferPopupBuilder.Build(canvas);
 
         // Over every screen: the screens slide it in and out but never cover it.
-        var bar = TopBarBuilder.Build(canvas, developerSetting);
+        var bar = TopBarBuilder.Build(canvas, IsDeveloper);
         var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
         popups.randomNumberForPopupShowing = OfferPopupSettings.Load().randomNumberForPopupShowing;
         OfferPopupBuilder.Particles(canvas, popups, bar);

@@ -99,7 +99,9 @@ public class GameManager : MonoBehaviour
     public SplinePath cameraPath2;
     /// <summary>The mask percent counter's object; its name selects the cream whose paint counts.</summary>
     public GameObject maskPercentageCounter;
-    // hudDummyScreen (KSScreen_Hud) and inventoryScreen (KSScreen_Inventory) join with those screens.
+    /// <summary>The in-level HUD; tool widgets and purchase popups reach it here.</summary>
+    public KSScreen_Hud hudDummyScreen;
+    // inventoryScreen (KSScreen_Inventory) joins with that screen.
     /// <summary>Blink step of the region hint.</summary>
     public float dumyHintDelay = 0.15f;
     /// <summary>Chairs whose colliders are switched.</summary>

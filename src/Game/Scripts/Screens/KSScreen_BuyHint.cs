@@ -70,7 +70,8 @@ public class KSScreen_BuyHint : KSScreen
             if (isHint) app.hintCount += Amount;
             else app.undoCount += Amount;
             KSAppDataManager.Instance.SaveAppData();
-            // The HUD refreshes its hint and undo labels when it shows again; its own refresh joins here with the HUD.
+            var director = GameManager.Instance;
+            if (director.IsAlive() && director.hudDummyScreen.IsAlive()) director.hudDummyScreen.UpdateHintAndUndoUI();
             if (analytics.IsAlive())
                 analytics.LogEventWithParams(eventName, isHint ? ParameterName.HintPurchaseSucceeded : ParameterName.UndoPurchaseSucceeded, Amount.ToString());
         }
