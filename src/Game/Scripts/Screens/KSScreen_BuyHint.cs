@@ -19,6 +19,7 @@ public class KSScreen_BuyHint : KSScreen
     public Button button_Buy;
 
     bool buying;
+    bool shown;
 
     protected override void OnEnable()
     {
@@ -32,6 +33,7 @@ public class KSScreen_BuyHint : KSScreen
 
     public override void Show()
     {
+        shown = true;
         PopupPanel.PlayForward(innerPanel);
         PopupPanel.Sound(KSSounds.POPUP);
         PopupPanel.Cover(true);
@@ -39,7 +41,18 @@ public class KSScreen_BuyHint : KSScreen
 
     public override void PreHide(KSScreenEvent onComplete) => RaiseKSScreenEvent(onComplete, PopupPanel.PlayBackward(innerPanel));
 
-    public override void Hide() => PopupPanel.Cover(false);
+    public override void Hide()
+    {
+        shown = false;
+        PopupPanel.Cover(false);
+    }
+
+    // The HUD's button that opened the popup gives the held tool its collider back after the opening; while the
+    // popup is up the tool stays out of reach.
+    protected override void Update()
+    {
+        if (shown) PopupPanel.KeepHeldToolOff();
+    }
 
     public void Button_BuyHintClicked() => Buy(isHint: true);
 

@@ -34,6 +34,15 @@ public static class PopupPanel
         if (tools.IsAlive()) tools.SetCurrentToolActiveStatus(!covered);
     }
 
+    /// <summary>Switches the held tool's collider off when something has switched it on again.</summary>
+    public static void KeepHeldToolOff()
+    {
+        var tools = ToolsManager.Instance;
+        var held = tools.IsAlive() ? tools.HeldObject : null;
+        var collider = held != null ? held.GetComponent<Collider>() : null;
+        if (collider != null && collider.enabled) collider.enabled = false;
+    }
+
     public static void Sound(string name)
     {
         var sounds = KSSoundManager.Instance;
