@@ -69,24 +69,26 @@ public static class StoreIcons
     static Texture2D PaintCash(int k)
     {
         var c = new BadgeCanvas(Size);
-        c.Fill(p => Box(p, new Vector2(0f, -0.78f), new Vector2(0.78f, 0.08f), 0.08f), Ink, 0.08f);
         int bundles = Math.Clamp(k + 1, 2, 7);
         int perRow = bundles <= 3 ? bundles : (bundles + 1) / 2;
+        int rows = bundles <= 3 ? 1 : 2;
+        float bottom = rows == 1 ? -0.05f : -0.26f;
+        c.Fill(p => Box(p, new Vector2(0f, bottom - 0.36f), new Vector2(0.86f, 0.08f), 0.08f), Ink, 0.1f);
         int row = 0, col = 0;
         for (int i = 0; i < bundles; i++)
         {
             int inRow = row == 0 ? perRow : bundles - perRow;
-            float width = 1.5f / Math.Max(inRow, 1);
-            var centre = new Vector2(-0.75f + width * (col + 0.5f), -0.55f + row * 0.36f);
+            float width = 1.8f / Math.Max(inRow, 1);
+            var centre = new Vector2(-0.9f + width * (col + 0.5f), bottom + row * 0.44f);
             float angle = ((i * 37) % 7 - 3) * 0.03f;
-            var half = new Vector2(MathF.Min(width * 0.5f, 0.42f), 0.16f);
+            var half = new Vector2(MathF.Min(width * 0.5f - 0.02f, 0.5f), 0.2f);
             Note(c, centre, half, angle);
             col++;
             if (col >= inRow) { col = 0; row++; }
         }
         int coins = Math.Max(0, k - 2);
         for (int i = 0; i < coins; i++)
-            Coin(c, new Vector2(-0.55f + i * 0.36f, -0.66f + (i % 2) * 0.06f), 0.17f);
+            Coin(c, new Vector2(-0.6f + i * 0.4f, bottom - 0.22f + (i % 2) * 0.06f), 0.2f);
         return c.ToTexture("Store_Cash_" + k);
     }
 
