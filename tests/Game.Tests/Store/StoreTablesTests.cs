@@ -136,4 +136,49 @@ public class StoreTablesTests : IDisposable
         Assert.Equal(2, Live(store.offerPackContainer));
         Assert.Equal(new[] { "pile_of_diamond_1" }, game.Store.Payments);
     }
+
+    [Fact]
+    public void WithoutTheStoresPricesThePacksShowTheConfiguredOnes()
+    {
+        // A store that sells none of the products never initialises, so it gives no price texts.
+        KSServices.Store = new Kestrune.Services.ScriptedStore(Kestrune.Engine.MainThread.CurrentPoster());
+        var config = LocalConfiguration.Load();
+        config.cashStore[0].localizedPrice = 2.49f;
+        game.RemoteConfig.RemoteValues = new() { ["appConfigurationAndroid"] = JsonUtility.ToJson(config) };
+        EconomyScene.Boot(game);
+        Assert.False(KSInAppPurchaseManager.Instance.IsInitialized());
+        var store = Open(0);
+        game.StepSeconds(1f);
+        Assert.Equal("$2.49", store.containerTransform.Find("CashPack1").GetComponent<StoreButton>().text_Price.text);
+        store.Button_SideBarBundleClicked(2);
+        game.Step(2);
+        Assert.Equal("1.99$", store.bundleContainer.Find("Bundle1").GetComponent<StoreBundleButton>().text_Price.text);
+    }
+
+    [Fact]
+    public void TheStoreOpensOnTheTabAskedForAndTheNextOpeningOnTheCashTab()
+    {
+        BootWith(_ => { });
+        var store = Open(1);
+        game.StepSeconds(1f);
+        Assert.True(store.image_TitleDiamond.gameObject.activeSelf);
+        var first = store.containerTransform.Find("DiamondPack1");
+        Assert.NotNull(first);
+        int selections = game.Analytics.Events.Count(e => e.Parameters.Any(p => p.Value == "StoreDiamondsSelection"));
+        store.UpdateUI(1);
+        game.StepSeconds(0.5f);
+        // The same tab again logs its selection once more (as the first time did) and builds nothing new.
+        Assert.True(selections > 0);
+        Assert.Equal(2 * selections, game.Analytics.Events.Count(e => e.Parameters.Any(p => p.Value == "StoreDiamondsSelection")));
+        Assert.Same(first, store.containerTransform.Find("DiamondPack1"));
+        Assert.True(first.gameObject.IsAlive());
+
+        TopBar.Instance.Button_BackClicked();
+        game.StepSeconds(1f);
+        Assert.Equal(0, TopBar.Instance.storePackIndex);
+        KSGUIManager.Instance.Open(KSScreens.KSScreen_Store);
+        game.StepSeconds(1f);
+        Assert.False(store.image_TitleDiamond.gameObject.activeSelf);
+        Assert.NotNull(store.containerTransform.Find("CashPack1"));
+    }
 }
