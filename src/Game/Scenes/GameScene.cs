@@ -1,3 +1,5 @@
+using Kestrune.Engine.UI;
+
 namespace Kestrune.Scenes;
 
 /// <summary>
@@ -21,6 +23,9 @@ public static class GameScene
     {
         var tools = GameSceneManagers.AddTo();
         GameplayRig.Build();
+        CaptureCameraBuilder.Build();
+        IntroCameraRigBuilder.Build(EngineObject.FindObjectOfType<GameManager>(true));
+        LoadingPictureBuilder.AddSelector();
         // The dye brushes are among the tool templates, which exist once the stage is built.
         tools.dyeBrushPrefabs = GameSceneManagers.DyeBrushTemplates();
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
@@ -30,13 +35,17 @@ public static class GameScene
         main.bottomBar = BottomBarBuilder.Build(main.container.transform);
         // A developer's level start goes straight to the customer: the title screen does not cover him.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
-        HudScreenBuilder.Build(canvas);
+        var hud = HudScreenBuilder.Build(canvas);
 
         StoreScreenBuilder.Build(canvas);
         OfferPopupBuilder.Build(canvas);
 
         // Over every screen: the screens slide it in and out but never cover it.
+        InLevelPanelsPreview.AddTo(canvas);
         var bar = TopBarBuilder.Build(canvas, IsDeveloper);
+        // The pause button also puts the HUD's held tool away.
+        var pause = bar.image_Paused.IsAlive() ? bar.image_Paused.GetComponent<Button>() : null;
+        pause?.onClick.AddListener(hud.Button_PausedClicked);
         var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
         popups.randomNumberForPopupShowing = OfferPopupSettings.Load().randomNumberForPopupShowing;
         OfferPopupBuilder.Particles(canvas, popups, bar);

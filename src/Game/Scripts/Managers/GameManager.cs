@@ -392,6 +392,8 @@ public class GameManager : MonoBehaviour
     {
         var mover = cameraMain.IsAlive() ? cameraMain.GetComponent<SplinePathMover>() : null;
         mover?.StartMove();
+        var path = cameraMain.IsAlive() ? cameraMain.GetComponent<OnPathMover>() : null;
+        path?.MoveCameraAnimation();
         Debug.Log("MoveCameraAnimation");
     }
 
