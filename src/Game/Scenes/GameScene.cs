@@ -36,6 +36,9 @@ public static class GameScene
         // A developer's level start goes straight to the customer: the title screen does not cover him.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
         var hud = HudScreenBuilder.Build(canvas);
+        LevelCompleteScreenBuilder.Build(canvas);
+        FailScreenBuilder.Build(canvas);
+        LevelUpScreenBuilder.Build(canvas);
 
         StoreScreenBuilder.Build(canvas);
         OfferPopupBuilder.Build(canvas);

@@ -220,7 +220,9 @@ public class MyTool : MonoBehaviour
         if (undo.IsAlive()) undo.PushData();
         if (!isStyleUtility) ToolPanels()?.ToolsIN(true);
         isToolInUsingMode = false;
-        // The salon mirror's reflection refreshes itself where its zones are; nothing to ask of it here.
+        // The salon's mirror draws the room again when the camera is where it can be seen.
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive()) shops.RefreshMirrorReflection();
     }
 
     // A tool taken out of play while held (another tool picked, the pooled brush hidden, the scene left) gets no

@@ -188,6 +188,67 @@ public class TopBar : MonoBehaviour
         Save();
     }
 
+    // Rewards that fly in. The money is in the record, and stored, at the call, so a screen that closes, a scene
+    // load or a quit before the particles land cannot lose it; only the counter waits for the first particle of its
+    // kind to reach it (or for ArrivalTimeout real seconds, should none arrive) before it counts to the balance.
+
+    /// <summary>Real seconds after which a counter waiting for reward particles counts anyway.</summary>
+    public const float ArrivalTimeout = 3f;
+
+    bool cashCountWaits, diamondCountWaits;
+
+    /// <summary>Adds cash and stores it at once; the counter counts when the next cash particle arrives.</summary>
+    public void AdCashOnArrival(int value)
+    {
+        var app = Change(value, "AdCashOnArrival");
+        if (app == null) return;
+        app.cash = Sum(app.cash, value);
+        Save();
+        cashCountWaits = true;
+        StartCoroutine(CountAnywayAfterTimeout());
+    }
+
+    /// <summary>Adds gems and stores them at once; the counter counts when the next gem particle arrives.</summary>
+    public void AdDiamondOnArrival(int value)
+    {
+        var app = Change(value, "AdDiamondOnArrival");
+        if (app == null) return;
+        app.diamond = Sum(app.diamond, value);
+        Save();
+        diamondCountWaits = true;
+        StartCoroutine(CountAnywayAfterTimeout());
+    }
+
+    /// <summary>True while a credit's counter waits for its particles.</summary>
+    public bool IsCountWaiting => cashCountWaits || diamondCountWaits;
+
+    IEnumerator CountAnywayAfterTimeout()
+    {
+        yield return new WaitForSecondsRealtime(ArrivalTimeout);
+        CountWaitingCash();
+        CountWaitingDiamond();
+    }
+
+    void CountWaitingCash()
+    {
+        if (!cashCountWaits) return;
+        cashCountWaits = false;
+        var app = App();
+        if (app == null) return;
+        Sound(KSSounds.MONEY, play: true);
+        CountCash(app.cash, () => Sound(KSSounds.MONEY, play: false));
+    }
+
+    void CountWaitingDiamond()
+    {
+        if (!diamondCountWaits) return;
+        diamondCountWaits = false;
+        var app = App();
+        if (app == null) return;
+        Sound(KSSounds.GEMS, play: true);
+        CountDiamond(app.diamond, () => Sound(KSSounds.GEMS, play: false));
+    }
+
     // Display.
 
     /// <summary>
@@ -288,6 +349,7 @@ public class TopBar : MonoBehaviour
     public void OnCashParticleRecieved()
     {
         Pulse(image_CashIcon);
+        CountWaitingCash();
         var events = EventManager.Instance;
         if (!events.IsAlive()) return;
         events.LevelCompleteParticalsReached?.Invoke();
@@ -311,6 +373,7 @@ public class TopBar : MonoBehaviour
     public void OnGemsParticleRecieved()
     {
         Pulse(image_GemIcon);
+        CountWaitingDiamond();
         var events = EventManager.Instance;
         // An offer that also pays cash is announced by its cash particles, with both amounts.
         if (cashReward == 0 && events.IsAlive()) RaiseOfferData(events);

@@ -516,6 +516,8 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
         if (director.IsAlive() && director.cameraMain_Player.IsAlive()) director.cameraMain_Player.lensShift = Vector2.Zero;
         var tools = ToolsManager.Instance;
         if (!isCurrentToolSelected && tools.IsAlive()) PressWheelButtonOf(tools.currentToolType);
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive()) shops.RefreshMirrorReflection();
         SetActive(image_IntroPanel, false);
         HideRequiredLookTutorial();
     }

@@ -157,6 +157,8 @@ public class Screen_RequiredLook : MonoBehaviour
 
     protected override void Start()
     {
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive()) shops.RefreshMirrorReflection();
         if (!IsGamePlayIntroTutorial) isRequiredLookStart = true;
         var level = SelectedLevel();
         var levels = LevelManager.Instance;
