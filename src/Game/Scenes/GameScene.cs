@@ -45,6 +45,8 @@ public static class GameScene
         RefillScreenBuilder.Build(canvas);
         BuyToolScreenBuilder.BuildBuyTool(canvas);
         BuyToolScreenBuilder.BuildSuggested(canvas);
+        StoreScreenBuilder.Build(canvas);
+        OfferPopupBuilder.Build(canvas);
 
         // Over every screen: the screens slide it in and out but never cover it.
         InLevelPanelsPreview.AddTo(canvas);
@@ -52,6 +54,10 @@ public static class GameScene
         // The pause button also puts the HUD's held tool away.
         var pause = bar.image_Paused.IsAlive() ? bar.image_Paused.GetComponent<Button>() : null;
         pause?.onClick.AddListener(hud.Button_PausedClicked);
+        var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
+        popups.randomNumberForPopupShowing = OfferPopupSettings.Load().randomNumberForPopupShowing;
+        OfferPopupBuilder.Particles(canvas, popups, bar);
+        new GameObject("StoreManager").AddComponent<StoreManager>();
 
         new GameObject("KSGUIManager").AddComponent<KSGUIManager>();
     }

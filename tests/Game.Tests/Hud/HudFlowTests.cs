@@ -77,9 +77,16 @@ public class HudFlowTests
     [InlineData("KSScreen_Store", null)]
     public void ReturningFromTheStoreReopensThePopupItNames(string stored, string reopened)
     {
-        using var scene = new HudScene(beforeStart: _ => ScreenTransitionManager.Instance.selectedScreenName = stored);
-        var opened = scene.Game.Log.Captured.Where(l => l.Text.EndsWith("Screen Not Detected By KSGUIManager")).Select(l => l.Text.Split(' ')[0]).ToList();
-        Assert.Equal(reopened == null ? Array.Empty<string>() : new[] { reopened }, opened);
+        // The store over the HUD, left with the top bar's back: the HUD shows again and reopens the remembered popup.
+        using var scene = new HudScene();
+        KSGUIManager.Instance.Open(KSScreens.KSScreen_Store);
+        scene.Game.StepSeconds(1f);
+        Assert.Equal(KSScreens.KSScreen_Store, KSGUIManager.Instance.currentScreenName);
+        ScreenTransitionManager.Instance.selectedScreenName = stored;
+        ScreenTransitionManager.Instance.isScreenOpeningWithLastMode = true;
+        TopBar.Instance.Button_BackClicked();
+        scene.Game.StepSeconds(1.5f);
+        Assert.Equal(reopened ?? KSScreens.KSScreen_Hud, KSGUIManager.Instance.currentScreenName);
     }
 
     [Fact]

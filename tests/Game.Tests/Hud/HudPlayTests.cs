@@ -141,7 +141,12 @@ public class HudPlayTests
         Assert.Equal(0, KSAppDataManager.Instance.GetAppInstance().hintCount);
         scene.Click("panel_MainHud/button_Hint");
         Assert.Equal(0, scene.App.hintCount);
-        Assert.Equal(1, scene.Game.Log.Count("KSScreen_BuyHint Screen Not Detected By KSGUIManager", LogLevel.Error));
+        // With no hints left the press opens the hint purchase popup; closing it comes back to the HUD.
+        scene.Game.StepSeconds(0.5f);
+        Assert.Equal(KSScreens.KSScreen_BuyHint, KSGUIManager.Instance.currentScreenName);
+        ((KSScreen_BuyHint)KSGUIManager.Instance.currentScreen).Button_BackClicked();
+        scene.Game.StepSeconds(0.6f);
+        Assert.Equal(KSScreens.KSScreen_Hud, KSGUIManager.Instance.currentScreenName);
 
         // Undo: the button is off until a stroke is stored, then one press takes it back and spends one.
         scene.Game.Step();

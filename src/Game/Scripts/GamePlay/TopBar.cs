@@ -39,6 +39,9 @@ public class TopBar : MonoBehaviour
     public PopupType currentPopupType;
     public int cashReward;
     public int gemsReward;
+    /// <summary>Set by <see cref="SetOfferData"/>; the first arrival that raises the data clears it, so later arrivals
+    /// (of this burst or of a level's reward) announce nothing for it.</summary>
+    public bool hasOfferData;
     /// <summary>The store tab to open: 0 cash, 1 gems. The store reads it when enabled and sets it back to 0 when it hides.</summary>
     public int storePackIndex;
     /// <summary>The developer button being served, off until its count ends; the developer buttons exist only with the developer setting.</summary>
@@ -304,6 +307,18 @@ public class TopBar : MonoBehaviour
         currentPopupType = type;
         cashReward = cash;
         gemsReward = gems;
+        hasOfferData = true;
+    }
+
+    /// <summary>Raises the purchase's data once, then forgets it.</summary>
+    void RaiseOfferData(EventManager events)
+    {
+        if (!hasOfferData) return;
+        var (type, cash, gems) = (currentPopupType, cashReward, gemsReward);
+        hasOfferData = false;
+        cashReward = 0;
+        gemsReward = 0;
+        events.OfferParticalsReached?.Invoke(type, cash, gems);
     }
 
     /// <summary>
@@ -340,8 +355,20 @@ public class TopBar : MonoBehaviour
         events.LevelCompleteParticalsReached?.Invoke();
         var director = GameManager.Instance;
         if (director.IsAlive() && director.isUserLevelUp) events.LevelUpParticalsReached?.Invoke();
-        events.OfferParticalsReached?.Invoke(currentPopupType, cashReward, gemsReward);
+        RaiseOfferData(events);
     }
+
+    /// <summary>A purchase's cash particle arrived (the popup manager's pools): pulses and announces the purchase's
+    /// data once, but raises none of the level's reward events.</summary>
+    public void OnOfferCashParticleRecieved()
+    {
+        Pulse(image_CashIcon);
+        var events = EventManager.Instance;
+        if (events.IsAlive()) RaiseOfferData(events);
+    }
+
+    /// <summary>A purchase's gem particle arrived: as <see cref="OnGemsParticleRecieved"/>.</summary>
+    public void OnOfferGemsParticleRecieved() => OnGemsParticleRecieved();
 
     public void OnGemsParticleRecieved()
     {
@@ -349,7 +376,7 @@ public class TopBar : MonoBehaviour
         CountWaitingDiamond();
         var events = EventManager.Instance;
         // An offer that also pays cash is announced by its cash particles, with both amounts.
-        if (cashReward == 0 && events.IsAlive()) events.OfferParticalsReached?.Invoke(currentPopupType, 0, gemsReward);
+        if (cashReward == 0 && events.IsAlive()) RaiseOfferData(events);
     }
 
     /// <summary>The icon swells to 1.4 in 0.1 s and settles back to 1 in 0.2 s; a new pulse starts from 1.</summary>

@@ -251,7 +251,9 @@ public class KSScreen_LevelComplete : KSScreen
             if (gui.IsAlive()) gui.Open(KSScreens.KSScreen_LevelUP);
             return;
         }
-        // Outside the tutorial the offer popups would be offered here; their popup manager is not part of the game yet.
+        // Outside the tutorial a level without a level-up is an offer opportunity.
+        var popups = PopupManager.Instance;
+        if (!ButtonPress.TutorialRuns() && popups.IsAlive()) popups.ShowOfferPopup();
     }
 
     /// <summary>
