@@ -15,7 +15,9 @@ public class StoreTripTests : IDisposable
 
     void TripAndBack()
     {
-        scene.Open(KSScreens.KSScreen_Main);
+        // A short balance has opened the store; the player leaves it with its back button.
+        scene.Game.StepSeconds(0.6f);
+        Assert.Equal(KSScreens.KSScreen_Store, ToolShopScene.Gui.currentScreenName);
         ToolShopScene.Gui.Back();
         scene.Game.StepSeconds(1f);
     }
