@@ -1,0 +1,89 @@
+using Kestrune.Engine.UI;
+
+namespace Kestrune;
+
+/// <summary>The older trimmer purchase popup: the prepared trimmer with its clipper chips, for cash or, when it is sold for gems, for gems.</summary>
+public class KSScreen_PurchaseTrimmer : KSScreen
+{
+    public Button button_BuyWithCash;
+    public Button button_BuyWithDiamond;
+    public Text text_Description;
+    public Text text_BuyWithCash;
+    public Text text_BuyWithDiamond;
+    public Image image_Icon;
+    public List<Image> image_Clippers = new List<Image>();
+    public List<Text> text_ClippersNumber = new List<Text>();
+    public Text text_CurrentBattery;
+    public Image image_CurrentBattery;
+    public GameObject innerPanel;
+
+    string boughtTool;
+
+    protected override void OnEnable()
+    {
+        if (!ToolTexts.ScreensStarted) return;
+        var tools = OlderScreenSteps.Tools;
+        if (tools == null) return;
+        OlderScreenSteps.SetIcon(image_Icon, tools.currentIcon);
+        foreach (var chip in image_Clippers) ToolTexts.SetActive(chip, false);
+        for (int i = 0; i < tools.clippers.Count && i < image_Clippers.Count; i++)
+        {
+            ToolTexts.SetActive(image_Clippers[i], true);
+            if (i < text_ClippersNumber.Count && text_ClippersNumber[i].IsAlive())
+                text_ClippersNumber[i].text = OlderScreenSteps.Number(tools.clippers[i]);
+        }
+        ToolTexts.SetActive(button_BuyWithCash, true);
+        ToolTexts.SetActive(button_BuyWithDiamond, false);
+        if (text_BuyWithCash.IsAlive()) text_BuyWithCash.text = OlderScreenSteps.Number(tools.price_BuyInCash);
+        if (text_BuyWithDiamond.IsAlive()) text_BuyWithDiamond.text = OlderScreenSteps.Number(tools.price_BuyInDiamond);
+        if (tools.isUnlockedByDiamond)
+        {
+            ToolTexts.SetActive(button_BuyWithDiamond, true);
+            ToolTexts.SetActive(button_BuyWithCash, false);
+        }
+        bool bought = OlderPurchase.IsBought(boughtTool);
+        ToolTexts.SetInteractable(button_BuyWithCash, !bought);
+        ToolTexts.SetInteractable(button_BuyWithDiamond, !bought);
+        PopupPanel.Cover(true);
+    }
+
+    public void Button_BuyWithCashClicked()
+    {
+        OlderScreenSteps.Impulse();
+        Bought(OlderPurchase.Buy(false, button_BuyWithCash, boughtTool, OlderPurchase.After.CloseMarkSound));
+        OlderScreenSteps.Sound(KSSounds.BUTTON);
+        OlderScreenSteps.Impulse();
+    }
+
+    public void Button_BuyWithDiamondClicked()
+    {
+        Bought(OlderPurchase.Buy(true, button_BuyWithDiamond, boughtTool, OlderPurchase.After.CloseMarkSound));
+        OlderScreenSteps.Sound(KSSounds.BUTTON);
+        OlderScreenSteps.Impulse();
+    }
+
+    void Bought(string name)
+    {
+        if (name == null) return;
+        boughtTool = name;
+        ToolTexts.SetInteractable(button_BuyWithCash, false);
+        ToolTexts.SetInteractable(button_BuyWithDiamond, false);
+    }
+
+    public void Button_BackClicked()
+    {
+        OlderScreenSteps.Close();
+        OlderScreenSteps.Sound(KSSounds.BUTTON);
+        OlderScreenSteps.Impulse();
+    }
+
+    public override void PreShow()
+    {
+    }
+
+    public override void Show() => PopupPanel.PlayForward(innerPanel);
+
+    public override void PreHide(KSScreenEvent onComplete) => RaiseKSScreenEvent(onComplete, PopupPanel.PlayBackward(innerPanel));
+
+    public override void Hide() => PopupPanel.Cover(false);
+}
