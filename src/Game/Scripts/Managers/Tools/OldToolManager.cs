@@ -118,8 +118,9 @@ public class OldToolManager : MonoBehaviour
                 if (currentMaskCream > 0f) currentMaskCream -= maskCreamUseRate * dt;
                 else
                 {
-                    // The older tool controller's mask painting is switched off here once that controller exists.
                     Empty(ref currentMaskCream);
+                    var controller = selectedToolObject.IsAlive() ? selectedToolObject.GetComponent<ToolMovementController>() : null;
+                    if (controller != null) controller.DisableMaskPaint();
                 }
                 break;
             case ToolType.Foam:
@@ -439,9 +440,11 @@ public class OldToolManager : MonoBehaviour
 
     public void SetUsableStatus(float value) => isUsable = value > 0f;
 
-    /// <summary>Stops the held object's tool sound; only the older tool controller has one, and it comes with that controller.</summary>
+    /// <summary>Stops the held object's tool sound while the tool is usable and the object carries the older tool controller.</summary>
     public void StopToolAudio()
     {
         if (!isUsable || !selectedToolObject.IsAlive()) return;
+        var controller = selectedToolObject.GetComponent<ToolMovementController>();
+        if (controller != null) controller.StopToolAudio();
     }
 }
