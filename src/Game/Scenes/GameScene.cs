@@ -48,6 +48,8 @@ public static class GameScene
         StoreScreenBuilder.Build(canvas);
         OfferPopupBuilder.Build(canvas);
 
+        // Developer scene: the older tool screens over the level.
+        OlderScreens.AddTo(canvas);
         // Over every screen: the screens slide it in and out but never cover it.
         InLevelPanelsPreview.AddTo(canvas);
         var bar = TopBarBuilder.Build(canvas, IsDeveloper);

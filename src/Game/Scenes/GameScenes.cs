@@ -19,5 +19,7 @@ public static class GameScenes
         SceneManager.Register(ToolGallery.Name, ToolGallery.Build);
         // Developer scenes: the game with the required-look panel, or the intro and the HUD's pages, over a level.
         InLevelPanelsPreview.Register();
+        // Developer scene: the older tool panels, popups and plain screens over a level.
+        OlderScreens.Register();
     }
 }

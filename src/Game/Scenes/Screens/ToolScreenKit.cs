@@ -36,13 +36,22 @@ public static class ToolScreenKit
         screen.hasOutroSmoothness = true;
         screen.overrideSmoothness = true;
         screen.overrideSmoothnessValue = 0.15f;
-        var root = screen.container.transform;
+        innerPanel = PopupCard(screen.container.transform, size);
+        return screen;
+    }
+
+    /// <summary>
+    /// A popup's body over <paramref name="root"/>: a dim veil over everything below (it takes the presses), and a
+    /// cream card "InnerPanel" of <paramref name="size"/> with a soft shadow, which pops in with a scale and a position tween.
+    /// </summary>
+    public static Image PopupCard(Transform root, Vector2 size)
+    {
         var veil = UiKit.Fill(root, "Veil");
         UiKit.Paint(veil, UiPalette.Dim(150), raycastTarget: true);
 
         // The panel itself is clear; its shadow and then its cream face are its first children, so both lie under the content.
         var panel = UiKit.Box(root, "InnerPanel", Vector2.Zero, size);
-        innerPanel = UiKit.Paint(panel, new Color(1f, 1f, 1f, 0f), 56f, raycastTarget: true);
+        var innerPanel = UiKit.Paint(panel, new Color(1f, 1f, 1f, 0f), 56f, raycastTarget: true);
         UiKit.Shadow(panel, "Shadow", Vector2.Zero, size, 56f, UiPalette.Shadow(14));
         UiKit.Paint(UiKit.Box(panel, "Face", Vector2.Zero, size), Card, 56f);
         var scale = panel.gameObject.AddComponent<TweenScale>();
@@ -57,7 +66,7 @@ public static class ToolScreenKit
         move.duration = PopDuration;
         move.ease = Ease.OutQuad;
         move.ignoreTimeScale = true;
-        return screen;
+        return innerPanel;
     }
 
     /// <summary>A heading across the top of a card, on a ribbon of <paramref name="colour"/>.</summary>
