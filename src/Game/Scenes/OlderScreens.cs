@@ -35,7 +35,7 @@ public static class OlderScreens
         requested = false;
         var host = UiKit.Fill(canvas, HostName);
         var driver = host.gameObject.AddComponent<OlderScreensDriver>();
-        driver.toolProperties = OlderToolPanelsBuilder.Build(host, new Vector2(1f, 0.5f), new Vector2(-350f, -60f));
+        driver.toolProperties = OlderToolPanelsBuilder.Build(host, new Vector2(1f, 0.5f), new Vector2(-330f, -120f));
         driver.toolProperties.gameObject.SetActive(false);
         driver.buyTool = OlderPurchaseBuilder.BuildBuyToolPanel(host, () => driver.Hide(driver.buyTool));
         driver.levelList = OlderPlainScreensBuilder.BuildLevelList(host, () => driver.Hide(driver.levelList));
@@ -76,18 +76,19 @@ public static class OlderScreens
     static RectTransform Menu(RectTransform host, OlderScreensDriver driver)
     {
         var entries = Entries();
-        float step = 62f, height = entries.Length * step + 90f;
-        var menu = UiKit.Box(host, "Menu", new Vector2(0f, 0.5f), new Vector2(200f, -50f), new Vector2(340f, height));
+        // Along the left edge, under the top bar.
+        float step = 52f, height = entries.Length * step + 80f;
+        var menu = UiKit.Box(host, "Menu", new Vector2(0f, 0f), new Vector2(190f, 10f + height / 2f), new Vector2(320f, height));
         UiKit.Paint(menu, new Color(1f, 0.97f, 0.93f, 0.92f), 32f, raycastTarget: true);
         var font = UiKit.BoldFont();
-        UiKit.Label(UiKit.Box(menu, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(300f, 50f)), "OLDER SCREENS", 32, ToolScreenKit.Ink, font);
+        UiKit.Label(UiKit.Box(menu, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(300f, 46f)), "OLDER SCREENS", 30, ToolScreenKit.Ink, font);
         for (int i = 0; i < entries.Length; i++)
         {
             var (name, label, open) = entries[i];
-            var slot = UiKit.Box(menu, name, new Vector2(0.5f, 1f), new Vector2(0f, -100f - i * step), new Vector2(300f, 52f));
+            var slot = UiKit.Box(menu, name, new Vector2(0.5f, 1f), new Vector2(0f, -90f - i * step), new Vector2(290f, 44f));
             Color colour = i < 6 ? ToolScreenKit.Teal : i < 11 ? ToolScreenKit.Violet : ToolScreenKit.Green;
-            var face = UiKit.Paint(slot, colour, 26f, raycastTarget: true);
-            UiKit.Label(UiKit.Box(slot, "Text", Vector2.Zero, new Vector2(290f, 48f)), label, 28, Color.white, font);
+            var face = UiKit.Paint(slot, colour, 22f, raycastTarget: true);
+            UiKit.Label(UiKit.Box(slot, "Text", Vector2.Zero, new Vector2(280f, 42f)), label, 26, Color.white, font);
             var button = slot.gameObject.AddComponent<Button>();
             button.targetGraphic = face;
             button.onClick.AddListener(() => open(driver));

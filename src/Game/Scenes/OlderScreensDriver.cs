@@ -5,7 +5,7 @@ namespace Kestrune.Scenes;
 /// <summary>
 /// Drives the "OlderScreens" developer scene: once the level has started it closes the HUD's required look and shows
 /// its menu; each entry prepares the older tool model's current tool of a kind from the catalogue's first tool of
-/// that kind (with sample levels and prices the first time), then shows the kind's panel, opens a popup by name or
+/// that kind the player does not own (with sample levels and prices the first time), then shows the kind's panel, opens a popup by name or
 /// shows a plain panel.
 /// </summary>
 public class OlderScreensDriver : MonoBehaviour
@@ -14,7 +14,7 @@ public class OlderScreensDriver : MonoBehaviour
     public const float MenuDelay = 1f;
     /// <summary>The sample levels and prices of a kind prepared for the first time.</summary>
     public const float SampleLevel = 40f, SampleBattery = 45f, SampleRefillCost = 12.5f, SampleChargeMinutes = 1f;
-    public const int SampleCashPrice = 250, SampleGemPrice = 15, SampleRechargeCost = 5;
+    public const int SampleCashPrice = 15, SampleGemPrice = 2, SampleRechargeCost = 2;
 
     public RectTransform menu;
     public Image_ToolProperties toolProperties;
@@ -45,14 +45,16 @@ public class OlderScreensDriver : MonoBehaviour
     {
         var tools = OldToolManager.Instance;
         if (!tools.IsAlive()) return;
-        var row = ToolCatalogue.Rows().FirstOrDefault(r => r != null && r.currentType == kind);
+        // A tool the player does not own yet, so that its purchase can be seen through; else the first of the kind.
+        var rows = ToolCatalogue.Rows().Where(r => r != null && r.currentType == kind).ToList();
+        var row = rows.FirstOrDefault(r => ToolCatalogue.Owned(r.displayName) == null) ?? rows.FirstOrDefault();
         tools.currentToolType = kind;
         tools.currentToolName = row?.displayName ?? kind.ToString();
         tools.currentToolForUnlock = tools.currentToolName;
         tools.currentIcon = HudIcons.ToolIcon(row?.icon);
         tools.clippers = new List<int>(row?.clippers ?? new List<int>());
-        int cash = row != null && row.unlockedPriceWithCash > 0 ? row.unlockedPriceWithCash : SampleCashPrice;
-        tools.price_BuyInCash = cash;
+        // Sample prices a new player's purse covers, so that every purchase can be seen through.
+        tools.price_BuyInCash = SampleCashPrice;
         tools.price_BuyInDiamond = kind == ToolType.Trimmer ? SampleGemPrice : 0;
         tools.isUnlockedByDiamond = false;
         if (!prepared.Add(kind)) return;

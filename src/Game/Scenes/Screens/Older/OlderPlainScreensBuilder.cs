@@ -10,13 +10,13 @@ namespace Kestrune.Scenes;
 /// </summary>
 public static class OlderPlainScreensBuilder
 {
-    static readonly Vector2 ListSize = new(1560f, 820f);
+    static readonly Vector2 ListSize = new(1560f, 760f);
     static readonly Vector2 ItemSize = new(260f, 500f);
 
     static RectTransform Card(RectTransform parent, string name, Vector2 size, string title, Color ribbon, Action close, out RectTransform root)
     {
         root = UiKit.Fill(parent, name);
-        var card = ToolScreenKit.PopupCard(root, size).rectTransform;
+        var card = ToolScreenKit.PopupCard(root, size, new Vector2(0f, -80f)).rectTransform;
         ToolScreenKit.Heading(card, title, ribbon, 560f);
         ToolScreenKit.CloseButton(card, "Button_Close", close);
         return card;

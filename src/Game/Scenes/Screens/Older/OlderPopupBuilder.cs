@@ -10,15 +10,17 @@ namespace Kestrune.Scenes;
 /// </summary>
 public static class OlderPopupBuilder
 {
-    public static readonly Vector2 CardSize = new(1080f, 700f);
+    public static readonly Vector2 CardSize = new(1080f, 640f);
+    /// <summary>The cards sit a little low, clear of the top bar over them.</summary>
+    public static readonly Vector2 CardOffset = new(0f, -70f);
     public static readonly Vector2 ButtonSize = new(300f, 150f);
-    const float FootY = 125f;
+    const float FootY = 110f;
 
     /// <summary>The popup's card, title and close button; the card's rectangle.</summary>
     public static RectTransform Card<T>(RectTransform canvas, string name, string title, Color ribbon, Action close, out T screen, out GameObject innerPanel)
         where T : KSScreen
     {
-        screen = ToolScreenKit.Popup<T>(canvas, name, CardSize, out var panel);
+        screen = ToolScreenKit.Popup<T>(canvas, name, CardSize, out var panel, CardOffset);
         innerPanel = panel.gameObject;
         var card = panel.rectTransform;
         ToolScreenKit.Heading(card, title, ribbon, 560f);
@@ -29,8 +31,8 @@ public static class OlderPopupBuilder
     /// <summary>The round icon badge and the level gauge under it, on the card's left.</summary>
     public static Image IconAndGauge(RectTransform card, Color colour, out Image fill, out Text label)
     {
-        var icon = ToolScreenKit.IconBadge(card, "Image_Icon", new Vector2(0f, 0.5f), new Vector2(240f, 90f), 280f, 200f);
-        ToolScreenKit.Gauge(card, "Gauge", new Vector2(0f, 0.5f), new Vector2(240f, -100f), new Vector2(320f, 56f), colour, out fill, out label);
+        var icon = ToolScreenKit.IconBadge(card, "Image_Icon", new Vector2(0f, 0.5f), new Vector2(240f, 70f), 260f, 190f);
+        ToolScreenKit.Gauge(card, "Gauge", new Vector2(0f, 0.5f), new Vector2(240f, -105f), new Vector2(320f, 56f), colour, out fill, out label);
         return icon;
     }
 

@@ -12,7 +12,7 @@ public static class OlderPurchaseBuilder
     static readonly Vector2 BuySize = new(360f, 160f);
 
     static Button Buy(RectTransform card, string name, float x, Color colour, Texture2D icon, Action onClick, out Text price) =>
-        ToolScreenKit.PriceButton(card, name, new Vector2(0.5f, 0f), new Vector2(x, 125f), BuySize, colour, "BUY", icon, "", onClick, out price);
+        ToolScreenKit.PriceButton(card, name, new Vector2(0.5f, 0f), new Vector2(x, 110f), BuySize, colour, "BUY", icon, "", onClick, out price);
 
     static Image Icon(RectTransform card) =>
         ToolScreenKit.IconBadge(card, "Image_Icon", new Vector2(0f, 0.5f), new Vector2(250f, 40f), 300f, 210f);
@@ -79,7 +79,7 @@ public static class OlderPurchaseBuilder
     public static Screen_BuyTool BuildBuyToolPanel(RectTransform parent, Action close)
     {
         var root = UiKit.Fill(parent, "Screen_BuyTool");
-        var card = ToolScreenKit.PopupCard(root, OlderPopupBuilder.CardSize).rectTransform;
+        var card = ToolScreenKit.PopupCard(root, OlderPopupBuilder.CardSize, OlderPopupBuilder.CardOffset).rectTransform;
         var panel = root.gameObject.AddComponent<Screen_BuyTool>();
         ToolScreenKit.Heading(card, "UNLOCK TOOL", ToolScreenKit.Teal, 560f);
         ToolScreenKit.CloseButton(card, "Button_Close", () => { panel.Button_BackClicked(); close(); });
@@ -87,7 +87,7 @@ public static class OlderPurchaseBuilder
         icon.sprite = HudIcons.SpriteOf(HudIcons.Tick);
         var words = OlderPopupBuilder.Words(card, "Text_Description", new Vector2(720f, 90f), new Vector2(560f, 200f), 44);
         words.text = "Unlock it for good and use it in every level.";
-        panel.button_BuyWithCash = ToolScreenKit.PriceButton(card, "Button_BuyWithCash", new Vector2(0.5f, 0f), new Vector2(-200f, 125f),
+        panel.button_BuyWithCash = ToolScreenKit.PriceButton(card, "Button_BuyWithCash", new Vector2(0.5f, 0f), new Vector2(-200f, 110f),
             new Vector2(480f, 150f), ToolScreenKit.Green, "", TopBarIcons.Cash, "", panel.Button_BuyWithCashClicked, out _);
         panel.text_BuyCash = panel.button_BuyWithCash.GetComponentsInChildren<Text>(true)[0];
         panel.text_BuyCash.fontSize = 36;

@@ -10,7 +10,7 @@ namespace Kestrune.Scenes;
 /// </summary>
 public static class OlderToolPanelsBuilder
 {
-    public static readonly Vector2 CardSize = new(620f, 900f);
+    public static readonly Vector2 CardSize = new(600f, 760f);
     static readonly Vector2 ButtonSize = new(250f, 130f);
 
     public static Image_ToolProperties Build(RectTransform parent, Vector2 anchor, Vector2 offset)
@@ -33,7 +33,7 @@ public static class OlderToolPanelsBuilder
     {
         var panel = UiKit.Fill(card, kind.ToString());
         var font = UiKit.BoldFont();
-        var ribbon = UiKit.Box(panel, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(540f, 96f));
+        var ribbon = UiKit.Box(panel, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(520f, 96f));
         UiKit.Paint(ribbon, ToolScreenKit.Teal, 48f);
         name = UiKit.Label(UiKit.Box(ribbon, "Text_Name", Vector2.Zero, new Vector2(500f, 90f)), kind.ToString().ToUpperInvariant(), 48, Color.white, font);
         words = UiKit.Label(UiKit.Box(panel, "Text_Description", new Vector2(0.5f, 1f), new Vector2(0f, -175f), new Vector2(540f, 90f)),
@@ -57,22 +57,22 @@ public static class OlderToolPanelsBuilder
         var panel = rect.gameObject.AddComponent<Trimmer_UIProperties>();
         panel.text_Name = name;
         panel.text_Description = words;
-        panel.image_BatteryStatus = Gauge(rect, -260f, ToolScreenKit.Green, out panel.text_BatteryStatus);
+        panel.image_BatteryStatus = Gauge(rect, -250f, ToolScreenKit.Green, out panel.text_BatteryStatus);
 
         // The dial: a ring turned by clipper number under a fixed marker; each number greyed until the trimmer owns it.
-        var slot = UiKit.Box(rect, "Dial", new Vector2(0.5f, 1f), new Vector2(0f, -500f), new Vector2(340f, 340f));
+        var slot = UiKit.Box(rect, "Dial", new Vector2(0.5f, 1f), new Vector2(0f, -450f), new Vector2(300f, 300f));
         var marker = UiKit.Box(slot, "Marker", new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(34f, 34f));
         marker.localRotation = Quat.Euler(0f, 0f, 45f);
         UiKit.Paint(marker, ToolScreenKit.Red, 6f);
-        var ring = UiKit.Box(slot, "image_CircleToRotate", Vector2.Zero, new Vector2(320f, 320f));
-        panel.image_CircleToRotate = UiKit.Paint(ring, ToolScreenKit.Track, 160f);
-        UiKit.Paint(UiKit.Box(ring, "Inner", Vector2.Zero, new Vector2(170f, 170f)), ToolScreenKit.Well, 85f);
+        var ring = UiKit.Box(slot, "image_CircleToRotate", Vector2.Zero, new Vector2(290f, 290f));
+        panel.image_CircleToRotate = UiKit.Paint(ring, ToolScreenKit.Track, 145f);
+        UiKit.Paint(UiKit.Box(ring, "Inner", Vector2.Zero, new Vector2(150f, 150f)), ToolScreenKit.Well, 75f);
         var font = UiKit.BoldFont();
         for (int n = 1; n <= 7; n++)
         {
             float angle = (90f - Trimmer_UIProperties.ClipperAngle(n)) * MathF.PI / 180f;
             // 6 and 7 sit close together on the dial: 7 takes the inner ring.
-            float radius = n == 7 ? 80f : 122f;
+            float radius = n == 7 ? 74f : 112f;
             var number = UiKit.Box(ring, n.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f),
                 new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius), new Vector2(60f, 60f));
             var grey = UiKit.Box(number, "Grey", Vector2.Zero, new Vector2(60f, 60f));
@@ -87,11 +87,11 @@ public static class OlderToolPanelsBuilder
             number.gameObject.AddComponent<CircleCollider2D>().enabled = false;
             panel.cliperNumbers.Add(number.gameObject);
         }
-        ToolScreenKit.Chips(rect, "Clippers", new Vector2(0.5f, 0f), new Vector2(0f, 250f), 7, 56f, panel.image_Clippers, panel.text_ClippersNumber);
-        Button(rect, "Button_Battery", -135f, 100f, ToolScreenKit.Violet, "CHARGE", HudIcons.Battery, panel.Button_BatteryClicked, out var charge);
+        ToolScreenKit.Chips(rect, "Clippers", new Vector2(0.5f, 1f), new Vector2(0f, -330f), 7, 56f, panel.image_Clippers, panel.text_ClippersNumber);
+        Button(rect, "Button_Battery", -135f, 90f, ToolScreenKit.Violet, "CHARGE", HudIcons.Battery, panel.Button_BatteryClicked, out var charge);
         charge.text = "BATTERY";
-        panel.button_BuyWithCash = Button(rect, "Button_BuyWithCash", 135f, 100f, ToolScreenKit.Green, "BUY", TopBarIcons.Cash, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCash);
-        panel.button_BuyWithDiamond = Button(rect, "Button_BuyWithDiamond", 135f, 100f, ToolScreenKit.Violet, "BUY", TopBarIcons.Gem, panel.Button_BuyWithDiamondClicked, out panel.text_BuyWithDiamond);
+        panel.button_BuyWithCash = Button(rect, "Button_BuyWithCash", 135f, 90f, ToolScreenKit.Green, "BUY", TopBarIcons.Cash, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCash);
+        panel.button_BuyWithDiamond = Button(rect, "Button_BuyWithDiamond", 135f, 90f, ToolScreenKit.Violet, "BUY", TopBarIcons.Gem, panel.Button_BuyWithDiamondClicked, out panel.text_BuyWithDiamond);
         // Chips and buy buttons are the inventory's; in a level the dial shows the clippers.
         foreach (var chip in panel.image_Clippers) chip.gameObject.SetActive(false);
         panel.button_BuyWithCash.gameObject.SetActive(false);
@@ -105,10 +105,10 @@ public static class OlderToolPanelsBuilder
         var panel = rect.gameObject.AddComponent<DyeBrush_UIProperties>();
         panel.text_Name = name;
         panel.text_Description = words;
-        panel.image_ColorCream = Gauge(rect, -280f, ToolScreenKit.Violet, out panel.text_ColorCreamStatus);
+        panel.image_ColorCream = Gauge(rect, -260f, ToolScreenKit.Violet, out panel.text_ColorCreamStatus);
         BigIcon(rect, HudIcons.Cream);
-        panel.button_RefillWithCash = Button(rect, "Button_RefillWithCash", -135f, 100f, ToolScreenKit.Green, "REFILL", TopBarIcons.Cash, panel.Button_RefillClicked, out panel.text_RefillWithCash);
-        Button(rect, "Button_BuyCosmetic", 135f, 100f, ToolScreenKit.Teal, "TOP UP", null, panel.Button_BuyCosmeticClicked, out var more);
+        panel.button_RefillWithCash = Button(rect, "Button_RefillWithCash", -135f, 90f, ToolScreenKit.Green, "REFILL", TopBarIcons.Cash, panel.Button_RefillClicked, out panel.text_RefillWithCash);
+        Button(rect, "Button_BuyCosmetic", 135f, 90f, ToolScreenKit.Teal, "TOP UP", null, panel.Button_BuyCosmeticClicked, out var more);
         more.text = "CREAM";
         return panel;
     }
@@ -119,10 +119,10 @@ public static class OlderToolPanelsBuilder
         var panel = rect.gameObject.AddComponent<Mask_UIProperties>();
         panel.text_Name = name;
         panel.text_Description = words;
-        panel.image_MaskCreamStatus = Gauge(rect, -280f, ToolScreenKit.Green, out panel.text_MaskCreamStatus);
+        panel.image_MaskCreamStatus = Gauge(rect, -260f, ToolScreenKit.Green, out panel.text_MaskCreamStatus);
         BigIcon(rect, HudIcons.Cream);
-        panel.button_Refill = Button(rect, "Button_Refill", -135f, 100f, ToolScreenKit.Green, "REFILL", TopBarIcons.Cash, panel.Button_RefillClicked, out panel.text_RefillCost);
-        panel.button_BuyWithCash = Button(rect, "Button_BuyWithCash", 135f, 100f, ToolScreenKit.Gold, "BUY", TopBarIcons.Cash, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCashCost);
+        panel.button_Refill = Button(rect, "Button_Refill", -135f, 90f, ToolScreenKit.Green, "REFILL", TopBarIcons.Cash, panel.Button_RefillClicked, out panel.text_RefillCost);
+        panel.button_BuyWithCash = Button(rect, "Button_BuyWithCash", 135f, 90f, ToolScreenKit.Gold, "BUY", TopBarIcons.Cash, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCashCost);
         return panel;
     }
 
@@ -133,7 +133,7 @@ public static class OlderToolPanelsBuilder
         panel.text_Name = name;
         panel.text_Description = words;
         BigIcon(rect, ToolType.Razor);
-        panel.button_BuyWithCash = Button(rect, "Button_BuyWithCash", 0f, 100f, ToolScreenKit.Green, "BUY", TopBarIcons.Cash, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCash);
+        panel.button_BuyWithCash = Button(rect, "Button_BuyWithCash", 0f, 90f, ToolScreenKit.Green, "BUY", TopBarIcons.Cash, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCash);
         return panel;
     }
 
@@ -143,10 +143,10 @@ public static class OlderToolPanelsBuilder
         var panel = rect.gameObject.AddComponent<FoamSpray_UIProperties>();
         panel.text_Name = name;
         panel.text_Description = words;
-        panel.image_FoamSprayStatus = Gauge(rect, -280f, ToolScreenKit.Teal, out panel.text_FoamSprayStatus);
+        panel.image_FoamSprayStatus = Gauge(rect, -260f, ToolScreenKit.Teal, out panel.text_FoamSprayStatus);
         BigIcon(rect, HudIcons.Cream);
-        panel.button_RefillWithCash = Button(rect, "Button_RefillWithCash", -135f, 100f, ToolScreenKit.Green, "REFILL", TopBarIcons.Cash, panel.Button_RefillClicked, out panel.text_RefillWithCash);
-        Button(rect, "Button_BuyCosmetic", 135f, 100f, ToolScreenKit.Teal, "TOP UP", null, panel.Button_BuyCosmeticClicked, out var more);
+        panel.button_RefillWithCash = Button(rect, "Button_RefillWithCash", -135f, 90f, ToolScreenKit.Green, "REFILL", TopBarIcons.Cash, panel.Button_RefillClicked, out panel.text_RefillWithCash);
+        Button(rect, "Button_BuyCosmetic", 135f, 90f, ToolScreenKit.Teal, "TOP UP", null, panel.Button_BuyCosmeticClicked, out var more);
         more.text = "FOAM";
         return panel;
     }
@@ -158,7 +158,7 @@ public static class OlderToolPanelsBuilder
         panel.text_Name = name;
         panel.text_Description = words;
         BigIcon(rect, ToolType.Sponge);
-        panel.button_BuyWithCash = Button(rect, "Button_BuyWithCash", 0f, 100f, ToolScreenKit.Green, "BUY", TopBarIcons.Cash, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCash);
+        panel.button_BuyWithCash = Button(rect, "Button_BuyWithCash", 0f, 90f, ToolScreenKit.Green, "BUY", TopBarIcons.Cash, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCash);
         return panel;
     }
 
@@ -166,13 +166,13 @@ public static class OlderToolPanelsBuilder
     static void BigIcon(RectTransform panel, ToolType kind)
     {
         var row = ToolCatalogue.Rows().FirstOrDefault(r => r != null && r.currentType == kind);
-        var image = ToolScreenKit.IconBadge(panel, "Image_Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), 260f, 200f);
+        var image = ToolScreenKit.IconBadge(panel, "Image_Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), 240f, 190f);
         image.sprite = HudIcons.ToolIcon(row?.icon);
     }
 
     static void BigIcon(RectTransform panel, Texture2D icon)
     {
-        var image = ToolScreenKit.IconBadge(panel, "Image_Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), 260f, 170f);
+        var image = ToolScreenKit.IconBadge(panel, "Image_Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), 240f, 160f);
         image.sprite = HudIcons.SpriteOf(icon);
     }
 }
