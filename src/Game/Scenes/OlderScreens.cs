@@ -35,14 +35,15 @@ public static class OlderScreens
         requested = false;
         var host = UiKit.Fill(canvas, HostName);
         var driver = host.gameObject.AddComponent<OlderScreensDriver>();
+        // The menu first, so that the plain panels' veils lie over it.
+        driver.menu = Menu(host, driver);
+        driver.menu.gameObject.SetActive(false);
         driver.toolProperties = OlderToolPanelsBuilder.Build(host, new Vector2(1f, 0.5f), new Vector2(-330f, -120f));
         driver.toolProperties.gameObject.SetActive(false);
         driver.buyTool = OlderPurchaseBuilder.BuildBuyToolPanel(host, () => driver.Hide(driver.buyTool));
         driver.levelList = OlderPlainScreensBuilder.BuildLevelList(host, () => driver.Hide(driver.levelList));
         driver.requirements = OlderPlainScreensBuilder.BuildRequirements(host, () => driver.Hide(driver.requirements));
         driver.paused = OlderPlainScreensBuilder.BuildPaused(host, () => driver.Hide(driver.paused));
-        driver.menu = Menu(host, driver);
-        driver.menu.gameObject.SetActive(false);
 
         OlderPopupBuilder.BuildRefillCream(canvas);
         OlderPopupBuilder.BuildRechargeBattery(canvas);

@@ -33,7 +33,7 @@ public static class OlderPlainScreensBuilder
 
         // The templates: they stay hidden; the list makes its pages and items from copies.
         var templates = UiKit.Box(root, "Templates", Vector2.Zero, Vector2.Zero);
-        var view = UiKit.Box(templates, "ScrollSnap", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1440f, 560f));
+        var view = UiKit.Box(templates, "ScrollSnap", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1440f, 540f));
         var viewport = UiKit.Fill(view, "Viewport");
         viewport.gameObject.AddComponent<RectMask2D>();
         var content = UiKit.Box(viewport, "Content", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 560f));
@@ -110,11 +110,11 @@ public static class OlderPlainScreensBuilder
         item.gameObject.SetActive(false);
         list.levelItem = item.gameObject;
 
-        var loading = UiKit.Box(area, "Image_Loading", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(400f, 70f));
+        var loading = UiKit.Box(area, "Image_Loading", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(400f, 70f));
         list.image_Loading = UiKit.Paint(loading, ToolScreenKit.Teal, 35f);
         UiKit.Label(UiKit.Box(loading, "Text", Vector2.Zero, new Vector2(380f, 60f)), "LOADING...", 36, Color.white, font);
         loading.gameObject.SetActive(false);
-        ToolScreenKit.PriceButton(area, "Button_LetsGo", new Vector2(1f, 0f), new Vector2(-200f, 30f), new Vector2(300f, 120f), ToolScreenKit.Green,
+        ToolScreenKit.PriceButton(area, "Button_LetsGo", new Vector2(1f, 0f), new Vector2(-210f, 95f), new Vector2(300f, 120f), ToolScreenKit.Green,
             "LET'S GO", null, "NEXT LEVEL", list.Button_LetsGoClicked, out _);
         templates.SetParent(area, false);
         root.gameObject.SetActive(false);
@@ -123,15 +123,15 @@ public static class OlderPlainScreensBuilder
 
     public static Screen_LevelRequiredSpecification BuildRequirements(RectTransform parent, Action close)
     {
-        var card = Card(parent, "Screen_LevelRequiredSpecification", new Vector2(900f, 620f), "THE LOOK NEEDS", ToolScreenKit.Violet, close, out var root);
+        var card = Card(parent, "Screen_LevelRequiredSpecification", new Vector2(900f, 540f), "THE LOOK NEEDS", ToolScreenKit.Violet, close, out var root);
         var panel = card.gameObject.AddComponent<Screen_LevelRequiredSpecification>();
         var font = UiKit.BoldFont();
-        var clippers = UiKit.Box(card, "Image_RequiredCliperNumbers", new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(760f, 140f));
+        var clippers = UiKit.Box(card, "Image_RequiredCliperNumbers", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(760f, 140f));
         panel.image_RequiredCliperNumbers = UiKit.Paint(clippers, ToolScreenKit.Well, 40f);
         UiKit.Label(UiKit.Box(clippers, "Caption", new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(340f, 100f)), "CLIPPERS", 40, ToolScreenKit.SoftInk, font);
         panel.text_RequiredClippers = UiKit.Label(UiKit.Box(clippers, "Text_RequiredClippers", new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(360f, 100f)),
             "", 64, ToolScreenKit.Teal, font);
-        var colours = UiKit.Box(card, "Image_RequiredColorsParent", new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(760f, 160f));
+        var colours = UiKit.Box(card, "Image_RequiredColorsParent", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(760f, 160f));
         panel.image_RequiredColorsParent = UiKit.Paint(colours, ToolScreenKit.Well, 40f);
         UiKit.Label(UiKit.Box(colours, "Caption", new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(340f, 100f)), "COLOURS", 40, ToolScreenKit.SoftInk, font);
         var swatches = UiKit.Box(colours, "Container", new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(360f, 110f));

@@ -86,7 +86,7 @@ public static class OlderPopupBuilder
         var card = Card<KSScreen_BuyCosmetic>(canvas, KSScreens.KSScreen_BuyCosmetic, "", ToolScreenKit.Gold, () => screen.Button_BackClicked(), out screen, out _);
         screen.text_Title = card.Find("Ribbon/Text_Title").GetComponent<Text>();
         var icon = IconAndGauge(card, ToolScreenKit.Green, out screen.image_Status, out screen.text_Status);
-        icon.sprite = HudIcons.SpriteOf(HudIcons.Cream);
+        icon.sprite = TopBarIcons.SpriteOf(TopBarIcons.Star);
         OlderScreenSteps.SetBar(screen.image_Status, 0f);
         screen.text_CashDescription = Words(card, "Text_CashDescription", new Vector2(720f, 60f), new Vector2(560f, 160f), 44);
         screen.text_XPDescription = Words(card, "Text_XPDescription", new Vector2(720f, 60f), new Vector2(560f, 160f), 44);

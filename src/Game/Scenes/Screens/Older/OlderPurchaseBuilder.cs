@@ -84,16 +84,18 @@ public static class OlderPurchaseBuilder
         ToolScreenKit.Heading(card, "UNLOCK TOOL", ToolScreenKit.Teal, 560f);
         ToolScreenKit.CloseButton(card, "Button_Close", () => { panel.Button_BackClicked(); close(); });
         var icon = Icon(card);
-        icon.sprite = HudIcons.SpriteOf(HudIcons.Tick);
+        icon.sprite = TopBarIcons.SpriteOf(TopBarIcons.Star);
         var words = OlderPopupBuilder.Words(card, "Text_Description", new Vector2(720f, 90f), new Vector2(560f, 200f), 44);
         words.text = "Unlock it for good and use it in every level.";
         panel.button_BuyWithCash = ToolScreenKit.PriceButton(card, "Button_BuyWithCash", new Vector2(0.5f, 0f), new Vector2(-200f, 110f),
             new Vector2(480f, 150f), ToolScreenKit.Green, "", TopBarIcons.Cash, "", panel.Button_BuyWithCashClicked, out _);
         panel.text_BuyCash = panel.button_BuyWithCash.GetComponentsInChildren<Text>(true)[0];
-        panel.text_BuyCash.fontSize = 36;
-        // The cash button's label says it all: its price row carries only the note.
-        var priceRow = panel.button_BuyWithCash.transform.Find("PriceRow");
-        priceRow.Find("Text_Price").gameObject.SetActive(false);
+        panel.text_BuyCash.fontSize = 40;
+        // The cash button's label says it all, price included: it fills the button, with no price row under it.
+        panel.button_BuyWithCash.transform.Find("PriceRow").gameObject.SetActive(false);
+        var label = panel.text_BuyCash.rectTransform;
+        label.anchorMin = label.anchorMax = new Vector2(0.5f, 0.5f);
+        label.anchoredPosition = new Vector2(0f, 5f);
         OlderPopupBuilder.FootButton(card, "Button_WatchVideoAds", 250f, ToolScreenKit.Red, "WATCH AD", TopBarIcons.Play, "FREE",
             panel.Button_WatchVideoAdsClicked, out panel.text_WatchVideoAdsQuantity);
         panel.image_SuccessfullyUnlocked = Banner(card, "Image_SuccessfullyUnlocked", "UNLOCKED!", ToolScreenKit.Green);
@@ -104,7 +106,7 @@ public static class OlderPurchaseBuilder
 
     static Image Banner(RectTransform card, string name, string words, Color colour)
     {
-        var box = UiKit.Box(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(620f, 130f));
+        var box = UiKit.Box(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, 175f), new Vector2(620f, 100f));
         var image = UiKit.Paint(box, colour, 65f);
         UiKit.Label(UiKit.Box(box, "Text", Vector2.Zero, new Vector2(600f, 110f)), words, 60, Color.white, UiKit.BoldFont());
         box.gameObject.SetActive(false);

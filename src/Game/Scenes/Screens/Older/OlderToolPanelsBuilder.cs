@@ -166,13 +166,13 @@ public static class OlderToolPanelsBuilder
     static void BigIcon(RectTransform panel, ToolType kind)
     {
         var row = ToolCatalogue.Rows().FirstOrDefault(r => r != null && r.currentType == kind);
-        var image = ToolScreenKit.IconBadge(panel, "Image_Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), 240f, 190f);
+        var image = ToolScreenKit.IconBadge(panel, "Image_Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), 220f, 170f);
         image.sprite = HudIcons.ToolIcon(row?.icon);
     }
 
     static void BigIcon(RectTransform panel, Texture2D icon)
     {
-        var image = ToolScreenKit.IconBadge(panel, "Image_Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), 240f, 160f);
+        var image = ToolScreenKit.IconBadge(panel, "Image_Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), 220f, 150f);
         image.sprite = HudIcons.SpriteOf(icon);
     }
 }
