@@ -123,15 +123,15 @@ public static class OlderPlainScreensBuilder
 
     public static Screen_LevelRequiredSpecification BuildRequirements(RectTransform parent, Action close)
     {
-        var card = Card(parent, "Screen_LevelRequiredSpecification", new Vector2(900f, 540f), "THE LOOK NEEDS", ToolScreenKit.Violet, close, out var root);
+        var card = Card(parent, "Screen_LevelRequiredSpecification", new Vector2(900f, 480f), "THE LOOK NEEDS", ToolScreenKit.Violet, close, out var root);
         var panel = card.gameObject.AddComponent<Screen_LevelRequiredSpecification>();
         var font = UiKit.BoldFont();
-        var clippers = UiKit.Box(card, "Image_RequiredCliperNumbers", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(760f, 140f));
+        var clippers = UiKit.Box(card, "Image_RequiredCliperNumbers", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(760f, 130f));
         panel.image_RequiredCliperNumbers = UiKit.Paint(clippers, ToolScreenKit.Well, 40f);
         UiKit.Label(UiKit.Box(clippers, "Caption", new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(340f, 100f)), "CLIPPERS", 40, ToolScreenKit.SoftInk, font);
         panel.text_RequiredClippers = UiKit.Label(UiKit.Box(clippers, "Text_RequiredClippers", new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(360f, 100f)),
             "", 64, ToolScreenKit.Teal, font);
-        var colours = UiKit.Box(card, "Image_RequiredColorsParent", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(760f, 160f));
+        var colours = UiKit.Box(card, "Image_RequiredColorsParent", new Vector2(0.5f, 0.5f), new Vector2(0f, -100f), new Vector2(760f, 150f));
         panel.image_RequiredColorsParent = UiKit.Paint(colours, ToolScreenKit.Well, 40f);
         UiKit.Label(UiKit.Box(colours, "Caption", new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(340f, 100f)), "COLOURS", 40, ToolScreenKit.SoftInk, font);
         var swatches = UiKit.Box(colours, "Container", new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(360f, 110f));

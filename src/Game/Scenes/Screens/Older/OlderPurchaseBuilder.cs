@@ -106,7 +106,7 @@ public static class OlderPurchaseBuilder
 
     static Image Banner(RectTransform card, string name, string words, Color colour)
     {
-        var box = UiKit.Box(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, 175f), new Vector2(620f, 100f));
+        var box = UiKit.Box(card, name, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(660f, 120f));
         var image = UiKit.Paint(box, colour, 65f);
         UiKit.Label(UiKit.Box(box, "Text", Vector2.Zero, new Vector2(600f, 110f)), words, 60, Color.white, UiKit.BoldFont());
         box.gameObject.SetActive(false);
