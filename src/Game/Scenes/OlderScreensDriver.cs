@@ -88,8 +88,13 @@ public class OlderScreensDriver : MonoBehaviour
     {
         HidePlain();
         Prepare(kind);
+        // The razor panel names the tools manager's selected tool: for the moment it is enabled, that is the razor.
+        var manager = ToolsManager.Instance;
+        string selected = manager.IsAlive() ? manager.selectedToolName : null;
+        if (kind == ToolType.Razor && manager.IsAlive()) manager.selectedToolName = OldToolManager.Instance.currentToolName;
         toolProperties.gameObject.SetActive(false);
         toolProperties.gameObject.SetActive(true);
+        if (manager.IsAlive()) manager.selectedToolName = selected;
     }
 
     public void OpenPopup(ToolType kind, string screenName)

@@ -146,4 +146,40 @@ public class OlderBatteryAndPurchaseTests
         Assert.Equal(swatches, panel.container.childCount);
         Assert.DoesNotContain(scene.Game.Log.Captured, l => l.Text.Contains("Exception"));
     }
+
+    // The plain unlock panel charges once, and a second press within the 2 s neither charges nor lengthens the message.
+    [Fact]
+    public void TheUnlockPanelChargesOnceAndItsMessageHidesTwoSecondsAfterTheFirstPress()
+    {
+        using var scene = new OlderScene();
+        scene.Menu("Button_BuyToolPanel", 0.5f);
+        var panel = scene.Screen<Screen_BuyTool>();
+        Assert.Equal("BUY WITH " + scene.Tools.price_BuyInCash + " CASH", panel.text_BuyCash.text);
+        int cash = scene.App.cash;
+        scene.Click("OlderScreens/Screen_BuyTool/InnerPanel/Button_BuyWithCash", 1f);
+        Assert.Equal(cash - panel.toolPrice, scene.App.cash);
+        Assert.True(panel.image_SuccessfullyUnlocked.gameObject.activeSelf);
+        panel.Button_BuyWithCashClicked();
+        Assert.Equal(cash - panel.toolPrice, scene.App.cash);
+        scene.Game.StepSeconds(1.05f);
+        Assert.False(panel.image_SuccessfullyUnlocked.gameObject.activeSelf);
+        Assert.False(panel.button_BuyWithCash.interactable);
+    }
+
+    [Fact]
+    public void ShortOfCashTheUnlockPanelShowsItsMessageForTwoSecondsAndChargesNothing()
+    {
+        using var scene = new OlderScene();
+        scene.Menu("Button_BuyToolPanel", 0.5f);
+        var panel = scene.Screen<Screen_BuyTool>();
+        scene.App.cash = panel.toolPrice - 1;
+        panel.Button_BuyWithCashClicked();
+        Assert.True(panel.image_InsufficientCash.gameObject.activeSelf);
+        scene.Game.StepSeconds(1f);
+        panel.Button_BuyWithCashClicked();
+        scene.Game.StepSeconds(1.05f);
+        Assert.False(panel.image_InsufficientCash.gameObject.activeSelf);
+        Assert.Equal(panel.toolPrice - 1, scene.App.cash);
+        Assert.True(panel.button_BuyWithCash.interactable);
+    }
 }
