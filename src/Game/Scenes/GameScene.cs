@@ -21,10 +21,11 @@ public static class GameScene
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
 
         var canvas = UiKit.Canvas();
-        var main = MainScreenBuilder.Build(canvas);
-        main.bottomBar = BottomBarBuilder.Build(main.container.transform);
-        // A developer's level start goes straight to the customer: the title screen does not cover him.
-        if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
+        MainScreenBuilder.Build(canvas);
+        LevelSelectionScreenBuilder.Build(canvas);
+        TutorialCompletedScreenBuilder.Build(canvas);
+        // Loading covers every other screen and the top bar while it builds the level: it has a canvas of its own, drawn later.
+        LoadingScreenBuilder.Build(UiKit.Canvas(LoadingScreenBuilder.CanvasName, LoadingScreenBuilder.SortingOrder));
 
         // Over every screen: the screens slide it in and out but never cover it.
         TopBarBuilder.Build(canvas, developerSetting);
