@@ -322,7 +322,7 @@ public class KSScreen_LevelSelection : KSScreen
             ButtonPress.Open(KSScreens.KSScreen_Store);
             return;
         }
-        ShopRecords.UnlockShop(s);
+        // The gems are taken first, so a shop is never unlocked without its price paid.
         var topBar = TopBar.Instance;
         if (topBar.IsAlive()) topBar.SubtractDiamond(shopPrice);
         else
@@ -330,6 +330,7 @@ public class KSScreen_LevelSelection : KSScreen
             data.app.diamond -= shopPrice;
             data.SaveAppData();
         }
+        ShopRecords.UnlockShop(s);
         CheckShopStatus();
         if (analytics.IsAlive()) analytics.LogEventWithParams(EventName.Shop, ParameterName.PurchaseSucceeded, value);
     }

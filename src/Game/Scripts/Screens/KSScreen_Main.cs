@@ -240,7 +240,13 @@ public class KSScreen_Main : KSScreen
     public void LoadTutorialLevel() => ButtonPress.Open(KSScreens.KSScreen_Loading);
 
     /// <summary>On the starting beard (first level): a second later, hides the required look and opens loading.</summary>
-    public void GoToGamePlay() => StartCoroutine(GoToGamePlayAfterDelay());
+    public void GoToGamePlay()
+    {
+        Debug.Log(GoToGamePlayMessage);
+        StartCoroutine(GoToGamePlayAfterDelay());
+    }
+
+    public const string GoToGamePlayMessage = "KSScreen_Main: the starting beard stands; the loading screen follows.";
 
     IEnumerator GoToGamePlayAfterDelay()
     {
