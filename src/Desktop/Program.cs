@@ -24,13 +24,24 @@ public static class Program
             Console.WriteLine(RefillBenchmark.Run());
             return 0;
         }
-        // Another developer figure: what a level start costs the main thread outside its waits (level 1 of shop 1 by default).
+        // Another developer figure: what a level start costs the main thread outside its waits (level 1 of shop 1 by
+        // default), over a number of starts in one process (7 by default, --runs N for more).
         if (args.Length >= 1 && args[0] == "--bench-level-start")
         {
-            var level = args.Length > 1 ? args[1].Split(':') : new[] { "1", "1" };
+            var rest = args.Skip(1).ToList();
+            int runs = 7;
+            int runsAt = rest.IndexOf("--runs");
+            if (runsAt >= 0)
+            {
+                if (runsAt + 1 >= rest.Count || !int.TryParse(rest[runsAt + 1], out runs) || runs < 1 || runs > 10_000)
+                    return Refuse("--runs takes a count of level starts from 1 to 10000, such as 50");
+                rest.RemoveRange(runsAt, 2);
+            }
+            if (rest.Count > 1) return Refuse("--bench-level-start takes SHOP:LEVEL and --runs N");
+            var level = rest.Count > 0 ? rest[0].Split(':') : new[] { "1", "1" };
             if (level.Length != 2 || !int.TryParse(level[0], out var benchShop) || !int.TryParse(level[1], out var benchLevel))
                 return Refuse("--bench-level-start takes SHOP:LEVEL, such as 1:1");
-            Console.WriteLine(LevelStartBenchmark.Run(benchShop, benchLevel));
+            Console.WriteLine(LevelStartBenchmark.Run(benchShop, benchLevel, runs));
             return 0;
         }
         // A designer command, kept out of the usage text: compose every level's looks and write the look files and
@@ -79,8 +90,11 @@ public static class Program
 
     static int Play(CommandLineOptions options, InputScript? script)
     {
+        // The command line and the environment, read once: nothing below the program reads them again.
+        var environment = DesktopSettings.ReadEnvironment();
         // Before any window: a folder that cannot be used is a bad value, reported as one.
-        if (!DataFolder.TryResolve(options.DataDir, out var dataDir, out var folderProblem))
+        if (!DataFolder.TryResolve(options.DataDir, environment, Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
+                out var dataDir, out var folderProblem))
             return options.DataDir != null ? Refuse(folderProblem) : BadSetting(folderProblem);
         var resourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
         bool bench = options.BenchFrames != null;
@@ -99,18 +113,19 @@ public static class Program
             ScreenshotFile = options.Screenshot,
             Audio = !bench,
             Quiet = bench,
+            Environment = environment,
         });
 
+        var settings = DesktopSettings.Read(dataDir, environment);
         using var runtime = new Runtime(new RuntimeOptions
         {
-            DataDir = dataDir,
+            Settings = settings,
             ResourceRoot = resourceRoot,
             Seed = options.Seed ?? System.Random.Shared.Next(),
             Renderer = backend,
             // A benchmark prints exactly one line; its log still goes to the log file.
             EchoLogToConsole = !bench,
             ScreenSize = new Vector2(options.Width, options.Height),
-            ProductName = GameInfo.Title,
         });
 
         GameScenes.RegisterAll();

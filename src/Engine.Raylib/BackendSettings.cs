@@ -23,4 +23,8 @@ public sealed class BackendSettings
     public bool Audio { get; init; } = true;
     /// <summary>Keep Raylib's own messages to errors only (benchmarks print one line).</summary>
     public bool Quiet { get; init; }
+
+    /// <summary>Reads the environment the window system and the sound server are found through (DISPLAY,
+    /// WAYLAND_DISPLAY, PULSE_SERVER, XDG_RUNTIME_DIR); the desktop program hands its one reading of it.</summary>
+    public Func<string, string?> Environment { get; init; } = System.Environment.GetEnvironmentVariable;
 }

@@ -9,11 +9,11 @@ namespace Kestrune.Engine.Raylib;
 internal static partial class DisplayProbe
 {
     /// <summary>Null when a window can be opened, else the reason it cannot.</summary>
-    public static string? WhyNoDisplay()
+    public static string? WhyNoDisplay(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
+        var display = environment("DISPLAY");
         if (string.IsNullOrEmpty(display)) return "no display to open a window on (DISPLAY is not set)";
         try
         {

@@ -13,12 +13,12 @@ public sealed class RaylibAudio
     /// <summary>True once the device opened and can play sound.</summary>
     public bool IsReady { get; private set; }
 
-    internal void Open()
+    internal void Open(Func<string, string?> environment)
     {
         if (opened) return;
         opened = true;
         // Probing a machine with no sound at all fills the console with driver noise; skip it when nothing is there.
-        if (NoSoundOnThisMachine())
+        if (NoSoundOnThisMachine(environment))
         {
             Debug.LogWarning("Audio: no sound device, running silent");
             return;
@@ -29,12 +29,12 @@ public sealed class RaylibAudio
     }
 
     // On Linux, sound needs a sound card or a sound server; other systems always try.
-    static bool NoSoundOnThisMachine()
+    static bool NoSoundOnThisMachine(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux()) return false;
         if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any()) return false;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return false;
-        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(environment("PULSE_SERVER"))) return false;
+        var runtimeDir = environment("XDG_RUNTIME_DIR");
         if (!string.IsNullOrEmpty(runtimeDir)
             && (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0"))))
             return false;

@@ -12,6 +12,9 @@ namespace Kestrune.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposable
 {
+    /// <summary>The smallest width and height the window may be given or resized to, in pixels.</summary>
+    public const int MinWindowSide = 64;
+
     /// <summary>The background shown where nothing else draws (a warm cream).</summary>
     public static readonly Color DefaultClearColor = new Color32(246, 231, 214, 255);
 
@@ -144,26 +147,26 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
     {
         if (windowOpen) return;
         // Raylib cannot recover from a window system that fails to start, so look before asking it.
-        if (DisplayProbe.WhyNoDisplay() is string reason)
+        if (DisplayProbe.WhyNoDisplay(settings.Environment) is string reason)
             throw new InvalidOperationException($"{reason}: run under xvfb-run -a, or pass --headless");
         RL.SetTraceLogLevel(settings.Quiet ? TraceLogLevel.Error : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!settings.Uncapped) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         // The display may still go away between that look and the window, or later on: a clear message, not a crash.
-        WindowStartGuard.WatchDisplay();
+        WindowStartGuard.WatchDisplay(settings.Environment);
         WindowStartGuard.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         windowOpen = true;
         // Escape belongs to the game (back buttons), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(CommandLineOptions.MinSide, CommandLineOptions.MinSide);
+        RL.SetWindowMinSize(MinWindowSide, MinWindowSide);
         RL.SetTargetFPS(settings.Uncapped ? 0 : settings.TargetFps);
         fonts = new FontCache(settings.FontFile);
         rounded = new RoundedRectShader();
         rounded.Load();
         draw = new RaylibDraw2D(fonts, rounded);
-        if (settings.Audio) Audio.Open();
+        if (settings.Audio) Audio.Open(settings.Environment);
     }
 
     static bool WriteScreenshot(string file)

@@ -16,6 +16,7 @@ internal static unsafe partial class WindowStartGuard
     public const int DisplayFailed = 1;
 
     static string? lastGlfwError;
+    static string? watchedDisplay;
 
     /// <summary>
     /// Opens raylib's window, reading its log meanwhile: a window system that fails to start ends the process. On Linux a
@@ -41,10 +42,11 @@ internal static unsafe partial class WindowStartGuard
     }
 
     /// <summary>From now on a broken connection to the X display ends the process with a clear message. Does nothing off X11.</summary>
-    public static void WatchDisplay()
+    public static void WatchDisplay(Func<string, string?> environment)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
+        if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return;
+        watchedDisplay = environment("DISPLAY");
         try
         {
             XSetIOErrorHandler(&OnDisplayLost);
@@ -77,7 +79,7 @@ internal static unsafe partial class WindowStartGuard
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static int OnDisplayLost(IntPtr display)
     {
-        Quit($"the connection to the display {Environment.GetEnvironmentVariable("DISPLAY")} broke (the X server went away); quitting");
+        Quit($"the connection to the display {watchedDisplay} broke (the X server went away); quitting");
         return 0;
     }
 

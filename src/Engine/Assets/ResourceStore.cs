@@ -22,6 +22,12 @@ public sealed class ResourceStore
     static readonly string[] TextExtensions = { ".json", ".txt", ".csv", ".xml", ".bytes", ".md", ".yaml", ".yml", ".html", ".htm" };
     static readonly object GlobalGate = new();
     static readonly List<ResourceLoader> GlobalLoaders = new();
+
+    // The loaders for every store are registered by each runtime's modules (and by game code) for that run.
+    static ResourceStore() => RuntimeStatics.ClearOnDispose(() =>
+    {
+        lock (GlobalGate) GlobalLoaders.Clear();
+    });
     static readonly object FailedMark = new();
 
     readonly object gate = new();

@@ -174,6 +174,20 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>Depth-first walk of this object and all its descendants, destroyed ones included (for the runtime's
+    /// removal of a destroyed tree).</summary>
+    internal IEnumerable<GameObject> WalkAll()
+    {
+        var stack = new Stack<GameObject>();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var go = stack.Pop();
+            yield return go;
+            for (var i = go.transform.childCount - 1; i >= 0; i--) stack.Push(go.transform.GetChild(i).gameObject);
+        }
+    }
+
     /// <summary>Depth-first walk of this object and its descendants; inactive subtrees are skipped unless asked.</summary>
     internal IEnumerable<GameObject> Walk(bool includeInactive)
     {

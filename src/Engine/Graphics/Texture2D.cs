@@ -43,8 +43,21 @@ public class Texture2D : IEngineAsset
 
     public Color GetPixel(int x, int y) => pixels[Index(x, y)];
 
+    /// <summary>True once <see cref="MakeShared"/> has been called: the texture is shared and can no longer change.</summary>
+    public bool isShared { get; private set; }
+
+    /// <summary>Marks the texture as shared art (made once and used by every run of the process): from now on every
+    /// change through its setters, <see cref="Apply"/> included, throws.</summary>
+    public void MakeShared() => isShared = true;
+
+    void CheckWritable()
+    {
+        if (isShared) throw new InvalidOperationException($"texture '{name}' is shared art and cannot be changed; copy it first");
+    }
+
     public void SetPixel(int x, int y, Color c)
     {
+        CheckWritable();
         Color32 c32 = c;
         if (format == TextureFormat.RGB24) c32.a = 255;
         pixels[Index(x, y)] = c32;
@@ -67,6 +80,7 @@ public class Texture2D : IEngineAsset
 
     public void SetPixels32(Color32[] source)
     {
+        CheckWritable();
         if (source.Length != pixels.Length) throw new ArgumentException("pixel count differs from the texture size");
         Array.Copy(source, pixels, pixels.Length);
         KeepOpaque();
@@ -76,6 +90,7 @@ public class Texture2D : IEngineAsset
 
     public void SetPixels(Color[] source)
     {
+        CheckWritable();
         if (source.Length != pixels.Length) throw new ArgumentException("pixel count differs from the texture size");
         for (var i = 0; i < pixels.Length; i++) pixels[i] = source[i];
         KeepOpaque();
@@ -83,6 +98,7 @@ public class Texture2D : IEngineAsset
 
     public void Fill(Color c)
     {
+        CheckWritable();
         Color32 c32 = c;
         if (format == TextureFormat.RGB24) c32.a = 255;
         Array.Fill(pixels, c32);
@@ -91,6 +107,7 @@ public class Texture2D : IEngineAsset
     /// <summary>Changes the size; the pixels are cleared.</summary>
     public void Reinitialize(int newWidth, int newHeight)
     {
+        CheckWritable();
         width = newWidth;
         height = newHeight;
         pixels = new Color32[newWidth * newHeight];
@@ -106,7 +123,11 @@ public class Texture2D : IEngineAsset
     }
 
     /// <summary>Marks the pixels as changed so the GPU copy is refreshed before the next draw.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        CheckWritable();
+        Version++;
+    }
 
     int Index(int x, int y)
     {

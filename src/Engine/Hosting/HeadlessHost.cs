@@ -9,7 +9,7 @@ public sealed class HeadlessHost : IDisposable
     readonly bool ownsDataDir;
 
     public HeadlessHost(Action? registerScenes = null, string? startScene = null, int seed = 12345,
-        string? dataDir = null, string? resourceRoot = null, DateTime? wallClockStart = null)
+        string? dataDir = null, string? resourceRoot = null, DateTime? wallClockStart = null, RuntimeSettings? settings = null)
     {
         ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "kestrune-test-" + Guid.NewGuid().ToString("N"));
@@ -17,7 +17,8 @@ public sealed class HeadlessHost : IDisposable
         Clock = new ManualClock(wallClockStart ?? new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local));
         Runtime = new Runtime(new RuntimeOptions
         {
-            DataDir = DataDir,
+            // The test's own record (every switch off unless it says otherwise), pointed at the host's folder.
+            Settings = (settings ?? new RuntimeSettings()) with { DataDir = DataDir },
             ResourceRoot = resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
             Seed = seed,
             WallClock = Clock,

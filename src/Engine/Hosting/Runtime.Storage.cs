@@ -12,7 +12,7 @@ public sealed partial class Runtime
     public PreferenceStore Preferences => prefs!;
 
     LogHub CreateLog() =>
-        new(string.IsNullOrEmpty(DataDir) ? null : Path.Combine(DataDir, LogHub.FileName), Options.EchoLogToConsole);
+        new(string.IsNullOrEmpty(DataDir) ? null : Path.Combine(DataDir, LogHub.FileName), Options.EchoLogToConsole, now: () => Clock.Now);
 
     void InstallStorage()
     {

@@ -38,12 +38,12 @@ public sealed partial class Runtime : IDisposable
         if (current != null && !current.disposed)
             throw new InvalidOperationException("another runtime is running in this process; dispose it first");
         Options = options;
-        DataDir = options.DataDir;
+        Settings = options.Settings;
+        DataDir = Settings.DataDir;
         ResourceRoot = options.ResourceRoot;
         Clock = options.WallClock ?? new SystemClock();
         Renderer = options.Renderer;
         ScreenSize = options.ScreenSize;
-        ProductName = options.ProductName;
         TimeState = new TimeState();
         Scheduler = new InvokeScheduler(TimeState);
         Coroutines = new CoroutineRunner(TimeState);
@@ -81,7 +81,10 @@ public sealed partial class Runtime : IDisposable
     public LogHub Log => log;
     public Scene ActiveScene { get; private set; }
     public Vector2 ScreenSize { get; set; }
-    public string ProductName { get; }
+    public string ProductName => Settings.ProductName;
+
+    /// <summary>The settings record this run was given (see <see cref="RuntimeSettings"/>).</summary>
+    public RuntimeSettings Settings { get; }
     public int TargetFrameRate { get; set; } = -1;
     public bool RunInBackground { get; set; } = true;
     public bool QuitRequested { get; private set; }
@@ -96,19 +99,53 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Live scene objects in creation order (templates excluded).</summary>
     public IReadOnlyList<GameObject> AllObjects => sceneObjects;
 
+    /// <summary>How many woken behaviours the runtime holds, and how many of them wait for their start step.</summary>
+    public (int Behaviours, int PendingStart) BehaviourCounts => (behaviours.Count, pendingStart.Count);
+
     public T GetModule<T>() where T : class, IRuntimeModule =>
         modules.TryGetValue(typeof(T), out var m) ? (T)m : throw new InvalidOperationException($"module {typeof(T).Name} is not installed");
 
-    /// <summary>Adds work at a point of the frame; handlers of one phase run by <paramref name="order"/>, then by addition.</summary>
-    public void AddPhaseHandler(FramePhase phase, int order, Action handler) => phaseHandlers.Add((phase, order, phaseSeq++), handler);
+    /// <summary>Adds work at a point of the frame; handlers of one phase run by <paramref name="order"/>, then by addition.
+    /// Disposing the answer withdraws the handler (from inside a phase, it stops after that phase).</summary>
+    public IDisposable AddPhaseHandler(FramePhase phase, int order, Action handler)
+    {
+        var key = (phase, order, phaseSeq++);
+        phaseHandlers.Add(key, handler);
+        return new PhaseHandlerRegistration(() => WithdrawPhaseHandler(key));
+    }
+
+    readonly List<(FramePhase, int, int)> withdrawnHandlers = new();
+    int phaseDepth;
+
+    void WithdrawPhaseHandler((FramePhase, int, int) key)
+    {
+        if (phaseDepth > 0) withdrawnHandlers.Add(key);
+        else phaseHandlers.Remove(key);
+    }
+
+    /// <summary>How many phase handlers are registered (withdrawn ones leave at once, or when their phase ends).</summary>
+    public int PhaseHandlerCount => phaseHandlers.Count - withdrawnHandlers.Count;
 
     void RunPhase(FramePhase phase)
     {
-        foreach (var (key, handler) in phaseHandlers)
+        phaseDepth++;
+        try
         {
-            if (key.Item1 != phase) continue;
-            try { handler(); }
-            catch (Exception ex) { Debug.LogException(ex); }
+            foreach (var (key, handler) in phaseHandlers)
+            {
+                if (key.Item1 != phase) continue;
+                if (withdrawnHandlers.Count > 0 && withdrawnHandlers.Contains(key)) continue;
+                try { handler(); }
+                catch (Exception ex) { Debug.LogException(ex); }
+            }
+        }
+        finally
+        {
+            if (--phaseDepth == 0 && withdrawnHandlers.Count > 0)
+            {
+                foreach (var key in withdrawnHandlers) phaseHandlers.Remove(key);
+                withdrawnHandlers.Clear();
+            }
         }
     }
 
@@ -473,33 +510,53 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    // Takes every destroyed object and component out of the runtime's lists. A destroyed tree is walked whole,
+    // destroyed or not (the destroy marked it all), and the lists are swept once each rather than searched per object.
     void RemoveDestroyed()
     {
         if (pendingRemoval.Count == 0) return;
         var batch = pendingRemoval.ToArray();
         pendingRemoval.Clear();
         ObjectsChanged();
+        var goneObjects = new HashSet<GameObject>();
+        var goneBehaviours = new HashSet<MonoBehaviour>();
         foreach (var obj in batch)
         {
             if (obj is GameObject go)
             {
-                var tree = go.Walk(includeInactive: true).ToList();
-                if (go.transform.parent is { } p) p.RemoveChildInternal(go.transform);
-                roots.Remove(go);
-                foreach (var g in tree)
+                foreach (var g in go.WalkAll())
                 {
-                    sceneObjects.Remove(g);
+                    goneObjects.Add(g);
                     foreach (var c in g.components)
-                        if (c is MonoBehaviour mb) { behaviours.Remove(mb); pendingStart.Remove(mb); }
+                        if (c is MonoBehaviour mb) goneBehaviours.Add(mb);
                 }
+                if (go.transform.parent is { } p) p.RemoveChildInternal(go.transform);
             }
             else if (obj is Component c)
             {
                 c.gameObject.components.Remove(c);
-                if (c is MonoBehaviour mb) { behaviours.Remove(mb); pendingStart.Remove(mb); }
+                if (c is MonoBehaviour mb) goneBehaviours.Add(mb);
             }
         }
+        if (goneObjects.Count > 0)
+        {
+            sceneObjects.RemoveAll(goneObjects.Contains);
+            roots.RemoveAll(goneObjects.Contains);
+        }
+        if (goneBehaviours.Count > 0)
+        {
+            behaviours.RemoveAll(goneBehaviours.Contains);
+            pendingStart.RemoveAll(goneBehaviours.Contains);
+            delayedDestroys.RemoveAll(d => d.Obj is MonoBehaviour mb && goneBehaviours.Contains(mb));
+        }
+        if (goneObjects.Count > 0)
+            delayedDestroys.RemoveAll(d => d.Obj is GameObject g ? goneObjects.Contains(g) : d.Obj is Component c && goneObjects.Contains(c.gameObject));
+        foreach (var handler in ObjectsRemoved) Guard(() => handler(goneObjects, goneBehaviours));
     }
+
+    /// <summary>Modules that keep objects of their own (pairs, captures, sources) drop the removed ones here, at the end
+    /// of the frame that destroyed them.</summary>
+    internal List<Action<IReadOnlySet<GameObject>, IReadOnlySet<MonoBehaviour>>> ObjectsRemoved { get; } = new();
 
     // ----- finds -----
 
@@ -629,7 +686,8 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>Sends the quit notice, destroys every object (so their disable and destroy steps run and statics that
-    /// name them see them gone), flushes storage and closes the log. The runtime stops being current.</summary>
+    /// name them see them gone), clears the statics registered with <see cref="RuntimeStatics"/>, flushes storage and
+    /// closes the log. The runtime stops being current.</summary>
     public void Dispose()
     {
         if (disposed) return;
@@ -640,6 +698,8 @@ public sealed partial class Runtime : IDisposable
         RemoveDestroyed();
         foreach (var m in modules.Values)
             if (m is IDisposable d) Guard(d.Dispose);
+        // Static state of the engine and the game that belongs to this run goes with it.
+        RuntimeStatics.ResetAll();
         CloseStorage();
         disposed = true;
         if (LogHub.Installed == log) LogHub.Installed = null;

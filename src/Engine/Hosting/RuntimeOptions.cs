@@ -3,8 +3,8 @@ namespace Kestrune.Engine;
 /// <summary>How a runtime is set up by its host (the desktop program or a test host).</summary>
 public sealed class RuntimeOptions
 {
-    /// <summary>Preferences, logs, analytics, the music cache and the test store's pending purchases live here.</summary>
-    public string DataDir { get; set; } = "";
+    /// <summary>What the program was told from outside (data folder, product name, service switches, developer setting).</summary>
+    public RuntimeSettings Settings { get; set; } = new();
 
     /// <summary>The folder that resource paths are relative to.</summary>
     public string ResourceRoot { get; set; } = "";
@@ -23,6 +23,4 @@ public sealed class RuntimeOptions
 
     /// <summary>Window (or virtual screen) size in pixels.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
-
-    public string ProductName { get; set; } = "Kestrune Barber";
 }

@@ -36,7 +36,7 @@ public sealed class LogHub : IDisposable
     {
         this.echoToConsole = echoToConsole;
         this.captureLimit = Math.Max(1, captureLimit);
-        this.now = now ?? (() => DateTime.Now);
+        this.now = now ?? SystemClock.Read;
         LogFilePath = logFilePath;
         if (logFilePath != null) file = OpenFile(logFilePath);
     }

@@ -29,6 +29,11 @@ internal sealed class PointerCapture : IRuntimeModule
         runtime = rt;
         // After the interface's event system in the same phase.
         rt.AddPhaseHandler(FramePhase.Pointer, 100, Run);
+        // A holder that is destroyed and removed is let go of, so the capture keeps no unloaded scene alive.
+        rt.ObjectsRemoved.Add((gone, _) =>
+        {
+            if (captured != null && captured.All(gone.Contains)) captured = null;
+        });
     }
 
     void Run()

@@ -17,6 +17,10 @@ internal sealed class InvokeScheduler
     }
 
     readonly List<Entry> entries = new();
+
+    /// <summary>Delayed calls waiting, cancelled ones not yet swept included.</summary>
+    internal int Count => entries.Count;
+
     readonly TimeState time;
 
     public InvokeScheduler(TimeState time) => this.time = time;

@@ -32,5 +32,10 @@ public static class ArtWarmUp
         foreach (var region in BeardLayout.All)
             for (int level = 1; level <= StrandMeshes.MaxLevel; level++)
                 StrandMeshes.For(region, level);
+        // The tools' models and the shipped catalogue's icons.
+        var catalogue = LocalConfiguration.Load().toolMeta;
+        foreach (var row in catalogue) Tools.ToolArt.HeldModel(row, Tools.ToolArt.IndexInKind(row, catalogue), row.shop);
+        Tools.ToolIcons.Paint(catalogue);
+        Audio.ToolSoundClips.For(ToolType.Trimmer);
     }
 }

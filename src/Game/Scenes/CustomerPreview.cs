@@ -29,18 +29,17 @@ public class CustomerPreview : MonoBehaviour
         rig.IntroRig.SetActive(false);
         rig.GamePlayCameraObject.SetActive(true);
         rig.Customer.HairVariants[0].Hair.SetActive(true);
-        preview.length = EnvironmentNumber("KESTRUNE_PREVIEW_LENGTH", SectionTemplates.StartCard, 0, StrandMeshes.MaxLevel);
-        preview.colour = EnvironmentNumber("KESTRUNE_PREVIEW_COLOR", 0, 0, 11);
-        preview.yaw = EnvironmentNumber("KESTRUNE_PREVIEW_YAW", 0, -180, 180);
-        preview.face = EnvironmentNumber("KESTRUNE_PREVIEW_FACE", 0, 0, FaceTextures.AcneNames.Length);
-        preview.masked = EnvironmentNumber("KESTRUNE_PREVIEW_MASK", 0, 0, 1) == 1;
-        preview.look = Environment.GetEnvironmentVariable("KESTRUNE_PREVIEW_LOOK");
+        var chosen = Runtime.Require().Settings.Preview;
+        preview.length = Chosen(chosen.Length, SectionTemplates.StartCard, 0, StrandMeshes.MaxLevel);
+        preview.colour = Chosen(chosen.Color, 0, 0, 11);
+        preview.yaw = Chosen(chosen.Yaw, 0, -180, 180);
+        preview.face = Chosen(chosen.Face, 0, 0, FaceTextures.AcneNames.Length);
+        preview.masked = Chosen(chosen.Mask, 0, 0, 1) == 1;
+        preview.look = chosen.Look;
         preview.PlaceCamera();
     }
 
-    static int EnvironmentNumber(string name, int fallback, int min, int max) =>
-        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
-            ? Math.Clamp(v, min, max) : fallback;
+    static int Chosen(int? value, int fallback, int min, int max) => value is int v ? Math.Clamp(v, min, max) : fallback;
 
     GameplayRig.Rig rig;
     readonly List<GameObject> sections = new();

@@ -16,8 +16,10 @@ public static class GameScene
 
     public static void Build()
     {
-        GameSceneManagers.AddTo();
+        var tools = GameSceneManagers.AddTo();
         GameplayRig.Build();
+        // The dye brushes are among the tool templates, which exist once the stage is built.
+        tools.dyeBrushPrefabs = GameSceneManagers.DyeBrushTemplates();
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
 
         var canvas = UiKit.Canvas();

@@ -13,7 +13,8 @@ namespace Kestrune.Scenes;
 /// </summary>
 public static class GameSceneManagers
 {
-    public static void AddTo()
+    /// <summary>Adds the managers to the scene being built; returns the tools register, whose dye-brush templates the stage brings.</summary>
+    public static ToolsManager AddTo()
     {
         new GameObject("LevelManager").AddComponent<LevelManager>();
         new GameObject("PrefabDataCollector").AddComponent<PrefabDataCollector>();
@@ -22,7 +23,6 @@ public static class GameSceneManagers
         new GameObject("ColorManager").AddComponent<ColorManager>();
         new GameObject("AddressableManager").AddComponent<AddressableManager>();
         var tools = new GameObject("ToolsManager").AddComponent<ToolsManager>();
-        tools.dyeBrushPrefabs = DyeBrushTemplates();
         new GameObject("RefillingManager").AddComponent<RefillingManager>();
         new GameObject("TimeCalculator").AddComponent<TimeCalculator>();
         AddOlderToolModel();
@@ -42,15 +42,20 @@ public static class GameSceneManagers
         blur.globalBlurVolume = volume;
         if (DeveloperLevelStart.IsRequested) new GameObject("DeveloperLevelStart").AddComponent<DeveloperLevelStart>();
         new GameObject("DefaultToolStarter").AddComponent<DefaultToolStarter>();
+        return tools;
     }
 
-    /// <summary>The dye-brush templates "DyeBrush1", "DyeBrush2" ... in brush-number order, as far as they are registered.</summary>
-    static List<MyTool> DyeBrushTemplates()
+    /// <summary>
+    /// The dye-brush templates in brush-number order, as far as they are registered: the held objects
+    /// "Tools/Shop_1/DyeBrush1", "Tools/Shop_1/DyeBrush2" ... (or, without those, "DyeBrush1", "DyeBrush2" ...).
+    /// The tools manager makes its pool from them on its first frame.
+    /// </summary>
+    public static List<MyTool> DyeBrushTemplates()
     {
         var list = new List<MyTool>();
         for (int n = 1; n <= 9; n++)
         {
-            var template = Templates.Get("DyeBrush" + n);
+            var template = Templates.Get("Tools/Shop_1/DyeBrush" + n) ?? Templates.Get("DyeBrush" + n);
             if (template == null) break;
             var tool = template.GetComponent<MyTool>();
             if (tool == null)

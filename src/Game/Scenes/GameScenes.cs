@@ -8,11 +8,14 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        RunSingletons.Track();
         SceneManager.Register(Kestrune.Scenes.StartScene.Name, Kestrune.Scenes.StartScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.Register(Bench3D.Name, Bench3D.Build);
         SceneManager.Register(RenderCheck.Name, RenderCheck.Build);
         // Developer scene: the stage and the customer alone, to look at the art.
         SceneManager.Register(CustomerPreview.Name, CustomerPreview.Build);
+        // Developer scene: every tool object of every shop with its icon and name.
+        SceneManager.Register(ToolGallery.Name, ToolGallery.Build);
     }
 }

@@ -4,7 +4,7 @@ namespace Kestrune.Scenes;
 
 /// <summary>
 /// The game scene's stage: the barbershop, the customer in the chair and the cameras, with the names the scene's
-/// director looks up; registers the four beard-section templates and the face textures the level loader loads
+/// director looks up; registers the four beard-section templates, the held tool objects with their icons, and the face textures the level loader loads
 /// ("AcneRequiredLook/AcneClear" and the folder "AcneCurrentLook"). Cameras: the intro rig "MainCameraParent" (shown
 /// first) with the intro camera "MainCamera" and its spline camera, and the gameplay camera object "GamePlayCamera"
 /// (shown once the customer is set up) with the view camera and, as its children, the idle anchor where a tool rests
@@ -104,6 +104,7 @@ public static class GameplayRig
     public static void RegisterAssets()
     {
         SectionTemplates.EnsureRegistered();
+        ToolTemplates.EnsureRegistered();
         if (Resources.Load<Texture2D>(CleanFacePath) == null) Resources.Register(CleanFacePath, FaceTextures.Clean);
         foreach (var kind in FaceTextures.AcneNames)
             if (Resources.Load<Texture2D>(AcneFacesFolder + "/" + kind) == null)

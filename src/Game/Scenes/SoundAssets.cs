@@ -27,6 +27,13 @@ public static class SoundAssets
     /// </summary>
     public static bool MakeInBackground { get; set; }
 
+    // Whether to make the sounds off the main thread is the choice of one run (the windowed program sets it); the
+    // made sounds themselves stay for the process (see below).
+    static SoundAssets() => RuntimeStatics.ClearOnDispose(() => MakeInBackground = false);
+
+    // Made once per process and shared by every run: the clips are a pure function of the generators (the cache
+    // folder only spares the music's generation), and nothing writes to a clip's samples after it is made; each run
+    // gets new sound records around them.
     static readonly object gate = new();
     static Task<Made> making;
 

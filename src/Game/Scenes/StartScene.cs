@@ -12,11 +12,12 @@ public static class StartScene
 
     public static void Build()
     {
+        var settings = Runtime.Require().Settings;
         // Built inactive and set up before it wakes, as an editor's scene would be: the wake reads the key and the echo switch.
         var analyticsObject = new GameObject("KSAnalyticsManager");
         analyticsObject.SetActive(false);
         var analytics = analyticsObject.AddComponent<KSAnalyticsManager>();
-        analytics.analyticsApiKeyAndroid = Environment.GetEnvironmentVariable(KSAnalyticsManager.ApiKeySetting) ?? "";
+        analytics.analyticsApiKeyAndroid = settings.AnalyticsKey;
         analytics.enableLogs = true;
         analyticsObject.SetActive(true);
 
@@ -37,8 +38,8 @@ public static class StartScene
             if (music.IsAlive()) music.SetMusicClips(loops);
         });
 
-        BuildAdsManager();
-        BuildInAppPurchaseManager();
+        BuildAdsManager(settings);
+        BuildInAppPurchaseManager(settings);
 
         // The customer's and the shop's textures and meshes are made while this scene waits.
         Kestrune.Art.ArtWarmUp.Begin();
@@ -60,6 +61,8 @@ public static class StartScene
     /// (see <see cref="SoundAssets.MakeInBackground"/>).
     /// </summary>
     public static Task SoundsHandedOver { get; private set; } = Task.CompletedTask;
+
+    static StartScene() => RuntimeStatics.ClearOnDispose(() => SoundsHandedOver = Task.CompletedTask);
 
     static KSSoundManager BuildSoundManager()
     {
@@ -85,12 +88,12 @@ public static class StartScene
         return manager;
     }
 
-    static void BuildAdsManager()
+    static void BuildAdsManager(RuntimeSettings settings)
     {
         var values = AdsEditorValues.Load();
         var go = new GameObject("KSAdsManager");
         var provider = go.AddComponent<KSMediationImplementation>();
-        provider.sdkKey = Services.DesktopAdMediation.SdkKeyFromEnvironment();
+        provider.sdkKey = settings.AdsSdkKey;
         provider.showMediationDebugger = values.showMediationDebugger;
         provider.a_bannerId = values.a_bannerId;
         provider.a_bannerPosition = values.a_bannerPosition;
@@ -106,11 +109,10 @@ public static class StartScene
         ads.showBannerOnLoad = values.showBannerOnLoad;
         // The refill popups offer a rewarded video, so the shipped values keep one loaded from the start.
         ads.loadRewardedByDefault = values.loadRewardedByDefault;
-        go.AddComponent<KSAdsDeveloperKeys>().showOnReady =
-            (Environment.GetEnvironmentVariable(KSAdsDeveloperKeys.ShowSetting) ?? "").Trim().ToLowerInvariant();
+        go.AddComponent<KSAdsDeveloperKeys>().showOnReady = settings.AdsShow.Trim().ToLowerInvariant();
     }
 
-    static void BuildInAppPurchaseManager()
+    static void BuildInAppPurchaseManager(RuntimeSettings settings)
     {
         var go = new GameObject("KSInAppPurchaseManager");
         var loader = new GameObject("Loader");
@@ -123,6 +125,6 @@ public static class StartScene
         manager.inAppProducts = KSInAppProductAssets.All();
         manager.loader = loader;
         manager.inAppFailedPopUp = popup;
-        go.AddComponent<KSInAppDeveloperKeys>().buyOnReady = (Environment.GetEnvironmentVariable(KSInAppDeveloperKeys.BuySetting) ?? "").Trim();
+        go.AddComponent<KSInAppDeveloperKeys>().buyOnReady = settings.StoreBuy.Trim();
     }
 }

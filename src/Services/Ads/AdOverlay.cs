@@ -24,8 +24,16 @@ public sealed class AdOverlay : MonoBehaviour, IOverlayDrawer
 
     public int overlayOrder => Order;
 
+    IDisposable? modalInput;
+
     protected override void Awake() =>
-        ModalInput.Register(this, -Order, () => mediation != null && (mediation.IsShowingAd || PressOnBanner() != null), Read);
+        modalInput = ModalInput.Register(this, -Order, () => mediation != null && (mediation.IsShowingAd || PressOnBanner() != null), Read);
+
+    protected override void OnDestroy()
+    {
+        modalInput?.Dispose();
+        modalInput = null;
+    }
 
     protected override void Update() => mediation?.Advance(Time.unscaledDeltaTime);
 

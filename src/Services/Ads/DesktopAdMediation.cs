@@ -27,16 +27,10 @@ public sealed class DesktopAdMediation : AdMediationBase
         FailLoads = failLoads;
     }
 
-    /// <summary>The client for the running game, its failure switch read from <see cref="FailSetting"/>.</summary>
-    public static DesktopAdMediation FromEnvironment(Action<Action> post, HouseAdCreative creative) =>
-        new(post, creative, IsOn(Environment.GetEnvironmentVariable(FailSetting)));
-
-    /// <summary>The SDK key of the running game: the setting's value, else empty.</summary>
-    public static string SdkKeyFromEnvironment() => Environment.GetEnvironmentVariable(SdkKeySetting) ?? "";
-
-    static bool IsOn(string? value) =>
-        value != null && (value.Trim() == "1" || value.Trim().Equals("true", StringComparison.OrdinalIgnoreCase) ||
-                          value.Trim().Equals("yes", StringComparison.OrdinalIgnoreCase));
+    /// <summary>The client for a run, showing <paramref name="creative"/>, its failure switch taken from the run's
+    /// settings (<see cref="FailSetting"/> on the desktop).</summary>
+    public static DesktopAdMediation FromSettings(Action<Action> post, HouseAdCreative creative, RuntimeSettings settings) =>
+        new(post, creative, settings.AdsFail);
 
     /// <summary>What the house ads show.</summary>
     public HouseAdCreative Creative { get; }

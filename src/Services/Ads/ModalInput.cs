@@ -9,19 +9,30 @@ namespace Kestrune.Services;
 /// </summary>
 public static class ModalInput
 {
-    /// <summary>Registers a layer for the life of <paramref name="owner"/>.</summary>
+    /// <summary>Registers a layer for the life of <paramref name="owner"/>. Disposing the answer withdraws it (owners do
+    /// so when destroyed); a layer whose owner is gone also withdraws itself the next time input is read.</summary>
     /// <param name="isUp">Whether the layer covers the game this frame.</param>
     /// <param name="read">Reads this frame's input for the layer itself (clicks on its buttons), before it is swallowed.</param>
-    public static void Register(MonoBehaviour owner, int order, Func<bool> isUp, Action<InputState>? read)
+    public static IDisposable Register(MonoBehaviour owner, int order, Func<bool> isUp, Action<InputState>? read)
     {
         var runtime = Runtime.Require();
         var input = runtime.Input;
-        runtime.AddPhaseHandler(FramePhase.Input, order, () =>
+        IDisposable? registration = null;
+        // The handler holds the owner only until it is withdrawn, so a destroyed layer is not kept alive by the runtime.
+        MonoBehaviour? held = owner;
+        registration = runtime.AddPhaseHandler(FramePhase.Input, order, () =>
         {
-            // The runtime has no way to withdraw a handler; a gone owner simply stops answering.
-            if (!owner.IsAlive() || !owner.isActiveAndEnabled || !isUp()) return;
+            if (held == null) return;
+            if (!held.IsAlive())
+            {
+                held = null;
+                registration?.Dispose();
+                return;
+            }
+            if (!held.isActiveAndEnabled || !isUp()) return;
             read?.Invoke(input);
             input.Swallow();
         });
+        return registration;
     }
 }

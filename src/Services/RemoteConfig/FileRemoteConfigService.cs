@@ -29,7 +29,7 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
     Dictionary<string, string> fetched = new(StringComparer.Ordinal);
     Dictionary<string, string> active = new(StringComparer.Ordinal);
 
-    /// <param name="source">A file path or loopback URL; null reads <c>KESTRUNE_REMOTE_CONFIG</c>.</param>
+    /// <param name="source">A file path or loopback URL; null or blank for none.</param>
     /// <param name="post">Hands a callback to the main thread (a later frame).</param>
     public FileRemoteConfigService(string? source, Action<Action> post, Func<DateTime> now)
     {
@@ -38,8 +38,9 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
         this.now = now;
     }
 
-    public static FileRemoteConfigService FromEnvironment(Action<Action> post, Func<DateTime> now) =>
-        new(Environment.GetEnvironmentVariable(SourceVariable), post, now);
+    /// <summary>The client for a run, reading the source its settings name (<c>KESTRUNE_REMOTE_CONFIG</c> on the desktop).</summary>
+    public static FileRemoteConfigService FromSettings(RuntimeSettings settings, Action<Action> post, Func<DateTime> now) =>
+        new(settings.RemoteConfigSource, post, now);
 
     public RemoteConfigSettings Settings { get; private set; } = new(60_000, 12 * 3600 * 1000UL);
 

@@ -23,9 +23,10 @@ public sealed class DesktopTestStore : StoreBase
         DeclinePayments = declinePayments;
     }
 
-    /// <summary>The store for the running game, selling <paramref name="catalogue"/>, its decline switch read from <see cref="DeclineSetting"/>.</summary>
-    public static DesktopTestStore FromEnvironment(Action<Action> post, string dataDir, IReadOnlyList<StoreCatalogueEntry> catalogue) =>
-        new(post, dataDir, catalogue, Environment.GetEnvironmentVariable(DeclineSetting)?.Trim() == "1");
+    /// <summary>The store for a run, selling <paramref name="catalogue"/>, its decline switch taken from the run's
+    /// settings (<see cref="DeclineSetting"/> on the desktop).</summary>
+    public static DesktopTestStore FromSettings(Action<Action> post, string dataDir, IReadOnlyList<StoreCatalogueEntry> catalogue, RuntimeSettings settings) =>
+        new(post, dataDir, catalogue, settings.StoreDecline);
 
     public bool DeclinePayments { get; set; }
 

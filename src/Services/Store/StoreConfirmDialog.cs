@@ -31,7 +31,15 @@ public sealed class StoreConfirmDialog : MonoBehaviour, IOverlayDrawer
 
     bool IsUp => store?.Purchasing != null;
 
-    protected override void Awake() => ModalInput.Register(this, -Order, () => IsUp, Read);
+    IDisposable? modalInput;
+
+    protected override void Awake() => modalInput = ModalInput.Register(this, -Order, () => IsUp, Read);
+
+    protected override void OnDestroy()
+    {
+        modalInput?.Dispose();
+        modalInput = null;
+    }
 
     /// <summary>Where the card and its two buttons sit in a window of <paramref name="screen"/> pixels.</summary>
     public static (Rect Card, Rect Cancel, Rect Buy, float Scale) Layout(Vector2 screen)

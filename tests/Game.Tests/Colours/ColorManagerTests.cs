@@ -80,7 +80,6 @@ public class ColorManagerTests
     public void First_live_manager_is_the_instance()
     {
         using var host = new HeadlessHost();
-        ColorManager.Instance = null; // a manager of an earlier test's host still counts as alive
         var first = NewManager("First");
         var second = NewManager("Second");
         Assert.Same(first, ColorManager.Instance);

@@ -8,11 +8,8 @@ public sealed class TutorialManagerTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "kestrune-tutorial-" + Guid.NewGuid().ToString("N"));
 
-    public TutorialManagerTests() => TutorialManager.Instance = null;
-
     public void Dispose()
     {
-        TutorialManager.Instance = null;
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
     }
 

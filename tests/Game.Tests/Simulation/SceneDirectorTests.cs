@@ -13,11 +13,7 @@ public class SceneDirectorTests : IDisposable
         GameManager.openScreenByName = opened.Add;
     }
 
-    public void Dispose()
-    {
-        GameManager.openScreenByName = null;
-        sim.Dispose();
-    }
+    public void Dispose() => sim.Dispose();
 
     // A first clear is a level whose following level is not unlocked yet; here level 1 of shop 1, played for the first
     // time, or again after its completion was recorded. The rewards are worked out in single precision.

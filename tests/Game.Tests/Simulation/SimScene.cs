@@ -20,14 +20,9 @@ public sealed class SimScene : IDisposable
         PlayerPrefs.SetInt("IsFirstLevel", 0);
         Game.Start();
         Assert.True(Game.Host.StepUntil(() => SceneManager.GetActiveScene().name == "SCENE_GAME"));
-        MaskCreams.creamName = null;
     }
 
-    public void Dispose()
-    {
-        MaskCreams.creamName = null;
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 
     public LevelLoader Loader => LevelLoader.Instance;
     public AccuracyCalculator Score => AccuracyCalculator.Instance;

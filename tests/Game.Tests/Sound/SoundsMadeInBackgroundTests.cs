@@ -14,11 +14,7 @@ public class SoundsMadeInBackgroundTests : IDisposable
 
     public SoundsMadeInBackgroundTests() => SoundAssets.MakeInBackground = true;
 
-    public void Dispose()
-    {
-        SoundAssets.MakeInBackground = false;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     static KSSoundManager Sounds => KSSoundManager.Instance;
     static KSMusicManager Music => KSMusicManager.Instance;

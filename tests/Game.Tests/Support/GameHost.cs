@@ -11,9 +11,9 @@ namespace Kestrune.Game.Tests.Support;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(string dataDir = null)
+    public GameHost(string dataDir = null, RuntimeSettings settings = null)
     {
-        Host = new HeadlessHost(GameScenes.RegisterAll, dataDir: dataDir);
+        Host = new HeadlessHost(GameScenes.RegisterAll, dataDir: dataDir, settings: settings);
         RemoteConfig = new ScriptedRemoteConfigService(MainThread.CurrentPoster());
         Analytics = new RecordingAnalytics();
         KSServices.RemoteConfig = RemoteConfig;

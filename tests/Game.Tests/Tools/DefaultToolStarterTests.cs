@@ -33,6 +33,14 @@ public class DefaultToolStarterTests
         Assert.NotNull(tools.HeldObject);
         Assert.Same(tools.HeldObject.GetComponent<MyTool>(), tools.currentTool);
         Assert.True(EngineObject.FindObjectOfType<DefaultToolStarter>().isDefaultToolChosen);
+
+        // The plain tool base has no idle step: it rests in front of the gameplay camera.
+        sim.Game.Step(3);
+        var view = Camera.main;
+        Assert.Same(sim.Director.gamePlayCameraObject, view.gameObject);
+        var anchor = view.transform.GetChild(0);
+        Assert.True(System.Numerics.Vector3.Distance(anchor.position + view.transform.forward, tools.HeldObject.transform.position) < 1e-4f);
+        Assert.Equal(anchor.rotation, tools.HeldObject.transform.rotation);
     }
 
     [Theory]

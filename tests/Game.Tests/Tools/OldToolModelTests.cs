@@ -132,6 +132,23 @@ public class OldToolModelTests : IDisposable
         Assert.Equal(40f, Old.currentBatterty, 2);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnOlderPurchaseIsChargedThroughTheTopBarAndClearsTheRequiredTool(bool withCash)
+    {
+        Assert.True(TopBar.Instance.IsAlive());
+        scene.App.cash = 100;
+        scene.App.diamond = 10;
+        Old.price_BuyInCash = 30;
+        Old.price_BuyInDiamond = 4;
+        LevelLoader.Instance.requiredToolName = "T4";
+        if (withCash) Old.BuyToolWithCash();
+        else Old.BuyToolWithDiamond();
+        Assert.Equal(withCash ? (70, 10) : (100, 6), (scene.App.cash, scene.App.diamond));
+        Assert.Equal("", LevelLoader.Instance.requiredToolName);
+    }
+
     [Fact]
     public void ThePerKindManagersAnswerEveryFigureWithNothingAndTheSettersOnlySave()
     {

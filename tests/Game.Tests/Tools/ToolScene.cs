@@ -22,7 +22,7 @@ public sealed class ToolScene : IDisposable
         KSServices.Content = Content;
         if (withDyeBrushes)
             for (int n = 1; n <= 3; n++)
-                Templates.Register("DyeBrush" + n, ToolObject("DyeBrush" + n));
+                Templates.Register("Tools/Shop_1/DyeBrush" + n, ToolObject("DyeBrush" + n));
         Game.Start();
         Assert.True(Game.Host.StepUntil(() => SceneManager.GetActiveScene().name == "SCENE_GAME"));
         Game.Step(2);

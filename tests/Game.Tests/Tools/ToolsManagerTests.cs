@@ -172,6 +172,21 @@ public class ToolsManagerTests : IDisposable
         Assert.Equal(new[] { true, false, false }, Tools.instantiatedDyeBrushes.Select(b => b.gameObject.activeSelf));
     }
 
+    [Fact]
+    public void ABrushPutAwayForAToolThatNeverArrivesComesBackWhenAskedForAgain()
+    {
+        Tools.SetSelectedToolsList(ToolType.DyeCream);
+        Tools.ToolObjectOnly("DyeBrush1");
+        Tools.SetSelectedToolsList(ToolType.Trimmer);
+        Tools.SetCurrentTool("Trimmer 1", false); // nothing under its key
+        scene.Game.Step(3);
+        Assert.Null(Tools.HeldObject);
+        Tools.SetSelectedToolsList(ToolType.DyeCream);
+        Tools.ToolObjectOnly("DyeBrush1");
+        Assert.Same(Tools.instantiatedDyeBrushes[0].gameObject, Tools.HeldObject);
+        Assert.True(Tools.HeldObject.activeSelf);
+    }
+
     [Theory]
     [InlineData("DyeBrush4")]
     [InlineData("DyeBrushX")]
@@ -252,6 +267,22 @@ public class ToolsManagerTests : IDisposable
     }
 
     [Fact]
+    public void ANameNoCatalogueRowBearsHoldsNothingSaysSoAndDropsTheLoadStillUnderWay()
+    {
+        scene.AddTool("Tools/Shop_1/Trimmer1");
+        scene.Content.HoldInstantiations = true;
+        Tools.SetCurrentTool("Trimmer 1", false);
+        scene.Game.Step(2);
+        Tools.SetCurrentTool("Trimmer 99", false);
+        scene.Content.FinishInstantiation(0);
+        scene.Game.Step(3);
+        Assert.Equal(1, scene.Game.Log.Count("no catalogue tool is named \"Trimmer 99\""));
+        Assert.Null(Tools.HeldObject);
+        Assert.Empty(ToolScene.ToolsInPlay());
+        Assert.Equal("Trimmer 99", Tools.selectedToolName);
+    }
+
+    [Fact]
     public void AContentKeyWithNoLocationEndsInASetUpWithoutATool()
     {
         scene.AddTool("Tools/Shop_1/Trimmer1");
@@ -266,6 +297,22 @@ public class ToolsManagerTests : IDisposable
         Assert.Empty(ToolScene.ToolsInPlay());
         Assert.Equal("Trimmer 3", Tools.selectedToolName);
         Assert.Equal("Trimmer 3", scene.Refills.currentToolName);
+    }
+
+    [Fact]
+    public void TheMainCamerasZoomIsHandedEachToolTakenIntoUse()
+    {
+        GameManager.Instance.SetGamePlayCamera(0f); // as at a level start
+        scene.Game.Step(3);
+        var zoom = Camera.main.GetComponent<ZoomInZoomOut>();
+        Assert.NotNull(zoom);
+        scene.AddTool("Tools/Shop_1/Trimmer1");
+        Tools.SetCurrentTool("Trimmer 1", false);
+        scene.Game.Step(3);
+        Assert.Same(Tools.currentTool, zoom.myTool);
+        Tools.SetSelectedToolsList(ToolType.DyeCream);
+        Tools.ToolObjectOnly("DyeBrush3");
+        Assert.Same(Tools.instantiatedDyeBrushes[2], zoom.myTool);
     }
 
     [Fact]

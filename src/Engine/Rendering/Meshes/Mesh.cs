@@ -52,34 +52,34 @@ public sealed class Mesh : IEngineAsset
     public Vector3[] vertices
     {
         get => (Vector3[])positions.Clone();
-        set { positions = (Vector3[])(value ?? Array.Empty<Vector3>()).Clone(); RecalculateBounds(); Changed(); }
+        set { CheckWritable(); positions = (Vector3[])(value ?? Array.Empty<Vector3>()).Clone(); RecalculateBounds(); Changed(); }
     }
 
     /// <summary>One per vertex, or empty (the back end then lights the mesh as facing up).</summary>
     public Vector3[] normals
     {
         get => (Vector3[])normalArray.Clone();
-        set { normalArray = (Vector3[])(value ?? Array.Empty<Vector3>()).Clone(); Changed(); }
+        set { CheckWritable(); normalArray = (Vector3[])(value ?? Array.Empty<Vector3>()).Clone(); Changed(); }
     }
 
     /// <summary>Texture coordinates, (0,0) at the texture's bottom-left; one per vertex, or empty.</summary>
     public Vector2[] uv
     {
         get => (Vector2[])uvArray.Clone();
-        set { uvArray = (Vector2[])(value ?? Array.Empty<Vector2>()).Clone(); Changed(); }
+        set { CheckWritable(); uvArray = (Vector2[])(value ?? Array.Empty<Vector2>()).Clone(); Changed(); }
     }
 
     /// <summary>Vertex colours, multiplied into the material colour; one per vertex, or empty (white).</summary>
     public Color32[] colors32
     {
         get => (Color32[])colourArray.Clone();
-        set { colourArray = (Color32[])(value ?? Array.Empty<Color32>()).Clone(); Changed(); }
+        set { CheckWritable(); colourArray = (Color32[])(value ?? Array.Empty<Color32>()).Clone(); Changed(); }
     }
 
     public Color[] colors
     {
         get => colourArray.Select(c => (Color)c).ToArray();
-        set { colourArray = (value ?? Array.Empty<Color>()).Select(c => (Color32)c).ToArray(); Changed(); }
+        set { CheckWritable(); colourArray = (value ?? Array.Empty<Color>()).Select(c => (Color32)c).ToArray(); Changed(); }
     }
 
     /// <summary>All triangles of all sub-meshes; setting makes one sub-mesh.</summary>
@@ -88,6 +88,7 @@ public sealed class Mesh : IEngineAsset
         get => subMeshes.SelectMany(s => s).ToArray();
         set
         {
+            CheckWritable();
             subMeshes.Clear();
             subMeshes.Add((int[])(value ?? Array.Empty<int>()).Clone());
             Changed();
@@ -99,6 +100,7 @@ public sealed class Mesh : IEngineAsset
         get => subMeshes.Count;
         set
         {
+            CheckWritable();
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "a mesh has at least one sub-mesh");
             while (subMeshes.Count > value) subMeshes.RemoveAt(subMeshes.Count - 1);
             while (subMeshes.Count < value) subMeshes.Add(Array.Empty<int>());
@@ -111,6 +113,7 @@ public sealed class Mesh : IEngineAsset
     /// <summary>Sets the triangles of one sub-mesh (the count grows to hold it).</summary>
     public void SetTriangles(int[] tris, int subMesh)
     {
+        CheckWritable();
         if (tris.Length % 3 != 0) throw new ArgumentException("triangle indices come in threes");
         while (subMeshes.Count <= subMesh) subMeshes.Add(Array.Empty<int>());
         subMeshes[subMesh] = (int[])tris.Clone();
@@ -136,12 +139,13 @@ public sealed class Mesh : IEngineAsset
     public Bounds bounds
     {
         get => boundsValue;
-        set => boundsValue = value;
+        set { CheckWritable(); boundsValue = value; }
     }
 
     /// <summary>Removes every vertex and triangle.</summary>
     public void Clear()
     {
+        CheckWritable();
         positions = Array.Empty<Vector3>();
         normalArray = Array.Empty<Vector3>();
         uvArray = Array.Empty<Vector2>();
@@ -173,6 +177,7 @@ public sealed class Mesh : IEngineAsset
     /// <summary>Vertex normals from the faces around each vertex, weighted by area. Vertices are not welded: a seam stays a seam.</summary>
     public void RecalculateNormals()
     {
+        CheckWritable();
         var sums = new Vector3[positions.Length];
         foreach (var tris in subMeshes)
             for (var i = 0; i + 2 < tris.Length; i += 3)
@@ -195,12 +200,25 @@ public sealed class Mesh : IEngineAsset
     /// <summary>Sets every vertex colour to one colour.</summary>
     public void SetUniformColor(Color32 colour)
     {
+        CheckWritable();
         colourArray = new Color32[positions.Length];
         Array.Fill(colourArray, colour);
         Changed();
     }
 
     void Changed() => Version++;
+
+    void CheckWritable()
+    {
+        if (isShared) throw new InvalidOperationException($"mesh '{name}' is shared art and cannot be changed; copy it first");
+    }
+
+    /// <summary>True once <see cref="MakeShared"/> has been called: the mesh is shared and can no longer change.</summary>
+    public bool isShared { get; private set; }
+
+    /// <summary>Marks the mesh as shared art (made once and used by every run of the process): from now on every
+    /// change of its vertices, normals, UVs, colours or triangles throws.</summary>
+    public void MakeShared() => isShared = true;
 
     // The back end and builders read the arrays without copying.
     internal Vector3[] RawVertices => positions;
@@ -212,6 +230,7 @@ public sealed class Mesh : IEngineAsset
     /// <summary>Fills every channel at once without copying (builders hand over arrays they made), then fits the bounds.</summary>
     internal void SetAll(Vector3[] verts, Vector3[] norms, Vector2[] uvs, Color32[] cols, List<int[]> tris)
     {
+        CheckWritable();
         positions = verts;
         normalArray = norms;
         uvArray = uvs;

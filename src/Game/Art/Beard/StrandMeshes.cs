@@ -5,7 +5,7 @@ namespace Kestrune.Art;
 /// every length level shows the same hairs cut shorter; the strands leave the skin at the region's angle and bend
 /// under their weight the longer they grow. A mirrored region shows its partner's strands reflected. One mesh per
 /// region and length, in the region object's space (see <see cref="Frame"/>), made once per process and shared by
-/// every copy of the templates; the strands of one card are combined into that one mesh.
+/// every copy of the templates and every run (marked shared art, so no one can change them); the strands of one card are combined into that one mesh.
 /// </summary>
 public static class StrandMeshes
 {
@@ -38,6 +38,7 @@ public static class StrandMeshes
         {
             if (Meshes.TryGetValue((region.Name + "/" + region.Section, level), out var made)) return made;
             made = Build(region, level);
+            made.MakeShared();
             Meshes[(region.Name + "/" + region.Section, level)] = made;
             return made;
         }

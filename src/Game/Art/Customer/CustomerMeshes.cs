@@ -2,7 +2,8 @@ namespace Kestrune.Art;
 
 /// <summary>
 /// The customer's meshes in head space (see <see cref="HeadShape"/>): the head, ears, eyes and lids, the neck, the
-/// hair caps, the face-mask shell and the cape. Built once per process and shared by every scene that shows them.
+/// hair caps, the face-mask shell and the cape. Built once per process and shared by every scene and run that shows them, keyed by
+/// their part; marked shared art, so any change throws.
 /// </summary>
 public static class CustomerMeshes
 {
@@ -16,7 +17,11 @@ public static class CustomerMeshes
     {
         lock (Gate)
         {
-            if (!Made.TryGetValue(key, out var m)) Made[key] = m = make();
+            if (!Made.TryGetValue(key, out var m))
+            {
+                Made[key] = m = make();
+                m.MakeShared();
+            }
             return m;
         }
     }

@@ -1,6 +1,7 @@
 namespace Kestrune.Art;
 
-/// <summary>Eye and head-hair textures, made once per process and shared.</summary>
+/// <summary>Eye and head-hair textures, made once per process and shared by every run: they are pure functions of
+/// their name, and marked shared art, so any attempt to change one throws.</summary>
 public static class DetailTextures
 {
     static readonly object Gate = new();
@@ -69,6 +70,7 @@ public static class DetailTextures
         });
         t.SetPixels32(px);
         t.Apply();
+        t.MakeShared();
         return t;
     }
 
@@ -107,6 +109,7 @@ public static class DetailTextures
         });
         t.SetPixels32(px);
         t.Apply();
+        t.MakeShared();
         return t;
     }
 }

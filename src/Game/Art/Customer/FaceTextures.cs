@@ -3,7 +3,8 @@ namespace Kestrune.Art;
 /// <summary>
 /// The customer's skin textures, painted by code over the head's (u, v) layout (u = 0.5 + a / 2π, v = (h + 1) / 2,
 /// see <see cref="HeadShape"/>): warm skin with cheeks, lips, brows and a shaved beard shadow, and the acne faces.
-/// Made once per process and shared: they are only ever swapped on the face, never written.
+/// Made once per process and shared by every run, keyed by name: they are only ever swapped on the face, never
+/// written, and are marked shared art so that a write would throw.
 /// </summary>
 public static class FaceTextures
 {
@@ -52,6 +53,7 @@ public static class FaceTextures
         for (int i = 0; i < raw.Length; i++) raw[i] = pixels[i];
         t.SetPixels32(raw);
         t.Apply();
+        t.MakeShared();
         return t;
     }
 

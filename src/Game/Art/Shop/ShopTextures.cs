@@ -1,6 +1,7 @@
 namespace Kestrune.Art;
 
-/// <summary>The barbershop's surfaces: chequered floor tiles, striped wallpaper, dark wood panelling. Made once per process.</summary>
+/// <summary>The barbershop's surfaces: chequered floor tiles, striped wallpaper, dark wood panelling. Made once per process and
+/// shared by every run; marked shared art, so any change throws.</summary>
 public static class ShopTextures
 {
     static readonly object Gate = new();
@@ -26,6 +27,7 @@ public static class ShopTextures
         });
         t.SetPixels32(px);
         t.Apply();
+        t.MakeShared();
         return t;
     }
 

@@ -16,12 +16,14 @@ public static class KSServices
     static IStorePurchasing store;
     static IHaptics haptics;
     static IContentService content;
+    static IReachability reachability;
 
-    static void Follow()
+    // The clients belong to the run that made them: a disposed runtime lets go of them (and of itself).
+    static KSServices() => RuntimeStatics.ClearOnDispose(Forget);
+
+    static void Forget()
     {
-        var rt = Runtime.Require();
-        if (owner == rt) return;
-        owner = rt;
+        owner = null;
         remoteConfig = null;
         primaryAnalytics = null;
         secondaryAnalytics = null;
@@ -29,11 +31,20 @@ public static class KSServices
         store = null;
         haptics = null;
         content = null;
+        reachability = null;
+    }
+
+    static void Follow()
+    {
+        var rt = Runtime.Require();
+        if (owner == rt) return;
+        Forget();
+        owner = rt;
     }
 
     public static IRemoteConfigService RemoteConfig
     {
-        get { Follow(); return remoteConfig ??= FileRemoteConfigService.FromEnvironment(MainThread.CurrentPoster(), () => WallClock.Now); }
+        get { Follow(); return remoteConfig ??= FileRemoteConfigService.FromSettings(Runtime.Require().Settings, MainThread.CurrentPoster(), () => WallClock.Now); }
         set { Follow(); remoteConfig = value; }
     }
 
@@ -51,13 +62,13 @@ public static class KSServices
 
     public static IAdMediation Ads
     {
-        get { Follow(); return ads ??= DesktopAdMediation.FromEnvironment(MainThread.CurrentPoster(), Scenes.AdsEditorValues.Load().houseAd.ToCreative(GameInfo.Title)); }
+        get { Follow(); return ads ??= DesktopAdMediation.FromSettings(MainThread.CurrentPoster(), Scenes.AdsEditorValues.Load().houseAd.ToCreative(GameInfo.Title), Runtime.Require().Settings); }
         set { Follow(); ads = value; }
     }
 
     public static IStorePurchasing Store
     {
-        get { Follow(); return store ??= DesktopTestStore.FromEnvironment(MainThread.CurrentPoster(), Application.persistentDataPath, TestStoreCatalogue.Load()); }
+        get { Follow(); return store ??= DesktopTestStore.FromSettings(MainThread.CurrentPoster(), Application.persistentDataPath, TestStoreCatalogue.Load(), Runtime.Require().Settings); }
         set { Follow(); store = value; }
     }
 
@@ -73,5 +84,12 @@ public static class KSServices
     {
         get { Follow(); return content ??= new LocalContentService(MainThread.CurrentPoster(), Runtime.Require().ResourceRoot, Application.persistentDataPath); }
         set { Follow(); content = value; }
+    }
+
+    /// <summary>The device's network state and the connectivity probe's request; the desktop's answers from its settings.</summary>
+    public static IReachability Reachability
+    {
+        get { Follow(); return reachability ??= new DesktopReachability(MainThread.CurrentPoster()); }
+        set { Follow(); reachability = value; }
     }
 }

@@ -83,7 +83,15 @@ public class KSGUIManager : MonoBehaviour
 
         // The image stops presses reaching screens underneath; the whole frame's input, the 3D view's included, is
         // taken while the blocker is up.
-        ModalInput.Register(this, -BlockerSortingOrder, () => blocker.IsAlive() && blocker.activeInHierarchy, null);
+        blockerInput = ModalInput.Register(this, -BlockerSortingOrder, () => blocker.IsAlive() && blocker.activeInHierarchy, null);
+    }
+
+    IDisposable blockerInput;
+
+    protected override void OnDestroy()
+    {
+        blockerInput?.Dispose();
+        blockerInput = null;
     }
 
     protected override void OnEnable() => KSRemoteConfigurationsManager.OnRemoteConfigReady += StartGUI;

@@ -22,7 +22,15 @@ public class KSInAppLoader : MonoBehaviour, IOverlayDrawer
 
     public int overlayOrder => Order;
 
-    protected override void Awake() => ModalInput.Register(this, -Order, () => true, null);
+    IDisposable modalInput;
+
+    protected override void Awake() => modalInput = ModalInput.Register(this, -Order, () => true, null);
+
+    protected override void OnDestroy()
+    {
+        modalInput?.Dispose();
+        modalInput = null;
+    }
 
     public void DrawOverlay(IDraw2D draw)
     {

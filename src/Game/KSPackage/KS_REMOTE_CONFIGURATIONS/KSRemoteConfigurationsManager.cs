@@ -28,6 +28,9 @@ public class KSRemoteConfigurationsManager : MonoBehaviour
     /// <summary>Raised once, at readiness; handlers run in the order they subscribed.</summary>
     public static event Action OnRemoteConfigReady;
 
+    // Readiness is told once per run: a new run's subscribers start from none.
+    static KSRemoteConfigurationsManager() => RuntimeStatics.ClearOnDispose(() => OnRemoteConfigReady = null);
+
     public KSAppConfiguration appConfiguration = new KSAppConfiguration();
     public KSSplash ksSplash;
 

@@ -13,6 +13,13 @@ public static class AccuracyEvent
     /// <summary>Raised when paint of a cream other than the level's is counted.</summary>
     public static event WrongMask eventWrongMask;
 
+    // The subscribers belong to one run's scene.
+    static AccuracyEvent() => RuntimeStatics.ClearOnDispose(() =>
+    {
+        evetCal = null;
+        eventWrongMask = null;
+    });
+
     public static void EventCaller(string sender, float value) => evetCal?.Invoke(sender, value);
 
     public static void WrongMasking() => eventWrongMask?.Invoke();

@@ -4,4 +4,7 @@ namespace Kestrune;
 public static class MaskCreams
 {
     public static string creamName;
+
+    // The cream pressed in one run is not pressed in the next.
+    static MaskCreams() => RuntimeStatics.ClearOnDispose(() => creamName = null);
 }

@@ -25,6 +25,9 @@ public class ColorManager : MonoBehaviour
         new(0x01, 0xa0, 0x49, 255), // 11 "emerald": the tutorial's dye cream
     ];
 
+    /// <summary>The game's own colour of dye colour id <paramref name="colorId"/> (entry 0 for an id outside the palette), for art made before any scene has a palette.</summary>
+    public static Color DyeColor(int colorId) => DyeColors[colorId >= 0 && colorId < DyeColors.Length ? colorId : 0];
+
     /// <summary>The scene's palette: the first colour manager that wakes while none is alive.</summary>
     public static ColorManager Instance;
 

@@ -12,6 +12,9 @@ public class EventManager : MonoBehaviour
     /// <summary>Raised when the starting look exists.</summary>
     public static event Action AllBeardInstantiated;
 
+    // The subscribers belong to one run's scene.
+    static EventManager() => RuntimeStatics.ClearOnDispose(() => AllBeardInstantiated = null);
+
     public Action OnToolCatagoryClicked;
     public Action OnToolSelectionClicked;
     public Action OnOfferPackDeleted;

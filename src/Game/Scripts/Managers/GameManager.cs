@@ -21,6 +21,8 @@ public class GameManager : MonoBehaviour
     /// </summary>
     public static Action<string> openScreenByName;
 
+    static GameManager() => RuntimeStatics.ClearOnDispose(() => openScreenByName = null);
+
     public static GameManager Instance;
 
     /// <summary>The completion of the level has started.</summary>

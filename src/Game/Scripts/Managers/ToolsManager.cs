@@ -111,10 +111,13 @@ public class ToolsManager : MonoBehaviour
             return;
         }
         RemoveHeldObject();
+        // The preview is no longer held: asking for it again must bring it back, even when this load brings nothing.
+        onlyObjectName = "";
         var row = ToolCatalogue.ByDisplayName(currentToolName);
         if (row == null)
         {
             Debug.LogWarning("ToolsManager: no catalogue tool is named \"" + currentToolName + "\"; no tool is held.");
+            heldObjectRequest++;
             CurrentToolSetup(null);
             return;
         }
@@ -186,6 +189,7 @@ public class ToolsManager : MonoBehaviour
     void RemoveHeldObject()
     {
         var held = HeldObject;
+        heldObject = null;
         if (held == null) return;
         if (IsPooledBrush(held)) held.SetActive(false);
         else Destroy(held);

@@ -6,7 +6,9 @@ namespace Kestrune;
 /// calls. The category is the kind of the level's first used tool; the selector's highlighted row of that kind
 /// (the second row for dye creams) becomes the current tool; razors, trimmers and sponges load their own object,
 /// creams and foam are held through their preview object (the first dye brush, the mask hand, the foam brush).
-/// Acts once per scene start; does nothing when the HUD is present.
+/// Acts once per scene start. While the held tool is the plain tool base, which has no idle step of its own, the
+/// starter rests it at the idle point in front of the gameplay camera (the camera's first child, a step along the
+/// camera's forward vector), where the hand-held tools ease to.
 /// </summary>
 public class DefaultToolStarter : MonoBehaviour
 {
@@ -29,6 +31,18 @@ public class DefaultToolStarter : MonoBehaviour
             return;
         }
         ChooseDefaultTool(tools, level.usedToolsList[0].currentToolType);
+    }
+
+    protected override void LateUpdate()
+    {
+        var tools = ToolsManager.Instance;
+        var held = tools.IsAlive() ? tools.HeldObject : null;
+        if (held == null || !held.activeInHierarchy || !tools.currentTool.IsAlive() || tools.currentTool.GetType() != typeof(MyTool)) return;
+        var view = Camera.main;
+        if (!view.IsAlive() || view.transform.childCount == 0) return;
+        var anchor = view.transform.GetChild(0);
+        held.transform.position = anchor.position + view.transform.forward;
+        held.transform.rotation = anchor.rotation;
     }
 
     /// <summary>The HUD's default category and the selector's automatic click on its highlighted tool.</summary>

@@ -22,6 +22,9 @@ public class DeveloperLevelStart : MonoBehaviour
         requestedLevel = level;
     }
 
+    // A request serves the run it was made for.
+    static DeveloperLevelStart() => RuntimeStatics.ClearOnDispose(() => requestedShop = requestedLevel = 0);
+
     public static bool IsRequested => requestedShop > 0 && requestedLevel > 0;
 
     /// <summary>Set once the loading screen has built the requested level and brought in the customer.</summary>

@@ -8,7 +8,10 @@ namespace Kestrune;
 /// frames from the level loader's <see cref="LevelLoader.LoadLevel"/> call to past the first total (required look,
 /// starting look, pairing, region scores, first total, at 1/60 s a frame), then as many frames again with the beards
 /// in place and nothing left to start; the cost is the difference. Each run loads the scene afresh. Prints one
-/// "bench-level-start ..." line: the first (cold) start and the median and worst of the warm ones, in milliseconds.
+/// "bench-level-start ..." line: the first (cold) start and the median and worst of the warm ones, in milliseconds;
+/// then the median whole run (the load, the start and the steady frames) of the first few warm runs against the last
+/// few, with the runtime's objects and the managed heap after each, so that a scene load that leaves anything behind
+/// shows as a growing cost.
 /// </summary>
 public static class LevelStartBenchmark
 {
@@ -25,9 +28,13 @@ public static class LevelStartBenchmark
         data.app.currentShop = (ShopEnum)(shop - 1);
         var costs = new List<double>();
         var steady = new List<double>();
+        var whole = new List<double>();
+        var objects = new List<int>();
+        var heap = new List<long>();
         string firstTotal = "";
         for (int run = 0; run < runs; run++)
         {
+            var runWatch = Stopwatch.StartNew();
             host.Runtime.LoadSceneNow(SceneName);
             host.Step(3);
             var manager = LevelManager.Instance;
@@ -53,11 +60,22 @@ public static class LevelStartBenchmark
             double after = watch.Elapsed.TotalMilliseconds;
             steady.Add(after);
             costs.Add(Math.Max(0, start - after));
+            whole.Add(runWatch.Elapsed.TotalMilliseconds);
+            objects.Add(host.Runtime.AllObjects.Count);
+            heap.Add(GC.GetTotalMemory(forceFullCollection: true));
         }
         var warm = costs.Skip(1).OrderBy(c => c).ToList();
+        if (warm.Count == 0) warm.Add(costs[0]);
+        // The first few warm runs against the last few (the cold first run is left out of both).
+        int few = Math.Max(1, Math.Min(5, (runs - 1) / 2));
+        var first = whole.Skip(1).Take(few).ToList();
+        var last = whole.Skip(Math.Max(1, whole.Count - few)).ToList();
         return string.Format(CultureInfo.InvariantCulture,
-            "bench-level-start level={0}:{1} first_total={2} cold_ms={3:F2} warm_median_ms={4:F2} warm_max_ms={5:F2} steady_ms={6:F2} frames={7} runs={8}",
-            shop, level, firstTotal, costs[0], Median(warm), warm[^1], Median(steady), Frames, costs.Count);
+            "bench-level-start level={0}:{1} first_total={2} cold_ms={3:F2} warm_median_ms={4:F2} warm_max_ms={5:F2} steady_ms={6:F2} frames={7} runs={8}" +
+            " first_runs_ms={9:F2} last_runs_ms={10:F2} few={11} objects_first={12} objects_last={13} heap_first_mb={14:F1} heap_last_mb={15:F1}",
+            shop, level, firstTotal, costs[0], Median(warm), warm[^1], Median(steady), Frames, costs.Count,
+            Median(first), Median(last), few, objects[Math.Min(1, objects.Count - 1)], objects[^1],
+            heap[Math.Min(1, heap.Count - 1)] / 1048576.0, heap[^1] / 1048576.0);
     }
 
     static double Median(List<double> values)

@@ -391,17 +391,28 @@ public class OldToolManager : MonoBehaviour
         return false;
     }
 
-    /// <summary>The older purchase for cash. The top bar charges the price once it is in the scene.</summary>
-    public void BuyToolWithCash() => Buy();
+    /// <summary>The older purchase for cash: the top bar charges the price, then the tool is unlocked.</summary>
+    public void BuyToolWithCash()
+    {
+        var bar = TopBar.Instance;
+        if (bar.IsAlive()) bar.SubtractCash(price_BuyInCash);
+        Buy();
+    }
 
-    /// <summary>The older purchase for gems. The top bar charges the price once it is in the scene.</summary>
-    public void BuyToolWithDiamond() => Buy();
+    /// <summary>The older purchase for gems: the top bar charges the price, then the tool is unlocked.</summary>
+    public void BuyToolWithDiamond()
+    {
+        var bar = TopBar.Instance;
+        if (bar.IsAlive()) bar.SubtractDiamond(price_BuyInDiamond);
+        Buy();
+    }
 
     void Buy()
     {
         UnlockTool(currentToolForUnlock);
         var loader = LevelLoader.Instance;
         if (loader.IsAlive()) loader.requiredToolName = "";
+        // The inventory refreshes its tool list here once it is in the game.
         var sound = KSSoundManager.Instance;
         if (sound.IsAlive()) sound.Play(KSSounds.UNLOCKITEM, true);
         ToolCatalogue.Save();

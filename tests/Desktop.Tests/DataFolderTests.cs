@@ -1,4 +1,6 @@
-namespace Kestrune.Engine.Tests.Storage;
+using Kestrune.Engine.Tests.Storage;
+
+namespace Kestrune.Desktop.Tests;
 
 public sealed class DataFolderTests : IDisposable
 {

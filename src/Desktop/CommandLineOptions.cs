@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kestrune.Engine;
+namespace Kestrune.Desktop;
 
 /// <summary>
 /// The desktop program's options, parsed from its command line. Every option is optional and may be
@@ -11,7 +11,7 @@ public sealed class CommandLineOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    public const int MinSide = 64;
+    public const int MinSide = Kestrune.Engine.Raylib.RaylibBackend.MinWindowSide;
     public const int MaxSide = 16384;
     /// <summary>The shortest fixed frame step: below it a run would barely move (and tiny values round to nothing).</summary>
     public const float MinFixedDt = 1e-4f;

@@ -1,4 +1,4 @@
-namespace Kestrune.Engine.Tests.Desktop;
+namespace Kestrune.Desktop.Tests;
 
 public class CommandLineOptionsTests
 {

@@ -1,4 +1,4 @@
-namespace Kestrune.Engine;
+namespace Kestrune.Desktop;
 
 /// <summary>Finds the folder that holds preferences, logs, analytics, the music cache and the test store's pending purchases.</summary>
 public static class DataFolder
@@ -12,21 +12,15 @@ public static class DataFolder
     /// else "Kestrune" in the user's local application data folder. The folder is created; the full path is returned.
     /// </summary>
     /// <exception cref="IOException">The folder cannot be used; the message says why.</exception>
-    public static string Resolve(string? commandLineDir) =>
-        Resolve(commandLineDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+    public static string Resolve(string? commandLineDir, Func<string, string?> environment, string? userDataRoot) =>
+        TryResolve(commandLineDir, environment, userDataRoot, out var folder, out var problem) ? folder : throw new IOException(problem);
 
     /// <summary>
-    /// As <see cref="Resolve(string?)"/>, without throwing: false when the chosen folder cannot be used, with
+    /// As <see cref="Resolve"/>, without throwing: false when the chosen folder cannot be used, with
     /// <paramref name="problem"/> naming where the folder came from and why (it is a file, it lies under a file, its
     /// name or path is too long, files cannot be made in it).
     /// </summary>
-    public static bool TryResolve(string? commandLineDir, out string folder, out string problem) =>
-        TryResolve(commandLineDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), out folder, out problem);
-
-    internal static string Resolve(string? commandLineDir, Func<string, string?> environment, string? userDataRoot) =>
-        TryResolve(commandLineDir, environment, userDataRoot, out var folder, out var problem) ? folder : throw new IOException(problem);
-
-    internal static bool TryResolve(string? commandLineDir, Func<string, string?> environment, string? userDataRoot, out string folder, out string problem)
+    public static bool TryResolve(string? commandLineDir, Func<string, string?> environment, string? userDataRoot, out string folder, out string problem)
     {
         string chosen, from;
         if (!string.IsNullOrWhiteSpace(commandLineDir))

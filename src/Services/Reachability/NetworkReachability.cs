@@ -1,0 +1,9 @@
+namespace Kestrune.Services;
+
+/// <summary>What the device reports about its network.</summary>
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}
