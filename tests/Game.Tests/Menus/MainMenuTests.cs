@@ -15,9 +15,12 @@ public class MainMenuTests : IDisposable
     public void OnTheFirstRunPlayStartsTheFirstLevelOfTheFirstShopThroughLoadingIntoTheHud()
     {
         MenuScene.Boot(game, tutorialDone: false);
-        game.StepSeconds(1f);
+        // The salon stands from the start, so nothing starts by itself: the player's press does.
+        game.StepSeconds(4f);
         Assert.Equal(KSScreens.KSScreen_Main, MenuScene.Gui.currentScreenName);
+        Assert.Equal(0, MenuScene.Views(game, KSScreens.KSScreen_Loading));
         Assert.True(Main.image_HideMainMenu.gameObject.activeSelf);
+        Assert.False(Main.image_LoadingForShop.gameObject.activeSelf);
         Assert.Equal(new[] { "TutorialStarted" }, game.Analytics.Primary.Where(e => e.Name == "TutorialStarted").Select(e => e.Name));
         Assert.Equal(new[] { "LevelNumber1 Shop_1" }, MenuScene.Values(game, "Level", "LevelStarted"));
 
@@ -114,5 +117,18 @@ public class MainMenuTests : IDisposable
         game.StepSeconds(KSScreen_Main.GamePlayDelay + 1.5f);
         Assert.Equal(1, MenuScene.Views(game, KSScreens.KSScreen_Loading));
         Assert.Equal(0, game.Log.Count("", LogLevel.Error));
+    }
+
+    [Fact]
+    public void TheTutorialCompletedPopupsContinueLeadsToTheLevelSelection()
+    {
+        MenuScene.Boot(game, tutorialDone: true);
+        MenuScene.Gui.Open(KSScreens.KSScreen_TutorialCompleted);
+        game.StepSeconds(0.6f);
+        Assert.Contains(game.Analytics.Primary, e => e.Parameters.Any(p => p.Value == "InventoryTutorialScreen"));
+        MenuScene.Click(game, "KSScreen_TutorialCompleted/Container/InnerPanel/Button_Continue");
+        Assert.True(game.Host.StepUntil(() => MenuScene.Gui.currentScreenName == KSScreens.KSScreen_LevelSelection, 120));
+        Assert.Contains("InventoryTutorialCompleteContinue", MenuScene.Buttons(game));
+        Assert.DoesNotContain(MenuScene.Gui.stack, s => s.screenName == KSScreens.KSScreen_TutorialCompleted);
     }
 }

@@ -238,6 +238,10 @@ public static class LevelSelectionScreenBuilder
         screen.button_Play = MenuWidgets.Pill(card, "Button_Play", Centre, new Vector2(0f, -230f), new Vector2(460f, 140f),
             UiPalette.PoleRed, "PLAY", TopBarIcons.Play, screen.Button_LetsGoClicked, 62);
 
+        var hint = UiKit.Box(card, "Text_PlayHint", Centre, new Vector2(0f, -230f), new Vector2(640f, 120f));
+        screen.text_PlayHint = UiKit.Label(hint, "", 38, UiPalette.SoftInk, font, TextAnchor.MiddleCenter, wrap: true);
+        hint.gameObject.SetActive(false);
+
         // A locked level: a veil over the card's lower part with a padlock; the play button keeps the last open level.
         var locked = UiKit.Box(card, "LevelLockedMark", Centre, new Vector2(0f, -30f), new Vector2(720f, 200f));
         UiKit.Paint(locked, new Color(1f, 0.97f, 0.94f, 0.92f), 30f);

@@ -53,6 +53,11 @@ public class KSScreen_LevelSelection : KSScreen
     public GameObject levelDoneMark;
     /// <summary>One chip per tool kind, named after its <see cref="ToolType"/>; the shown level's kinds are shown.</summary>
     public List<GameObject> toolChips = new List<GameObject>();
+    /// <summary>In the play button's place while the browsed shop cannot be played: what it still needs.</summary>
+    public Text text_PlayHint;
+
+    public const string DownloadHint = "Download this salon to play its levels";
+    public const string UnlockHint = "Unlock this salon to play its levels";
 
     /// <summary>Anchored positions of the level card, shown and away to the right, and the slides' game seconds.</summary>
     public static readonly Vector2 LevelCardShown = new Vector2(-542f, 0f);
@@ -190,6 +195,12 @@ public class KSScreen_LevelSelection : KSScreen
                 SetShown(button_DownloadShop, true);
             }
             SetShopPicture(s, true);
+        }
+        if (text_PlayHint.IsAlive())
+        {
+            bool playable = button_Play.IsAlive() && button_Play.gameObject.activeSelf;
+            text_PlayHint.gameObject.SetActive(!playable);
+            text_PlayHint.text = ShopRecords.IsDownloadedShop(s) ? UnlockHint : DownloadHint;
         }
         if (button_ShopPrev != null) button_ShopPrev.interactable = s > 0;
         if (button_ShopNext != null) button_ShopNext.interactable = s < ShopRecords.ShopCount - 1;
