@@ -73,7 +73,30 @@ public class LoadingScreenTests : IDisposable
         Assert.Equal(0, PlayerPrefs.GetInt("IsNextLevel", -1));
         Assert.True(Loading.isLoadAbandoned);
         Assert.Equal(KSScreens.KSScreen_LevelSelection, MenuScene.Gui.currentScreenName);
-        Assert.NotEqual(KSScreens.KSScreen_Hud, MenuScene.Gui.currentScreenName);
+        Assert.DoesNotContain(MenuScene.Gui.stack, s => s.screenName == KSScreens.KSScreen_Loading);
+    }
+
+    [Fact]
+    public void ALevelStartedFromTheLevelSelectionThatIsNeverBuiltShowsTheLevelSelectionAgainAndBackLeadsHome()
+    {
+        sim.StandardLevel();
+        var chosen = LevelManager.Instance.currentSelectedLevel;
+        MenuScene.Gui.Open(KSScreens.KSScreen_LevelSelection);
+        sim.Game.StepSeconds(1.5f);
+        LevelManager.Instance.currentSelectedLevel = chosen;
+        MenuScene.Gui.Open(KSScreens.KSScreen_Loading);
+        Assert.True(sim.Game.Host.StepUntil(() => Loading.isActiveAndEnabled && !Loading.loadingForNextLevel.activeSelf, 200));
+        sim.Game.StepSeconds(0.15f);
+        sim.Loader.CancelInvoke("LoadDefaultBeardLevel");
+
+        sim.Game.StepSeconds(12f);
+        Assert.Equal(KSScreens.KSScreen_LevelSelection, MenuScene.Gui.currentScreenName);
+        Assert.True(MenuScene.Selection.container.activeSelf);
+        Assert.Equal(new[] { KSScreens.KSScreen_LevelSelection, KSScreens.KSScreen_Main }, MenuScene.Gui.stack.Select(s => s.screenName));
+        MenuScene.Gui.Back();
+        sim.Game.StepSeconds(1.5f);
+        Assert.Equal(KSScreens.KSScreen_Main, MenuScene.Gui.currentScreenName);
+        Assert.Equal(1, sim.Game.Log.Count("KSScreen_Loading:", LogLevel.Error));
     }
 
     [Fact]

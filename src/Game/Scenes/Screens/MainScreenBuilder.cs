@@ -56,7 +56,6 @@ public static class MainScreenBuilder
         var loading = Cover(root, "Loading", "Next customer", font);
         loading.gameObject.SetActive(false);
         screen.loading = loading.gameObject;
-        screen.topBar = null;
         return screen;
     }
 

@@ -145,6 +145,24 @@ public class KSScreen_Loading : KSScreen
         if (levels.IsAlive()) levels.IsNextLevel = false;
         isLoadAbandoned = true;
         DisableLoading();
-        ButtonPress.Open(KSScreens.KSScreen_LevelSelection);
+        BackToLevelSelection();
+    }
+
+    /// <summary>
+    /// Leaves the loading screen for the level selection without leaving it in the stack, so that a later back does
+    /// not start the same level again: back to the level selection when it lies below, else close and open it.
+    /// </summary>
+    static void BackToLevelSelection()
+    {
+        var gui = KSGUIManager.Instance;
+        if (!gui.IsAlive()) return;
+        if (gui.currentScreenName != KSScreens.KSScreen_Loading)
+        {
+            gui.Open(KSScreens.KSScreen_LevelSelection);
+            return;
+        }
+        var below = gui.stack.Skip(1).FirstOrDefault();
+        if (below.IsAlive() && below.screenName == KSScreens.KSScreen_LevelSelection) gui.Back();
+        else gui.Close(() => gui.Open(KSScreens.KSScreen_LevelSelection));
     }
 }
