@@ -13,12 +13,12 @@ namespace Kestrune.Scenes;
 public static class LevelSelectionScreenBuilder
 {
     static readonly Vector2 Centre = new Vector2(0.5f, 0.5f);
-    static readonly Vector2 PanelSize = new Vector2(780f, 680f);
-    static readonly Vector2 CardSize = new Vector2(800f, 680f);
+    static readonly Vector2 PanelSize = new Vector2(780f, 664f);
+    static readonly Vector2 CardSize = new Vector2(800f, 664f);
     /// <summary>The shop panel's anchored x when shown and when slid away to the left.</summary>
     public const float PanelShownX = 450f;
     public const float PanelAwayX = -450f;
-    const float PanelY = 20f;
+    const float PanelY = 4f;
 
     /// <summary>Per shop: the sky behind the front, the front's wall, the awning's two colours and the sign.</summary>
     static readonly (Color sky, Color wall, Color awningA, Color awningB, Color sign)[] Fronts =
@@ -128,6 +128,13 @@ public static class LevelSelectionScreenBuilder
         MenuWidgets.Icon(price, "Gem", new Vector2(0f, 0.5f), new Vector2(38f, 0f), 52f, TopBarIcons.Gem);
         screen.text_ShopPriceWithDiamond = UiKit.Label(UiKit.Box(price, "Text_ShopPriceWithDiamond", Centre, new Vector2(26f, 0f), new Vector2(100f, 70f)), "", 40, Color.white, font);
         screen.button_BuyShop.gameObject.SetActive(false);
+
+        var open = UiKit.Box(panel, "CurrentShopMark", Centre, new Vector2(0f, actionY), new Vector2(360f, 76f));
+        UiKit.Paint(open, UiPalette.Sand, 38f);
+        MenuWidgets.Icon(open, "Star", new Vector2(0f, 0.5f), new Vector2(48f, 0f), 52f, TopBarIcons.Star);
+        UiKit.Label(UiKit.Box(open, "Text", Centre, new Vector2(24f, 0f), new Vector2(280f, 70f)), "YOUR SALON", 38, UiPalette.Teal, font);
+        open.gameObject.SetActive(false);
+        screen.currentShopMark = open.gameObject;
 
         for (int i = 0; i < ShopRecords.ShopCount; i++)
         {

@@ -55,6 +55,8 @@ public class KSScreen_LevelSelection : KSScreen
     public List<GameObject> toolChips = new List<GameObject>();
     /// <summary>In the play button's place while the browsed shop cannot be played: what it still needs.</summary>
     public Text text_PlayHint;
+    /// <summary>Shown on the panel of the shop that is the player's current one.</summary>
+    public GameObject currentShopMark;
 
     public const string DownloadHint = "Download this salon to play its levels";
     public const string UnlockHint = "Unlock this salon to play its levels";
@@ -196,6 +198,7 @@ public class KSScreen_LevelSelection : KSScreen
             }
             SetShopPicture(s, true);
         }
+        if (currentShopMark.IsAlive()) currentShopMark.SetActive(ShopRecords.IsDownloadedShop(s) && ShopRecords.IsUnlockedShop(s));
         if (text_PlayHint.IsAlive())
         {
             bool playable = button_Play.IsAlive() && button_Play.gameObject.activeSelf;
