@@ -24,6 +24,13 @@ public static class Program
             Console.WriteLine(RefillBenchmark.Run());
             return 0;
         }
+        // A developer figure: what the road from the main menu through the level selection and the loading screen into
+        // play costs the main thread beyond its waits.
+        if (args is ["--bench-menu-to-play"])
+        {
+            Console.WriteLine(MenuToPlayBenchmark.Run());
+            return 0;
+        }
         // Another developer figure: what a level start costs the main thread outside its waits (level 1 of shop 1 by
         // default), over a number of starts in one process (7 by default, --runs N for more).
         if (args.Length >= 1 && args[0] == "--bench-level-start")
