@@ -43,12 +43,15 @@ public static class DesktopSettings
             AdsShow = Text(KSAdsDeveloperKeys.ShowSetting).ToLowerInvariant(),
             StoreBuy = Text(KSInAppDeveloperKeys.BuySetting),
             StoreDecline = Text(DesktopTestStore.DeclineSetting) == "1",
+            ContentFail = IsOn(environment(LocalContentService.FailSetting)),
+            Offline = IsOn(environment(DesktopReachability.OfflineSetting)),
             Developer = IsOn(environment(DeveloperSetting)),
             Preview = new PreviewSettings
             {
                 Length = Number(environment(PreviewPrefix + "LENGTH")),
                 Color = Number(environment(PreviewPrefix + "COLOR")),
                 Yaw = Number(environment(PreviewPrefix + "YAW")),
+                Shop = Number(environment(PreviewPrefix + "SHOP")),
                 Face = Number(environment(PreviewPrefix + "FACE")),
                 Mask = Number(environment(PreviewPrefix + "MASK")),
                 Look = environment(PreviewPrefix + "LOOK"),

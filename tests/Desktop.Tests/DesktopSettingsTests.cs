@@ -39,9 +39,12 @@ public sealed class DesktopSettingsTests : IDisposable
             ["KESTRUNE_STORE_BUY"] = " Cash_Pack_1 ",
             ["KESTRUNE_STORE_DECLINE"] = "1",
             ["KESTRUNE_DEVELOPER"] = "1",
+            ["KESTRUNE_CONTENT_FAIL"] = "1",
+            ["KESTRUNE_OFFLINE"] = "1",
             ["KESTRUNE_PREVIEW_LENGTH"] = "3",
             ["KESTRUNE_PREVIEW_COLOR"] = "2",
             ["KESTRUNE_PREVIEW_YAW"] = "-30",
+            ["KESTRUNE_PREVIEW_SHOP"] = "3",
             ["KESTRUNE_PREVIEW_FACE"] = "1",
             ["KESTRUNE_PREVIEW_MASK"] = "1",
             ["KESTRUNE_PREVIEW_LOOK"] = "1:4:R",
@@ -57,8 +60,10 @@ public sealed class DesktopSettingsTests : IDisposable
             AdsShow = "interstitial",
             StoreBuy = "Cash_Pack_1",
             StoreDecline = true,
+            ContentFail = true,
+            Offline = true,
             Developer = true,
-            Preview = new PreviewSettings { Length = 3, Color = 2, Yaw = -30, Face = 1, Mask = 1, Look = "1:4:R" },
+            Preview = new PreviewSettings { Length = 3, Color = 2, Yaw = -30, Face = 1, Mask = 1, Shop = 3, Look = "1:4:R" },
         }, settings);
         Assert.True(Directory.Exists(settings.DataDir));
     }

@@ -36,6 +36,12 @@ public sealed record RuntimeSettings
     /// <summary>The test store declines every confirmed payment.</summary>
     public bool StoreDecline { get; init; }
 
+    /// <summary>Every download of downloadable content fails, so the failure path of a shop download can be seen.</summary>
+    public bool ContentFail { get; init; }
+
+    /// <summary>The device reports no network, so a shop download waits for a connection that never comes.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Developer-only keys and buttons (those that hand out value without playing for it) are switched on.</summary>
     public bool Developer { get; init; }
 

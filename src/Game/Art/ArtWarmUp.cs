@@ -23,6 +23,11 @@ public static class ArtWarmUp
         _ = ShopTextures.Wallpaper;
         _ = ShopTextures.Wood;
         _ = ShopTextures.Pole;
+        _ = SalonTextures.Brick;
+        _ = SalonTextures.Concrete;
+        _ = SalonTextures.Marble;
+        _ = SalonTextures.DecoPaper;
+        _ = SalonTextures.Parquet;
         _ = TopBarIcons.Cash;
         _ = TopBarIcons.Gem;
         _ = TopBarIcons.Star;

@@ -36,7 +36,21 @@ public class CustomerPreview : MonoBehaviour
         preview.face = Chosen(chosen.Face, 0, 0, FaceTextures.AcneNames.Length);
         preview.masked = Chosen(chosen.Mask, 0, 0, 1) == 1;
         preview.look = chosen.Look;
+        preview.ShowSalon(Chosen(chosen.Shop, 1, 1, SalonTemplates.All.Length));
         preview.PlaceCamera();
+    }
+
+    int shop;
+    GameObject salon;
+
+    /// <summary>Puts the salon of shop <paramref name="number"/> (1 to 3) round the chair, in place of the one shown.</summary>
+    void ShowSalon(int number)
+    {
+        if (salon.IsAlive()) Destroy(salon);
+        shop = number;
+        salon = Instantiate(Templates.Get(SalonTemplates.Key(number)));
+        salon.name = "Shop_" + number;
+        salon.GetComponent<SalonLighting>().Apply(rig.KeyLight);
     }
 
     static int Chosen(int? value, int fallback, int min, int max) => value is int v ? Math.Clamp(v, min, max) : fallback;
@@ -78,6 +92,7 @@ public class CustomerPreview : MonoBehaviour
             colour = (colour + 1) % ColorManager.Instance.artCarColors.Count;
             Apply();
         }
+        if (Input.GetKeyDown(KeyCode.S)) ShowSalon(shop % SalonTemplates.All.Length + 1);
         if (Input.GetKeyDown(KeyCode.H))
         {
             rig.Customer.HairVariants[hair].Hair.SetActive(false);

@@ -14,6 +14,9 @@ public static class GameScene
     /// </summary>
     public static bool developerSetting;
 
+    /// <summary>The developer setting of this run: the runtime's settings record, or <see cref="developerSetting"/>.</summary>
+    public static bool IsDeveloper => developerSetting || (Runtime.Current?.Settings.Developer ?? false);
+
     public static void Build()
     {
         var tools = GameSceneManagers.AddTo();
@@ -30,7 +33,7 @@ public static class GameScene
         LoadingScreenBuilder.Build(UiKit.Canvas(LoadingScreenBuilder.CanvasName, LoadingScreenBuilder.SortingOrder));
 
         // Over every screen: the screens slide it in and out but never cover it.
-        TopBarBuilder.Build(canvas, developerSetting);
+        TopBarBuilder.Build(canvas, IsDeveloper);
 
         new GameObject("KSGUIManager").AddComponent<KSGUIManager>();
     }

@@ -5,7 +5,7 @@ namespace Kestrune.Scenes;
 /// <summary>
 /// The managers of the game scene: the level manager (which outlives the scene, so a reload's copy removes itself),
 /// the scene's look-data store and the tutorial flags, then the grooming simulation's event hub and palette, the content
-/// manager (which outlives the scene too), the tools register with its dye-brush templates, the refills and their
+/// manager and the shops manager (which outlive the scene too), the tools register with its dye-brush templates, the refills and their
 /// calculator, the older tool model, then the scene director, level loader, accuracy score and undo; then the XP levels, the
 /// achievements (with their list and medals), the return-after-store memory and the blur holder with its volume, off.
 /// Each on its own object, so the level manager's later copies take
@@ -22,6 +22,7 @@ public static class GameSceneManagers
         new GameObject("EventManager").AddComponent<EventManager>();
         new GameObject("ColorManager").AddComponent<ColorManager>();
         new GameObject("AddressableManager").AddComponent<AddressableManager>();
+        new GameObject("ShopsManager").AddComponent<ShopsManager>();
         var tools = new GameObject("ToolsManager").AddComponent<ToolsManager>();
         new GameObject("RefillingManager").AddComponent<RefillingManager>();
         new GameObject("TimeCalculator").AddComponent<TimeCalculator>();

@@ -3,13 +3,14 @@ using Kestrune.Art;
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// The game scene's stage: the barbershop, the customer in the chair and the cameras, with the names the scene's
-/// director looks up; registers the four beard-section templates, the held tool objects with their icons, and the face textures the level loader loads
+/// The game scene's stage: the chair and key light, the customer in the chair and the cameras, with the names the scene's
+/// director looks up; registers the three salon templates (the shops manager makes the salons round the chair), the
+/// four beard-section templates, the held tool objects with their icons, and the face textures the level loader loads
 /// ("AcneRequiredLook/AcneClear" and the folder "AcneCurrentLook"). Cameras: the intro rig "MainCameraParent" (shown
 /// first) with the intro camera "MainCamera" and its spline camera, and the gameplay camera object "GamePlayCamera"
 /// (shown once the customer is set up) with the view camera and, as its children, the idle anchor where a tool rests
 /// and the tool camera, which draws only the tools' layer 9. The gameplay camera carries the zoom and a trigger that
-/// finds the two "MirrorFresher" zones; a water spray waits hidden by the customer's cheek.
+/// finds the shown salon's two "MirrorFresher" zones; a water spray waits hidden by the customer's cheek.
 /// </summary>
 public static class GameplayRig
 {
@@ -35,6 +36,8 @@ public static class GameplayRig
         var rig = new Rig();
         rig.Chair = ShopSet.Build();
         rig.KeyLight = rig.Chair.transform.parent.GetComponentInChildren<Light>();
+        // A salon kept shown across the reload tints the new key light.
+        SalonLighting.ApplyShown(rig.KeyLight);
         rig.Customer = CustomerTemplate.Build();
         rig.Customer.Chairs.Add(rig.Chair);
         BuildCameras(rig);
@@ -83,6 +86,7 @@ public static class GameplayRig
         director.foamRegions = c.Foams.transform.Children.ToList();
         director.cameraPath1 = rig.CameraPath1;
         director.cameraPath2 = rig.CameraPath2;
+        HairParticlePools.Build(director);
     }
 
     static void HandTo(LevelLoader loader, CustomerParts c)
@@ -104,6 +108,7 @@ public static class GameplayRig
     public static void RegisterAssets()
     {
         SectionTemplates.EnsureRegistered();
+        SalonTemplates.EnsureRegistered();
         ToolTemplates.EnsureRegistered();
         if (Resources.Load<Texture2D>(CleanFacePath) == null) Resources.Register(CleanFacePath, FaceTextures.Clean);
         foreach (var kind in FaceTextures.AcneNames)
@@ -171,7 +176,6 @@ public static class GameplayRig
         orbit.zoomWithWheel = true;
         orbit.minDistance = 3.2f;
         orbit.maxDistance = 7.5f;
-        BuildMirrorFreshers();
         gameplay.SetActive(false);
         rig.GamePlayCameraObject = gameplay;
         rig.Zoom = zoom;
@@ -181,37 +185,6 @@ public static class GameplayRig
         rig.ToolCamera = tools;
     }
 
-    /// <summary>
-    /// The zones from which the salon mirror shows, where its reflection may be refreshed: one on each side of the
-    /// customer, from 35 to 75 degrees round, over every height and distance the orbit camera reaches: a wedge of
-    /// boxes that lie wholly inside it. They are on the layer that presses pass through, so a press on the tool never
-    /// stops at one.
-    /// </summary>
-    static void BuildMirrorFreshers()
-    {
-        var root = new GameObject("MirrorFreshers");
-        float half = MirrorZoneHalfAngle * Mathf.Deg2Rad;
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var zone = new GameObject(side < 0 ? "MirrorFresher_Left" : "MirrorFresher_Right");
-            zone.transform.SetParent(root.transform, false);
-            float yaw = side * MirrorZoneYaw * Mathf.Deg2Rad;
-            var outward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-            for (float inner = MirrorZoneInner; inner < MirrorZoneOuter; inner += MirrorZoneStep)
-            {
-                var part = new GameObject("Volume") { tag = ZoomInZoomOut.MirrorFresherTag, layer = Physics.IgnoreRaycastLayer };
-                part.transform.SetParent(zone.transform, false);
-                part.transform.position = FaceCentre + outward * (inner + MirrorZoneStep * 0.5f);
-                part.transform.rotation = Quat.LookRotation(outward, Vector3.UnitY);
-                var box = part.AddComponent<BoxCollider>();
-                box.isTrigger = true;
-                // Neighbours overlap a little so that the camera passes from one to the next without a gap.
-                box.size = new Vector3(2f * inner * MathF.Tan(half), 8f, MirrorZoneStep * 1.05f);
-            }
-        }
-    }
-
-    const float MirrorZoneYaw = 55f, MirrorZoneHalfAngle = 20f, MirrorZoneInner = 2.6f, MirrorZoneOuter = 9.6f, MirrorZoneStep = 1.4f;
 
     /// <summary>A water spray by the customer's cheek, pulsing while it is shown; hidden until something shows it.</summary>
     static GameObject BuildWaterSpray()

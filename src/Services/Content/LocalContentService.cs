@@ -7,7 +7,9 @@ namespace Kestrune.Services;
 /// (the game's code builds its tool and shop objects as templates under their content keys) or when it was added with
 /// <see cref="Register"/>; instantiating clones that template. A dependency download of a key copies the files of the
 /// resource folder "Content/&lt;key&gt;" into the data folder's "ContentCache/&lt;key&gt;", a slice of bytes a frame,
-/// so its progress is real; a key without such a folder has nothing to fetch and completes at once (next frame).
+/// so its progress is real; a key without such a folder has nothing to fetch and completes at once (next frame). With
+/// a real-time clock and <see cref="DownloadSeconds"/> a download also lasts a few seconds and climbs unevenly, as a
+/// fetch over a network would. A completed download is remembered in the cache, and later downloads of the key end at once.
 /// </summary>
 public sealed class LocalContentService : IContentService
 {
@@ -31,6 +33,25 @@ public sealed class LocalContentService : IContentService
 
     /// <summary>Every dependency download fails (to see the failure paths).</summary>
     public bool FailDownloads { get; set; }
+
+    /// <summary>The setting that makes every dependency download fail: "1".</summary>
+    public const string FailSetting = "KESTRUNE_CONTENT_FAIL";
+
+
+    /// <summary>
+    /// Seconds of real time that a download of a key lasts at least, give or take a fifth, climbing unevenly
+    /// (<see cref="ContentDownloadPace"/>); 0 lets it end as soon as its files are copied.
+    /// </summary>
+    public double DownloadSeconds { get; set; }
+
+    /// <summary>The real-time clock, in seconds, that paces downloads; without it they are not paced.</summary>
+    public Func<double>? RealTime { get; set; }
+
+    /// <summary>The file that remembers, in the data folder's cache, that <paramref name="key"/> has been downloaded.</summary>
+    public string MarkerPath(string key) => Path.Combine(dataDir, CacheFolder, key + ".downloaded");
+
+    /// <summary>A download of <paramref name="key"/> has completed on this machine, in this or an earlier run.</summary>
+    public bool IsDownloaded(string key) => IsPlainKey(key) && dataDir.Length > 0 && File.Exists(MarkerPath(key));
 
     /// <summary>Adds a key of its own, in place of any template registered under it.</summary>
     public void Register(string key, GameObject template) => registered[key] = template;
@@ -79,6 +100,16 @@ public sealed class LocalContentService : IContentService
             post(() => handle.Fail(new InvalidOperationException("the download of " + key + " failed")));
             return handle;
         }
+        if (IsDownloaded(key))
+        {
+            // Fetched before: there is nothing left to fetch.
+            post(() =>
+            {
+                handle.Report(1f);
+                handle.Succeed(true);
+            });
+            return handle;
+        }
         var source = Path.Combine(resourceRoot, SourceFolder, key);
         var files = Directory.Exists(source)
             ? Directory.GetFiles(source, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal).ToArray()
@@ -86,16 +117,21 @@ public sealed class LocalContentService : IContentService
         long total = files.Sum(f => new FileInfo(f).Length);
         var target = Path.Combine(dataDir, CacheFolder, key);
         var copy = new DownloadCopy(files, source, target, total);
+        var clock = RealTime;
+        double start = clock?.Invoke() ?? 0, length = clock == null ? 0 : ContentDownloadPace.Length(key, DownloadSeconds);
         void Step()
         {
             try
             {
-                if (!copy.CopySlice(BytesPerFrame))
+                bool copied = copy.CopySlice(BytesPerFrame);
+                float paced = clock == null ? 1f : ContentDownloadPace.Fraction(key, clock() - start, length);
+                if (!copied || paced < 1f)
                 {
-                    handle.Report(copy.Status.Percent, copy.Status);
+                    handle.Report(Math.Min(copy.Status.Percent, paced), copy.Status);
                     post(Step);
                     return;
                 }
+                Remember(key);
                 handle.Report(1f, copy.Status);
                 handle.Succeed(true);
             }
@@ -113,6 +149,17 @@ public sealed class LocalContentService : IContentService
     }
 
     public void Release<T>(ContentHandle<T> handle) => handle?.Release();
+
+    // Writes the key's marker whole (a temporary file renamed into place), so a crash leaves none or all of it.
+    void Remember(string key)
+    {
+        if (dataDir.Length == 0) return;
+        var marker = MarkerPath(key);
+        Directory.CreateDirectory(Path.GetDirectoryName(marker)!);
+        var temporary = marker + ".part";
+        File.WriteAllText(temporary, key);
+        File.Move(temporary, marker, overwrite: true);
+    }
 
     /// <summary>A download key becomes a folder name: one plain name only.</summary>
     static bool IsPlainKey(string key) =>

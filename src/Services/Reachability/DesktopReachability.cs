@@ -19,6 +19,13 @@ public sealed class DesktopReachability : IReachability
 
     public NetworkReachability Reachability { get; }
 
+    /// <summary>The setting that makes the device report no network, so every probe finds no connection: "1".</summary>
+    public const string OfflineSetting = "KESTRUNE_OFFLINE";
+
+    /// <summary>The desktop's reachability: no network when <paramref name="offline"/>, else the local network.</summary>
+    public static DesktopReachability For(Action<Action> post, bool offline) =>
+        new(post, offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork);
+
     public void Get(string address, Action<ProbeOutcome> done)
     {
         var answer = Reachability == NetworkReachability.NotReachable ? ProbeOutcome.ConnectionError : outcome;

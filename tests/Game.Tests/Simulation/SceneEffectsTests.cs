@@ -34,9 +34,13 @@ public class SceneEffectsTests : IDisposable
         return fingers;
     }
 
+    // The mirror zones belong to the salon, which the shops manager makes in the scene's first frames.
+    void WaitForTheSalon() => Assert.True(sim.Game.Host.StepUntil(() => ShopsManager.Instance.isShopListFilled));
+
     [Fact]
     public void TheGameplayCameraCarriesTheIdleAnchorTheToolCameraTheZoomAndItsTrigger()
     {
+        WaitForTheSalon();
         var camera = GamePlayCamera.transform;
         Assert.Equal(GameplayRig.IdleAnchorName, camera.GetChild(0).name);
         Assert.Same(sim.Director.camera_ToolCamera.transform, camera.Find("ToolCamera"));
@@ -140,6 +144,7 @@ public class SceneEffectsTests : IDisposable
     [Fact]
     public void TheCameraSaysWhenItIsInAMirrorZoneAllTheWayAlongIt()
     {
+        WaitForTheSalon();
         ShowGameplayCamera();
         var camera = GamePlayCamera.transform;
         var volumes = GameObject.FindGameObjectsWithTag(ZoomInZoomOut.MirrorFresherTag).Select(v => v.transform).ToList();
@@ -151,10 +156,12 @@ public class SceneEffectsTests : IDisposable
             camera.position = Vector3.Lerp(line[0], line[^1], t);
             sim.Game.Step(2);
             Assert.True(Zoom.canRefreshMirror);
+            Assert.True(ShopsManager.Instance.canRefreshMirror);
         }
         camera.position = home;
         sim.Game.Step(3);
         Assert.False(Zoom.canRefreshMirror);
+        Assert.False(ShopsManager.Instance.canRefreshMirror);
     }
 
     [Fact]

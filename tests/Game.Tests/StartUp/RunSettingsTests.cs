@@ -17,6 +17,8 @@ public class RunSettingsTests
         StoreBuy = " Cash_Pack_2 ",
         AdsFail = true,
         StoreDecline = true,
+        ContentFail = true,
+        Offline = true,
     };
 
     [Theory]
@@ -45,6 +47,9 @@ public class RunSettingsTests
         using var host = new HeadlessHost(GameScenes.RegisterAll, settings: set ? Everything : null);
         Assert.Equal(set, Assert.IsType<DesktopAdMediation>(KSServices.Ads).FailLoads);
         Assert.Equal(set, Assert.IsType<DesktopTestStore>(KSServices.Store).DeclinePayments);
+        Assert.Equal(set, Assert.IsType<LocalContentService>(KSServices.Content).FailDownloads);
+        Assert.Equal(set ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
+            KSServices.Reachability.Reachability);
         Assert.Equal(host.DataDir, host.Runtime.Settings.DataDir);
         Assert.Equal(host.DataDir, Application.persistentDataPath);
     }

@@ -25,6 +25,8 @@ public sealed class GameHost : IDisposable
         KSServices.Store = Store;
         Haptics = new RecordingHaptics();
         KSServices.Haptics = Haptics;
+        // The desktop's content client, with the switches of the run's settings.
+        Content = (LocalContentService)KSServices.Content;
     }
 
     public HeadlessHost Host { get; }
@@ -33,6 +35,8 @@ public sealed class GameHost : IDisposable
     public ScriptedAdMediation Ads { get; }
     public ScriptedStore Store { get; }
     public RecordingHaptics Haptics { get; }
+    /// <summary>The desktop content client (a test may put a scripted one in its place).</summary>
+    public LocalContentService Content { get; }
     public LogHub Log => Host.Log;
 
     public void Start(string scene = StartScene.Name) => Host.Runtime.LoadSceneNow(scene);

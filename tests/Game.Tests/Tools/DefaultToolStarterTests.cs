@@ -29,7 +29,7 @@ public class DefaultToolStarterTests
         var tools = ToolsManager.Instance;
         Assert.Equal(ToolType.Trimmer, tools.currentToolType);
         Assert.Equal("Trimmer 1", tools.currentToolName);
-        Assert.Equal(new[] { "Locations(Tools/Shop_1/Trimmer1)" }, content.Calls.Where(c => c.StartsWith("Locations")));
+        Assert.Equal(new[] { "Locations(Tools/Shop_1/Trimmer1)" }, content.Calls.Where(c => c.StartsWith("Locations(Tools/")));
         Assert.NotNull(tools.HeldObject);
         Assert.Same(tools.HeldObject.GetComponent<MyTool>(), tools.currentTool);
         Assert.True(EngineObject.FindObjectOfType<DefaultToolStarter>().isDefaultToolChosen);

@@ -38,6 +38,8 @@ public sealed class ToolScene : IDisposable
     static Func<GameObject> ToolObject(string name) => () =>
     {
         var root = new GameObject(name) { tag = "Tool", layer = 9 };
+        // The tool takes its display name on its first frame; the first child keeps the template's name.
+        new GameObject(name).transform.SetParent(root.transform, false);
         root.AddComponent<BoxCollider>();
         root.AddComponent<MyTool>();
         return root;
@@ -55,6 +57,7 @@ public sealed class ToolScene : IDisposable
     /// <summary>Live tool objects in the scene made from content (pooled brushes included).</summary>
     public static MyTool[] ToolsInPlay() => EngineObject.FindObjectsOfType<MyTool>();
 
-    /// <summary>The content keys whose locations were asked for, in order.</summary>
-    public List<string> KeysAsked() => Content.Calls.Where(c => c.StartsWith("Locations(")).Select(c => c[10..^1]).ToList();
+    /// <summary>The tool keys whose locations were asked for, in order (the shops' environment keys left out).</summary>
+    public List<string> KeysAsked() =>
+        Content.Calls.Where(c => c.StartsWith("Locations(Tools/")).Select(c => c[10..^1]).ToList();
 }

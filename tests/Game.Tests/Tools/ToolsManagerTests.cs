@@ -245,7 +245,7 @@ public class ToolsManagerTests : IDisposable
         var inPlay = ToolScene.ToolsInPlay();
         Assert.Single(inPlay);
         Assert.Same(inPlay[0], Tools.currentTool);
-        Assert.StartsWith("Trimmer2", inPlay[0].gameObject.name);
+        Assert.Equal("Trimmer2", inPlay[0].transform.GetChild(0).name);
         Assert.Equal("Trimmer 2", Tools.selectedToolName);
     }
 

@@ -82,14 +82,29 @@ public static class KSServices
     /// resource folder's shop content copied into the data folder's cache.</summary>
     public static IContentService Content
     {
-        get { Follow(); return content ??= new LocalContentService(MainThread.CurrentPoster(), Runtime.Require().ResourceRoot, Application.persistentDataPath); }
+        get { Follow(); return content ??= DesktopContent(Runtime.Require().Settings.ContentFail); }
         set { Follow(); content = value; }
     }
 
     /// <summary>The device's network state and the connectivity probe's request; the desktop's answers from its settings.</summary>
     public static IReachability Reachability
     {
-        get { Follow(); return reachability ??= new DesktopReachability(MainThread.CurrentPoster()); }
+        get { Follow(); return reachability ??= DesktopReachability.For(MainThread.CurrentPoster(), Runtime.Require().Settings.Offline); }
         set { Follow(); reachability = value; }
     }
+
+    /// <summary>Seconds of real time that a shop download lasts on the desktop, give or take a fifth.</summary>
+    public const double ShopDownloadSeconds = 4.0;
+
+    /// <summary>
+    /// The desktop content client of the running runtime: templates by key, shop content copied into the data
+    /// folder's cache over a few seconds of real time, every download failing when <paramref name="failDownloads"/>.
+    /// </summary>
+    public static LocalContentService DesktopContent(bool failDownloads) =>
+        new(MainThread.CurrentPoster(), Runtime.Require().ResourceRoot, Application.persistentDataPath)
+        {
+            FailDownloads = failDownloads,
+            DownloadSeconds = ShopDownloadSeconds,
+            RealTime = () => Time.realtimeSinceStartup,
+        };
 }

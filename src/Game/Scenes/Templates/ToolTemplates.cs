@@ -7,7 +7,8 @@ namespace Kestrune.Scenes;
 /// "/" + the row's <c>toolObject</c> for razors and trimmers (in their own shop) and the dye cream (in every shop),
 /// "Tools/Shop_1/" + <c>toolObject</c> for every other kind, "Tools/Shop_1/MaskHand", "Tools/Shop_1/FoamBrush" and
 /// the dye brushes "Tools/Shop_1/DyeBrush1" to "DyeBrush3". Every object has the same frame: a root tagged "Tool" on
-/// the tools' layer with a pointer box, an audio source, a kinematic body and a <see cref="MyTool"/>; its first child
+/// the tools' layer with a pointer box, an audio source, a kinematic body and the tool component of its kind with its
+/// contact parts (<see cref="ToolRigging"/>); its first child
 /// the carrier, whose first child is the visual model (working end along +z, at rest turned up and aside) and whose
 /// second is the "ToolTrigger" volume where the working end reaches once the tool turns to the face, tagged "Cutter" on razors and trimmers and "Unselect" on the others, so that hair
 /// regions never take it for a strand. The tool's first sound clip is its kind's working loop. Also registers the
@@ -109,11 +110,9 @@ public static class ToolTemplates
         audio.playOnAwake = false;
         audio.loop = true;
         root.AddComponent<Rigidbody>().isKinematic = true;
-        var tool = root.AddComponent<MyTool>();
-        tool.mask = 1 << CustomerTemplate.FaceLayer;
-        if (Art.Audio.ToolSoundClips.For(type) is { } loop) tool.audioClips.Add(loop);
         if (type == ToolType.Razor && visual.transform.Find(ToolModels.BladeHolderName)?.Find(ToolModels.BladeName) is { } blade)
             blade.gameObject.AddComponent<Animator>().runtimeAnimatorController = BladeFolding(blade);
+        var tool = ToolRigging.Attach(root, carrier.transform, trigger, type, model);
         if (type == ToolType.Trimmer) tool.ghostTrimmer = Ghost(root.transform, model);
         if (tinted.Count > 0)
         {

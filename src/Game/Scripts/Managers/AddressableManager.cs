@@ -6,8 +6,9 @@ namespace Kestrune;
 
 /// <summary>
 /// The game's door to the downloadable-content system: instantiates held tools (and, with the shops, shop
-/// environments) by content key, downloads a shop's content after a connectivity probe, and resumes interrupted
-/// downloads 0.1 s after its first frame and after the application comes back from a pause. The first copy that
+/// environments) by content key, downloads a shop's content after a connectivity probe (one routine per shop, probing
+/// again every few seconds while there is no connection), and resumes interrupted downloads 0.1 s after its first
+/// frame and after the application comes back from a pause. The first copy that
 /// wakes is the instance and survives scene loads; later copies remove themselves.
 /// </summary>
 public class AddressableManager : MonoBehaviour
@@ -50,43 +51,97 @@ public class AddressableManager : MonoBehaviour
         foreach (var shop in new[] { ShopEnum.Shop_2, ShopEnum.Shop_3 })
         {
             var record = shops.FirstOrDefault(s => s != null && s.shop == shop);
-            if (record != null && record.isDownloading && !record.isDownloaded) StartCoroutine(DownloadShopAsync(shop.ToString()));
+            if (record != null && record.isDownloading && !record.isDownloaded) DownloadShop(shop.ToString());
         }
     }
 
-    /// <summary>Starts downloading the content of the shop named <paramref name="shopName"/> ("Shop_2", "Shop_3").</summary>
-    public void DownloadShop(string shopName) => StartCoroutine(DownloadShopAsync(shopName));
+    /// <summary>
+    /// Starts downloading the content of the shop named <paramref name="shopName"/> ("Shop_2", "Shop_3"), unless a
+    /// download of that shop is already under way: a shop has at most one download routine.
+    /// </summary>
+    public void DownloadShop(string shopName)
+    {
+        if (string.IsNullOrEmpty(shopName) || !downloadsUnderWay.Add(shopName)) return;
+        StartCoroutine(DownloadShopAsync(shopName));
+    }
+
+    /// <summary>The shops whose download routine is running.</summary>
+    public IReadOnlyCollection<string> DownloadsUnderWay => downloadsUnderWay;
+
+    /// <summary>Real seconds between two probes while a download waits for a connection.</summary>
+    public const float ProbeInterval = 3f;
+
+    readonly HashSet<string> downloadsUnderWay = new(StringComparer.Ordinal);
+
+    protected override void OnDisable()
+    {
+        // Routines stop with their owner; the next start or resume begins them again.
+        downloadsUnderWay.Clear();
+    }
 
     /// <summary>
-    /// The download routine: waits, without limit, until a probe finds a connection; downloads the key's dependencies,
-    /// logging the fraction every frame; reports the end to analytics.
+    /// The download routine: waits, without limit, until a probe finds a connection, probing again every
+    /// <see cref="ProbeInterval"/> seconds of real time; downloads the key's dependencies, logging the fraction every
+    /// frame and showing it on the level selection's widget of the shop when that screen shows the download; reports
+    /// the end to analytics and releases the handle either way. A success marks the shop downloaded, which makes its
+    /// environment; a failure leaves the record downloading, so the next start or resume tries again.
     /// </summary>
     public IEnumerator DownloadShopAsync(string shopName)
     {
+        downloadsUnderWay.Add(shopName);
         IsConnectionAvailable();
-        while (!isConnectionAvailableNow) yield return null;
+        float nextProbe = Time.realtimeSinceStartup + ProbeInterval;
+        while (!isConnectionAvailableNow)
+        {
+            yield return null;
+            if (Time.realtimeSinceStartup < nextProbe) continue;
+            nextProbe = Time.realtimeSinceStartup + ProbeInterval;
+            IsConnectionAvailable();
+        }
         var content = KSServices.Content;
         var handle = content.DownloadDependencies(shopName);
-        // The level selection's progress widget of the browsed shop is chosen and fed here once that screen exists;
-        // until then every report goes to no display.
+        var widget = ChooseProgressWidget();
         while (handle.IsValid && !handle.IsDone)
         {
-            Debug.Log("****** Downloading " + shopName + "  = " + handle.PercentComplete.ToString(CultureInfo.InvariantCulture));
+            float fraction = handle.PercentComplete;
+            Debug.Log("****** Downloading " + shopName + "  = " + fraction.ToString(CultureInfo.InvariantCulture));
+            ShopsManager.CurrentDownloadScreen()?.UpdateLoadingProgressUI(fraction, widget);
             yield return null;
         }
+        bool succeeded = handle.Status == ContentStatus.Succeeded;
+        content.Release(handle);
+        downloadsUnderWay.Remove(shopName);
         var analytics = KSAnalyticsManager.Instance;
-        if (handle.Status != ContentStatus.Succeeded)
+        if (!succeeded)
         {
-            // The record stays downloading, so the next start or resume tries again.
+            Debug.LogWarning("AddressableManager: the download of " + shopName + " failed (" + (handle.OperationException?.Message ?? "no reason given") + "); it is tried again at the next start.");
             if (analytics.IsAlive())
                 analytics.LogEventWithParams(Constants.EventName.DownloadShop, Constants.ParameterName.DownloadFailed, shopName);
             yield break;
         }
         Debug.Log("******************* Download Shop Completed " + shopName);
-        content.Release(handle);
-        // The shops manager marks the shop downloaded and instantiates its environment here once it is in the game.
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive() && Enum.TryParse<ShopEnum>(shopName, out var shop)) shops.DownloadShop(shop);
         if (analytics.IsAlive())
             analytics.LogEventWithParams(Constants.EventName.DownloadShop, Constants.ParameterName.DownloadSucceeded, shopName);
+    }
+
+    /// <summary>
+    /// The widget a new download reports to: the level selection's widget of the browsed shop when that screen is
+    /// current and the browsed shop is downloading, else one that shows nothing.
+    /// </summary>
+    static IDownloadProgressWidget ChooseProgressWidget()
+    {
+        var screen = ShopsManager.CurrentDownloadScreen();
+        var levels = LevelManager.Instance;
+        var shops = ToolCatalogue.App()?.shopData;
+        if (screen != null && levels.IsAlive() && shops != null)
+        {
+            var browsed = (ShopEnum)levels.currentShopIndex;
+            var record = shops.FirstOrDefault(s => s != null && s.shop == browsed);
+            if (record != null && record.isDownloading && screen.TakeDownloadWidget(browsed) is { } widget) return widget;
+        }
+        return new DetachedDownloadProgress();
     }
 
     /// <summary>The connectivity probe: no request without reachability; otherwise a request to <see cref="probeAddress"/>.</summary>
@@ -176,5 +231,67 @@ public class AddressableManager : MonoBehaviour
     {
         if (asker.IsAlive() && asker == ToolsManager.Instance && request == asker.HeldObjectRequest)
             asker.CurrentToolSetup(null);
+    }
+
+    /// <summary>
+    /// Looks up the locations of a shop environment's key ("Shops/Shop_2/Shop_2") and instantiates the first; the new
+    /// object goes to <see cref="LoadShop"/>. A key without a location, or an instantiation that fails, is logged and
+    /// tells the shops manager, so its loader goes on.
+    /// </summary>
+    public void LoadShopAsync(string shopPath)
+    {
+        var content = KSServices.Content;
+        var locationHandle = content.LoadResourceLocations(shopPath);
+        locationHandle.Completed += handle =>
+        {
+            var locations = handle.Status == ContentStatus.Succeeded ? handle.Result : null;
+            var first = locations != null && locations.Count > 0 ? locations[0] : null;
+            content.Release(handle);
+            if (first == null)
+            {
+                ShopLoadFailed(shopPath, "the key names no location");
+                return;
+            }
+            content.Instantiate(first).Completed += made =>
+            {
+                var environment = made.Status == ContentStatus.Succeeded ? made.Result : null;
+                if (!environment.IsAlive())
+                {
+                    ShopLoadFailed(shopPath, made.OperationException?.Message ?? "no object");
+                    return;
+                }
+                LoadShop(environment);
+            };
+        };
+    }
+
+    /// <summary>
+    /// A shop environment has been made: the shops manager names it after its shop, keeps it across scene loads and
+    /// lists it; then its loader may go on, and the level selection, when shown, hears of the shop.
+    /// </summary>
+    public void LoadShop(GameObject environment)
+    {
+        var shops = ShopsManager.Instance;
+        if (!shops.IsAlive())
+        {
+            Debug.LogWarning("AddressableManager: a shop environment arrived with no shops manager to hold it.");
+            Destroy(environment);
+            return;
+        }
+        bool kept = shops.AddShopEnvironment(environment);
+        if (!kept)
+        {
+            shops.isShopLoadFailed = true;
+            return;
+        }
+        shops.isShopLoaded = true;
+        ShopsManager.TellDownloadCompleted(environment.name);
+    }
+
+    static void ShopLoadFailed(string shopPath, string reason)
+    {
+        Debug.LogWarning("AddressableManager: the shop environment \"" + shopPath + "\" could not be made (" + reason + ").");
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive()) shops.isShopLoadFailed = true;
     }
 }

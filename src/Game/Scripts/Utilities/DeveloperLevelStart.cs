@@ -38,6 +38,52 @@ public class DeveloperLevelStart : MonoBehaviour
         StartCoroutine(Play(shop, level));
     }
 
+    /// <summary>Real seconds the level start waits for a shop's salon to be downloaded and made.</summary>
+    public const float SalonWait = 30f;
+
+    /// <summary>
+    /// Shows the salon of <paramref name="shop"/> round the customer once the shops are made. A shop that is locked or
+    /// not yet downloaded is bought and downloaded first (through the content manager, as the level selection does)
+    /// with the developer setting only; without it the customer sits in no salon and a line says why.
+    /// </summary>
+    IEnumerator ShowSalon(ShopEnum shop)
+    {
+        var shops = ShopsManager.Instance;
+        if (!shops.IsAlive()) yield break;
+        float until = Time.realtimeSinceStartup + SalonWait;
+        while (!shops.isShopListFilled && Time.realtimeSinceStartup < until) yield return null;
+        if (!shops.IsDownloadedShop(shop) || !shops.IsUnlockedShop(shop))
+        {
+            if (!Scenes.GameScene.IsDeveloper)
+            {
+                Debug.LogWarning("--level: " + shop + " is not bought and downloaded; its salon is not shown (the developer setting prepares it).");
+                yield break;
+            }
+            Debug.Log("--level: the developer setting buys and downloads " + shop + ".");
+            if (!shops.IsUnlockedShop(shop)) shops.UnlockShop(shop);
+            var record = KSAppDataManager.Instance.app.shopData.FirstOrDefault(s => s != null && s.shop == shop);
+            var content = AddressableManager.Instance;
+            if (record != null && !record.isDownloaded && content.IsAlive())
+            {
+                content.DownloadShop(shop.ToString());
+                record.isDownloading = true;
+                KSAppDataManager.Instance.SaveAppData();
+            }
+        }
+        // The salon comes once its download (when one runs) and the loader are through.
+        while (shops.ShopEnvironment(shop.ToString()) == null && Time.realtimeSinceStartup < until &&
+               (shops.isLoaderRunning || IsDownloading(shop)))
+            yield return null;
+        if (shops.ShopEnvironment(shop.ToString()) == null) Debug.LogWarning("--level: the salon of " + shop + " could not be made.");
+        shops.GetCurrentShop(shop);
+    }
+
+    static bool IsDownloading(ShopEnum shop)
+    {
+        var content = AddressableManager.Instance;
+        return content.IsAlive() && content.DownloadsUnderWay.Contains(shop.ToString());
+    }
+
     IEnumerator Play(int shop, int levelNumber)
     {
         // The level manager reads its files on its first frame, which has passed by the next one.
@@ -53,6 +99,7 @@ public class DeveloperLevelStart : MonoBehaviour
         manager.currentSelectedLevel = levels[levelNumber - 1];
         var data = KSAppDataManager.Instance;
         if (data.IsAlive() && data.app != null) data.app.currentShop = (ShopEnum)(shop - 1);
+        yield return ShowSalon((ShopEnum)(shop - 1));
         Debug.Log("--level " + shop + ":" + levelNumber + ": loading the level with required look " + manager.currentSelectedLevel.requiredLookId);
 
         var gui = KSGUIManager.Instance;

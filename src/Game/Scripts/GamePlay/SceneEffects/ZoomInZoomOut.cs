@@ -103,13 +103,21 @@ public class ZoomInZoomOut : MonoBehaviour, ICameraZoomTool
     {
         if (!other.CompareTag(MirrorFresherTag)) return;
         mirrorVolumesInside++;
-        canRefreshMirror = true;
+        SetCanRefreshMirror(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(MirrorFresherTag)) return;
         mirrorVolumesInside = Math.Max(0, mirrorVolumesInside - 1);
-        canRefreshMirror = mirrorVolumesInside > 0;
+        SetCanRefreshMirror(mirrorVolumesInside > 0);
+    }
+
+    // The shops manager holds the switch that a refresh of the shown salon's mirror reads.
+    void SetCanRefreshMirror(bool value)
+    {
+        canRefreshMirror = value;
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive()) shops.canRefreshMirror = value;
     }
 }

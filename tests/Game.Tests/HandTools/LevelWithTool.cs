@@ -1,0 +1,98 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Game.Tests.Simulation;
+
+namespace Kestrune.Game.Tests.HandTools;
+
+/// <summary>
+/// A shipped level started the way <c>--level S:N</c> starts it, with its default tool held through the tools
+/// manager's own load, and a player's hand on the mouse: presses on the held tool, drags it over world points of the
+/// customer's face through the engine's pointer, releases it.
+/// </summary>
+public sealed class LevelWithTool : IDisposable
+{
+    public SimScene Sim { get; }
+
+    public LevelWithTool(int shop = 1, int level = 1)
+    {
+        DeveloperLevelStart.Request(shop, level);
+        Sim = new SimScene();
+        var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
+        Assert.True(Sim.Game.Host.StepUntil(() => start.isLevelStarted, 300));
+        Sim.Game.StepSeconds(2.5f);
+        Assert.True(Sim.Game.Host.StepUntil(() => Tools.currentTool.IsAlive(), 120));
+        // The tool starts and eases to its place in front of the camera.
+        Sim.Game.StepSeconds(1f);
+    }
+
+    public void Dispose() => Sim.Dispose();
+
+    public ToolsManager Tools => ToolsManager.Instance;
+    public MyTool Tool => Tools.currentTool;
+    public HeadlessHost Host => Sim.Game.Host;
+    public Camera Camera => Camera.main;
+
+    /// <summary>Holds the default tool of <paramref name="type"/> instead, the way the HUD's category buttons do.</summary>
+    public MyTool Hold(ToolType type)
+    {
+        var before = Tools.currentTool;
+        DefaultToolStarter.ChooseDefaultTool(Tools, type);
+        Assert.True(Host.StepUntil(() => Tools.currentTool.IsAlive() && Tools.currentTool != before && Tools.currentTool.gameObject.activeInHierarchy, 120));
+        Sim.Game.StepSeconds(1f);
+        return Tool;
+    }
+
+    public Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Presses the left button on the held tool.</summary>
+    public void Press()
+    {
+        Host.Input.SetPointer(Screen(Tool.transform.position));
+        Sim.Game.Step();
+        Host.Input.SetButton(0, true);
+        Sim.Game.Step();
+    }
+
+    /// <summary>Moves the pointer, button held, through the screen points of <paramref name="path"/>, <paramref name="framesPerLeg"/> frames from one to the next.</summary>
+    public void DragThrough(IEnumerable<Vector3> path, int framesPerLeg = 12)
+    {
+        var from = Host.Input.PointerPosition;
+        foreach (var world in path)
+        {
+            var to = Screen(world);
+            for (int i = 1; i <= framesPerLeg; i++)
+            {
+                Host.Input.SetPointer(Vector2.Lerp(from, to, i / (float)framesPerLeg));
+                Sim.Game.Step();
+            }
+            from = to;
+        }
+    }
+
+    /// <summary>Lets go of the button and waits for the tool to come back to rest.</summary>
+    public void Release()
+    {
+        Host.Input.SetButton(0, false);
+        Sim.Game.Step();
+        Sim.Game.StepSeconds(0.5f);
+    }
+
+    /// <summary>A whole stroke: press on the tool, drag through <paramref name="path"/>, release.</summary>
+    public void Stroke(IEnumerable<Vector3> path, int framesPerLeg = 12)
+    {
+        Press();
+        DragThrough(path, framesPerLeg);
+        Release();
+    }
+
+    public List<GR_Region> Regions() =>
+        new[] { GR_BeardSectionEnum.Left, GR_BeardSectionEnum.Right, GR_BeardSectionEnum.Front, GR_BeardSectionEnum.Mustache }
+            .SelectMany(Sim.Regions).ToList();
+
+    /// <summary>Each region's world position, slowly there and back along the section, a pass per section.</summary>
+    public static IEnumerable<Vector3> Over(IEnumerable<GR_Region> regions) => regions.Select(r => r.transform.position);
+}
