@@ -1,4 +1,5 @@
 using Kestrune.Engine;
+using Kestrune.Engine.UI;
 using Kestrune.Game.Tests.Support;
 
 namespace Kestrune.Game.Tests.Menus;
@@ -12,27 +13,54 @@ public class MainMenuTests : IDisposable
     static KSScreen_Main Main => MenuScene.Main;
 
     [Fact]
-    public void OnTheFirstRunPlayStartsTheFirstLevelOfTheFirstShopThroughLoadingIntoTheHud()
+    public void OnTheFirstRunTheFirstLevelStartsByItselfOnceTheShopsStandAndReachesTheHudThroughLoading()
     {
-        MenuScene.Boot(game, tutorialDone: false);
-        // The salon stands from the start, so nothing starts by itself: the player's press does.
-        game.StepSeconds(4f);
+        game.Start();
+        Assert.True(game.Host.StepUntil(() => KSGUIManager.Instance.IsAlive() && KSGUIManager.Instance.isGUIStarted));
+        MenuScene.AddHud();
+        Assert.Equal(KSScreens.KSScreen_Main, MenuScene.Gui.currentScreenName);
+        Assert.True(Main.image_HideMainMenu.gameObject.activeSelf);
+        Assert.True(TutorialManager.Instance.IsGhostTrimmer);
+        bool overlayWhileWaiting = !ShopsManager.Instance.isShopListFilled && Main.image_LoadingForShop.gameObject.activeSelf;
+        game.StepSeconds(KSScreen_Main.QuickSlide + 0.05f);
+        Assert.Equal(0f, Main.image_Title.GetComponent<CanvasGroup>().alpha);
+
+        Assert.True(game.Host.StepUntil(() => ShopsManager.Instance.isShopListFilled, 300));
+        Assert.True(overlayWhileWaiting || Main.image_LoadingForShop.gameObject.activeSelf);
+        game.StepSeconds(KSScreen_Main.ShopLoadingDelay - 0.1f);
         Assert.Equal(KSScreens.KSScreen_Main, MenuScene.Gui.currentScreenName);
         Assert.Equal(0, MenuScene.Views(game, KSScreens.KSScreen_Loading));
-        Assert.True(Main.image_HideMainMenu.gameObject.activeSelf);
-        Assert.False(Main.image_LoadingForShop.gameObject.activeSelf);
-        Assert.Equal(new[] { "TutorialStarted" }, game.Analytics.Primary.Where(e => e.Name == "TutorialStarted").Select(e => e.Name));
-        Assert.Equal(new[] { "LevelNumber1 Shop_1" }, MenuScene.Values(game, "Level", "LevelStarted"));
-
-        MenuScene.Click(game, "KSScreen_Main/Container/Image_HideMainMenu/Button_Play");
-        Assert.Equal("BUTTON", AudioModule.Current.Plays[^1].Clip.name);
+        game.StepSeconds(0.4f);
         Assert.Same(LevelManager.Instance.levels[0], LevelManager.Instance.currentSelectedLevel);
         Assert.Equal(0, Main.selectedLevelToPlay);
         Assert.True(game.Host.StepUntil(() => MenuScene.Gui.currentScreenName == KSScreens.KSScreen_Loading, 120));
         Assert.True(game.Host.StepUntil(() => MenuScene.Gui.currentScreenName == KSScreens.KSScreen_Hud, 400));
         Assert.True(EventManager.Instance.beardInstantiated);
         Assert.Equal(1, MenuScene.Views(game, KSScreens.KSScreen_Loading));
+        Assert.Equal(new[] { "TutorialStarted" }, game.Analytics.Primary.Where(e => e.Name == "TutorialStarted").Select(e => e.Name));
+        Assert.Equal(new[] { "LevelNumber1 Shop_1" }, MenuScene.Values(game, "Level", "LevelStarted"));
         Assert.Equal(0, game.Log.Count("", LogLevel.Error));
+    }
+
+    [Fact]
+    public void OnTheFirstLevelWithTheShopsAlreadyStandingNothingStartsByItselfAndPlayStartsTheTutorialLevel()
+    {
+        MenuScene.Boot(game, tutorialDone: false);
+        Assert.True(game.Host.StepUntil(() => MenuScene.Gui.currentScreenName == KSScreens.KSScreen_Hud, 600));
+        // Home again, as after a quit from the level: the shops manager keeps its salons across the reload.
+        MenuScene.Reload(game);
+        int loadingViews = MenuScene.Views(game, KSScreens.KSScreen_Loading);
+        game.StepSeconds(4f);
+        Assert.Equal(KSScreens.KSScreen_Main, MenuScene.Gui.currentScreenName);
+        Assert.Equal(loadingViews, MenuScene.Views(game, KSScreens.KSScreen_Loading));
+        Assert.False(Main.image_LoadingForShop.gameObject.activeSelf);
+
+        MenuScene.Click(game, "KSScreen_Main/Container/Image_HideMainMenu/Button_Play");
+        Assert.Equal("BUTTON", AudioModule.Current.Plays[^1].Clip.name);
+        Assert.Contains("MainMenuPlay", MenuScene.Buttons(game));
+        Assert.Same(LevelManager.Instance.levels[0], LevelManager.Instance.currentSelectedLevel);
+        Assert.True(game.Host.StepUntil(() => MenuScene.Gui.currentScreenName == KSScreens.KSScreen_Hud, 400));
+        Assert.Equal(loadingViews + 1, MenuScene.Views(game, KSScreens.KSScreen_Loading));
     }
 
     [Fact]
@@ -86,13 +114,19 @@ public class MainMenuTests : IDisposable
     public void AShowAgainWithoutAHideHandsTheStartingBeardToLoadingOnceAndLogsTheTutorialStartOnce()
     {
         MenuScene.Boot(game, tutorialDone: false);
+        // With the shops standing already, the menu waits for the player.
+        Assert.True(game.Host.StepUntil(() => MenuScene.Gui.currentScreenName == KSScreens.KSScreen_Hud, 600));
+        int starts = game.Analytics.Primary.Count(e => e.Name == "TutorialStarted");
+        MenuScene.Reload(game);
+        int mainViews = MenuScene.Views(game, KSScreens.KSScreen_Main);
         // A popup over the menu and back: the menu shows again without having been hidden.
         MenuScene.Gui.Open(KSScreens.KSScreen_TutorialCompleted);
         game.StepSeconds(0.5f);
         MenuScene.Gui.Back();
         game.StepSeconds(0.5f);
         Assert.Equal(KSScreens.KSScreen_Main, MenuScene.Gui.currentScreenName);
-        Assert.Equal(2, MenuScene.Views(game, KSScreens.KSScreen_Main));
+        Assert.Equal(mainViews + 1, MenuScene.Views(game, KSScreens.KSScreen_Main));
+        game.Analytics.Primary.RemoveAll(e => e.Parameters.Any(p => p.Value == KSScreens.KSScreen_Loading));
 
         LevelManager.Instance.currentSelectedLevel = LevelManager.Instance.levels[0];
         EventManager.RaiseAllBeardInstantiated();
@@ -100,15 +134,17 @@ public class MainMenuTests : IDisposable
         game.StepSeconds(KSScreen_Main.GamePlayDelay + 1.5f);
         Assert.Single(MenuScene.Gui.stack, s => s.screenName == KSScreens.KSScreen_Loading);
         Assert.Equal(1, MenuScene.Views(game, KSScreens.KSScreen_Loading));
-        Assert.Single(game.Analytics.Primary, e => e.Name == "TutorialStarted");
+        Assert.Equal(starts + 1, game.Analytics.Primary.Count(e => e.Name == "TutorialStarted"));
     }
 
     [Fact]
     public void AMenuGoneWithAReloadIsNotCalledByTheStartingBeardOfTheNextScene()
     {
         MenuScene.Boot(game, tutorialDone: false);
+        Assert.True(game.Host.StepUntil(() => MenuScene.Gui.currentScreenName == KSScreens.KSScreen_Hud, 600));
         var old = Main;
         MenuScene.Reload(game);
+        game.Analytics.Primary.RemoveAll(e => e.Parameters.Any(p => p.Value == KSScreens.KSScreen_Loading));
         game.StepSeconds(0.5f);
         Assert.NotSame(old, Main);
         LevelManager.Instance.currentSelectedLevel = LevelManager.Instance.levels[0];

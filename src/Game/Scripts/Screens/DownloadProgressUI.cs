@@ -3,7 +3,7 @@ using Kestrune.Engine.UI;
 namespace Kestrune;
 
 /// <summary>One shop's download widget on the level selection: a percentage and a bar filled to the progress.</summary>
-public class DownloadProgressUI : MonoBehaviour
+public class DownloadProgressUI : MonoBehaviour, IDownloadProgressWidget
 {
     public Text text_DownloadingStatus;
     public Image image_FillBarDownloading;

@@ -12,7 +12,7 @@ namespace Kestrune;
 /// becomes the player's current shop only when it is both downloaded and unlocked; play and buy are offered only
 /// for a downloaded shop, so no level of a shop that is not here can be started and no price of another shop paid.
 /// </summary>
-public class KSScreen_LevelSelection : KSScreen
+public class KSScreen_LevelSelection : KSScreen, IShopDownloadScreen
 {
     public List<Level> levels = new List<Level>();
     public Text text_LevelNumber;
@@ -160,7 +160,7 @@ public class KSScreen_LevelSelection : KSScreen
 
         if (ShopRecords.IsDownloadedShop(s))
         {
-            ShopRecords.ShowCurrentShop();
+            ShopRecords.ShowShop(s);
             SetShown(button_DownloadShop, false);
             SetShopPicture(s, true);
             DisableDownloadProgress();
@@ -374,15 +374,30 @@ public class KSScreen_LevelSelection : KSScreen
         ButtonPress.Log(s == 1 ? ButtonName.DownloadShop2 : s == 2 ? ButtonName.DownloadShop3 : null);
     }
 
+    /// <summary>
+    /// The widget a download of <paramref name="shop"/> starting now reports to: that shop's own, with the other
+    /// widgets hidden, while the browsed shop is the one downloading; else none.
+    /// </summary>
+    public IDownloadProgressWidget TakeDownloadWidget(ShopEnum shop)
+    {
+        var manager = LevelManager.Instance;
+        if (!manager.IsAlive() || manager.currentShopIndex != (int)shop || !ShopRecords.IsDownloading((int)shop)) return null;
+        var widget = Widget((int)shop);
+        if (!widget.IsAlive()) return null;
+        DisableDownloadProgress();
+        widget.gameObject.SetActive(true);
+        return widget;
+    }
+
     /// <summary>A running download's fraction (0 to 1), every frame while this screen is current.</summary>
-    public void UpdateLoadingProgressUI(float progress, DownloadProgressUI widget)
+    public void UpdateLoadingProgressUI(float progress, IDownloadProgressWidget widget)
     {
         var manager = LevelManager.Instance;
         if (!manager.IsAlive()) return;
         int s = manager.currentShopIndex;
         if (ShopRecords.IsDownloading(s))
         {
-            if (widget.IsAlive()) widget.UpdateUI(progress);
+            if (widget is DownloadProgressUI shown ? shown.IsAlive() : widget != null) widget.UpdateUI(progress);
             SetShown(Widget(s), s == shopIndex);
             isDownloadStatusDisabled = false;
         }

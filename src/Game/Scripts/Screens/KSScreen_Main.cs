@@ -88,6 +88,9 @@ public class KSScreen_Main : KSScreen
         if (hub.IsAlive()) hub.AllShopInstantiated -= GetShops;
         SetShown(image_HideMainMenu, false);
         SetShown(image_HideBottomBar, false);
+        // A first-level start still waiting for the shops goes with the menu.
+        CancelInvoke(nameof(DisableShopLoading));
+        CancelInvoke(nameof(LoadForTutorial));
     }
 
     public void Button_PlayClicked()
@@ -218,9 +221,16 @@ public class KSScreen_Main : KSScreen
         else Invoke(nameof(LoadForTutorial), TutorialLoadDelay);
     }
 
-    /// <summary>Selects the first shop's last unlocked level and opens the loading screen.</summary>
+    /// <summary>Selects the first shop's last unlocked level and opens the loading screen, while the menu is the current screen.</summary>
     public void LoadForTutorial()
     {
+        // Only from the menu itself: a level already on its way (a developer's level start, say) is not replaced.
+        var gui = KSGUIManager.Instance;
+        if (gui.IsAlive() && gui.currentScreenName != KSScreens.KSScreen_Main)
+        {
+            Debug.Log("KSScreen_Main: the tutorial level is not started; " + gui.currentScreenName + " is showing.");
+            return;
+        }
         var data = KSAppDataManager.Instance;
         var oldTools = OldToolManager.Instance;
         if (oldTools.IsAlive() && data.IsAlive() && data.app != null) oldTools.currenSelectedShop = data.app.currentShop;

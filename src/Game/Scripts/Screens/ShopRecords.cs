@@ -24,9 +24,18 @@ public static class ShopRecords
 
     public static bool IsDownloading(int shop) => Row(shop) is { } row && row.isDownloading;
 
-    /// <summary>Clears the shop's lock, saves the record and counts the shop achievements. Nothing for a shop without a row.</summary>
+    /// <summary>
+    /// Clears the shop's lock, saves the record and counts the shop achievements, through the shops manager when the
+    /// scene has one. Nothing for a shop without a row.
+    /// </summary>
     public static void UnlockShop(int shop)
     {
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive())
+        {
+            shops.UnlockShop((ShopEnum)shop);
+            return;
+        }
         var row = Row(shop);
         if (row == null) return;
         row.isLocked = false;
@@ -69,29 +78,34 @@ public static class ShopRecords
     public static int PriceWithDiamond(int shop) =>
         Meta().FirstOrDefault(r => r != null && (int)r.currentShop == shop)?.priceWithDiamond ?? 0;
 
-    /// <summary>
-    /// Whether the environments of the downloaded shops stand in the scene. The one salon of this build is part of
-    /// the game scene's stage, so it stands from the start; the shops manager's own flag takes this place once shop
-    /// environments are made from downloaded content.
-    /// </summary>
-    public static bool IsShopListFilled() => true;
-
-    /// <summary>
-    /// Shows the salon of the record's current shop. The stage's one salon is always shown; the shops manager's
-    /// switch between downloaded environments takes this place once it is part of the scene.
-    /// </summary>
-    public static void ShowCurrentShop()
+    /// <summary>Whether the shops manager has made the environments of the downloaded shops; true in a scene without one.</summary>
+    public static bool IsShopListFilled()
     {
+        var shops = ShopsManager.Instance;
+        return !shops.IsAlive() || shops.isShopListFilled;
     }
 
+    /// <summary>Shows the salon of shop <paramref name="shop"/> (0 to 2) and hides the others; all stay hidden when it has none yet.</summary>
+    public static void ShowShop(int shop)
+    {
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive()) shops.GetCurrentShop((ShopEnum)shop);
+    }
+
+    /// <summary>Shows the salon of the record's current shop.</summary>
+    public static void ShowCurrentShop() => ShowShop((int)(App()?.currentShop ?? ShopEnum.Shop_1));
+
     /// <summary>
-    /// Asks the content manager for the shop's content by its name ("Shop_2", "Shop_3"). The content manager's shop
-    /// download (its progress reported to the level selection's <c>UpdateLoadingProgressUI</c>, its end to
-    /// <c>DownloadCompleted</c>) is called here once it is part of the game; until then the request is logged.
+    /// Asks the content manager for the shop's content by its name ("Shop_2", "Shop_3"); it runs at most one download
+    /// per shop and reports its progress and its end to the level selection while that screen shows.
     /// </summary>
     public static void StartDownload(int shop)
     {
-        Debug.Log("ShopRecords: download of " + ((ShopEnum)shop) + " requested.");
+        string name = ((ShopEnum)shop).ToString();
+        Debug.Log("ShopRecords: download of " + name + " requested.");
+        var content = AddressableManager.Instance;
+        if (content.IsAlive()) content.DownloadShop(name);
+        else Debug.LogWarning("ShopRecords: there is no content manager to download " + name + ".");
     }
 
     /// <summary>The record's current shop's name (Shop_1 ...).</summary>
