@@ -4,8 +4,8 @@ namespace Kestrune.Scenes;
 
 /// <summary>
 /// The loading screen's layout: a full-screen picture (a warm ground with round shapes, a tall barber pole at each
-/// side and the game's title on a cream plaque), a progress bar with its percentage, the next-customer caption shown
-/// at the start and the "preparing the salon" strip of the first level. Built hidden; the screen manager shows it.
+/// side and the game's title on a cream plaque), a progress bar with its percentage, the next-customer caption above the
+/// plaque at the start and the "preparing the salon" strip under the bar on the first level. Built hidden; the screen manager shows it.
 /// </summary>
 public static class LoadingScreenBuilder
 {
@@ -44,7 +44,7 @@ public static class LoadingScreenBuilder
         var percent = UiKit.Box(picture, "ProgressText", new Vector2(0.5f, 0.5f), new Vector2(0f, -325f), new Vector2(400f, 70f));
         screen.progressText = UiKit.Label(percent, "10%", 52, UiPalette.Ink, font);
 
-        var next = UiKit.Box(picture, "LoadingForNextLevel", new Vector2(0.5f, 0.5f), new Vector2(0f, -410f), new Vector2(720f, 80f));
+        var next = UiKit.Box(picture, "LoadingForNextLevel", new Vector2(0.5f, 0.5f), new Vector2(0f, 380f), new Vector2(720f, 80f));
         UiKit.Paint(next, UiPalette.Ink, 40f);
         UiKit.Label(UiKit.Box(next, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 70f)), "Next customer coming in", 38, UiPalette.Cream, font);
         screen.loadingForNextLevel = next.gameObject;
@@ -53,8 +53,6 @@ public static class LoadingScreenBuilder
         screen.image_LoadingForShop = UiKit.Paint(shop, UiPalette.Teal, 40f);
         UiKit.Label(UiKit.Box(shop, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 70f)), "Preparing the salon", 38, UiPalette.Cream, font);
         shop.gameObject.SetActive(false);
-        // The next-customer caption is drawn over the salon strip while both show.
-        next.SetAsLastSibling();
 
         screen.gameObject.SetActive(false);
         return screen;
