@@ -21,6 +21,9 @@ public static class GameScene
     {
         var tools = GameSceneManagers.AddTo();
         GameplayRig.Build();
+        CaptureCameraBuilder.Build();
+        IntroCameraRigBuilder.Build(EngineObject.FindObjectOfType<GameManager>(true));
+        LoadingPictureBuilder.AddSelector();
         // The dye brushes are among the tool templates, which exist once the stage is built.
         tools.dyeBrushPrefabs = GameSceneManagers.DyeBrushTemplates();
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
@@ -29,10 +32,12 @@ public static class GameScene
         MainScreenBuilder.Build(canvas);
         LevelSelectionScreenBuilder.Build(canvas);
         TutorialCompletedScreenBuilder.Build(canvas);
+        HudScreenBuilder.Build(canvas);
         // Loading covers every other screen and the top bar while it builds the level: it has a canvas of its own, drawn later.
         LoadingScreenBuilder.Build(UiKit.Canvas(LoadingScreenBuilder.CanvasName, LoadingScreenBuilder.SortingOrder));
 
         // Over every screen: the screens slide it in and out but never cover it.
+        InLevelPanelsPreview.AddTo(canvas);
         TopBarBuilder.Build(canvas, IsDeveloper);
 
         new GameObject("KSGUIManager").AddComponent<KSGUIManager>();

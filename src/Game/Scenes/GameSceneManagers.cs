@@ -42,7 +42,7 @@ public static class GameSceneManagers
         volume.SetActive(false);
         blur.globalBlurVolume = volume;
         if (DeveloperLevelStart.IsRequested) new GameObject("DeveloperLevelStart").AddComponent<DeveloperLevelStart>();
-        new GameObject("DefaultToolStarter").AddComponent<DefaultToolStarter>();
+        new GameObject("PlainToolRest").AddComponent<PlainToolRest>();
         return tools;
     }
 

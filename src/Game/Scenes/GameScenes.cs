@@ -17,5 +17,7 @@ public static class GameScenes
         SceneManager.Register(CustomerPreview.Name, CustomerPreview.Build);
         // Developer scene: every tool object of every shop with its icon and name.
         SceneManager.Register(ToolGallery.Name, ToolGallery.Build);
+        // Developer scenes: the game with the required-look panel, or the intro and the HUD's pages, over a level.
+        InLevelPanelsPreview.Register();
     }
 }

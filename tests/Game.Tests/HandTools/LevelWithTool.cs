@@ -19,10 +19,21 @@ public sealed class LevelWithTool : IDisposable
         Sim = new SimScene();
         var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
         Assert.True(Sim.Game.Host.StepUntil(() => start.isLevelStarted, 300));
-        Sim.Game.StepSeconds(2.5f);
-        Assert.True(Sim.Game.Host.StepUntil(() => Tools.currentTool.IsAlive(), 120));
-        // The tool starts and eases to its place in front of the camera.
-        Sim.Game.StepSeconds(1f);
+        try
+        {
+            Sim.Game.StepSeconds(2.5f);
+            // The level's first tool kind, held the way the HUD's category button and the selector's automatic click do.
+            if (!Tools.currentTool.IsAlive())
+                ChooseDefaultTool(Tools, LevelManager.Instance.currentSelectedLevel.usedToolsList[0].currentToolType);
+            Assert.True(Sim.Game.Host.StepUntil(() => Tools.currentTool.IsAlive(), 120));
+            // The tool starts and eases to its place in front of the camera.
+            Sim.Game.StepSeconds(1f);
+        }
+        catch
+        {
+            Sim.Dispose();
+            throw;
+        }
     }
 
     public void Dispose() => Sim.Dispose();
@@ -36,10 +47,36 @@ public sealed class LevelWithTool : IDisposable
     public MyTool Hold(ToolType type)
     {
         var before = Tools.currentTool;
-        DefaultToolStarter.ChooseDefaultTool(Tools, type);
+        ChooseDefaultTool(Tools, type);
         Assert.True(Host.StepUntil(() => Tools.currentTool.IsAlive() && Tools.currentTool != before && Tools.currentTool.gameObject.activeInHierarchy, 120));
         Sim.Game.StepSeconds(1f);
         return Tool;
+    }
+
+    /// <summary>The HUD's category choice and the selector's automatic click on its highlighted tool.</summary>
+    static void ChooseDefaultTool(ToolsManager tools, ToolType type)
+    {
+        tools.SetSelectedToolsList(type);
+        int index = type == ToolType.DyeCream ? 1 : 0;
+        Assert.True(tools.selectedToolList.Count > index, "the catalogue offers no " + type);
+        string name = tools.selectedToolList[index].displayName;
+        tools.selectedToolName = name;
+        bool loadsOwnObject = type == ToolType.Razor || type == ToolType.Trimmer || type == ToolType.Sponge;
+        tools.SetCurrentTool(name, !loadsOwnObject);
+        switch (type)
+        {
+            case ToolType.DyeCream:
+                tools.ToolObjectOnly("DyeBrush1");
+                var palette = ColorManager.Instance;
+                if (palette.IsAlive() && int.TryParse(name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var colorId)) palette.SetColorID(colorId);
+                break;
+            case ToolType.Mask:
+                tools.ToolObjectOnly("MaskHand");
+                break;
+            case ToolType.Foam:
+                tools.ToolObjectOnly("FoamBrush");
+                break;
+        }
     }
 
     public Vector2 Screen(Vector3 world)

@@ -60,7 +60,8 @@ public static class BottomBarBuilder
         return bar;
     }
 
-    static Button RoundButton(RectTransform parent, string name, float x, Texture2D icon, Color colour, Action onClick)
+    /// <summary>A round button of the bars: a coloured disc with a lighter face and a white icon.</summary>
+    public static Button RoundButton(RectTransform parent, string name, float x, Texture2D icon, Color colour, Action onClick)
     {
         var slot = UiKit.Box(parent, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(116f, 116f));
         var face = UiKit.Paint(slot, colour, 58f, raycastTarget: true);

@@ -99,7 +99,9 @@ public class GameManager : MonoBehaviour
     public SplinePath cameraPath2;
     /// <summary>The mask percent counter's object; its name selects the cream whose paint counts.</summary>
     public GameObject maskPercentageCounter;
-    // hudDummyScreen (KSScreen_Hud) and inventoryScreen (KSScreen_Inventory) join with those screens.
+    /// <summary>The in-level HUD; tool widgets and purchase popups reach it here.</summary>
+    public KSScreen_Hud hudDummyScreen;
+    // inventoryScreen (KSScreen_Inventory) joins with that screen.
     /// <summary>Blink step of the region hint.</summary>
     public float dumyHintDelay = 0.15f;
     /// <summary>Chairs whose colliders are switched.</summary>
@@ -390,6 +392,8 @@ public class GameManager : MonoBehaviour
     {
         var mover = cameraMain.IsAlive() ? cameraMain.GetComponent<SplinePathMover>() : null;
         mover?.StartMove();
+        var path = cameraMain.IsAlive() ? cameraMain.GetComponent<OnPathMover>() : null;
+        path?.MoveCameraAnimation();
         Debug.Log("MoveCameraAnimation");
     }
 

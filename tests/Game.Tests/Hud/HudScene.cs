@@ -1,0 +1,92 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+using Kestrune.Game.Tests.Tools;
+
+namespace Kestrune.Game.Tests.Hud;
+
+/// <summary>
+/// Level 1 of shop 1 started the way the level option starts it, with the HUD opened over it, for a player past the
+/// tutorial (unless asked otherwise). Every tool object of the first shop is a tiny template in the scripted content
+/// service. <see cref="Play"/> closes the required-look panel with its button, as a player would.
+/// </summary>
+public sealed class HudScene : IDisposable
+{
+    public ToolScene Tools { get; }
+    public Support.GameHost Game => Tools.Game;
+
+    public HudScene(bool tutorialDone = true, Action<Level> beforeStart = null)
+    {
+        DeveloperLevelStart.Request(1, 1);
+        Tools = new ToolScene();
+        foreach (var row in Tools.Catalogue.Where(r => r.shop == ShopEnum.Shop_1 || !(r.currentType is ToolType.Razor or ToolType.Trimmer)))
+            Tools.AddTool(ToolsManager.ContentKey(row.currentType, row.toolObject));
+        foreach (var preview in new[] { "MaskHand", "FoamBrush" }) Tools.AddTool("Tools/Shop_1/" + preview);
+        if (tutorialDone)
+            foreach (var flag in new[] { "IsTutorial", "IsFirstLevel", "IsClipperSizeTutorial", "IsGamePlayIntroTutorial", "IsInventory", "IsBuyToolTutorial", "IsGhostTrimmer" })
+                PlayerPrefs.SetInt(flag, 0);
+        var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
+        Assert.True(Game.Host.StepUntil(() => LevelManager.Instance.currentSelectedLevel != null, 120));
+        beforeStart?.Invoke(LevelManager.Instance.currentSelectedLevel);
+        Assert.True(Game.Host.StepUntil(() => start.isLevelStarted, 600));
+        Game.Step(2);
+        Assert.Equal(KSScreens.KSScreen_Hud, KSGUIManager.Instance.currentScreenName);
+    }
+
+    public void Dispose() => Tools.Dispose();
+
+    public KSScreen_Hud Hud => GameManager.Instance.hudDummyScreen;
+    public ToolsManager Manager => ToolsManager.Instance;
+    public KSApp App => KSAppDataManager.Instance.app;
+    public Image_ToolSelection Bar => Hud.panel_ToolSelection;
+    public ToolPropertiesInGamePlay Properties => Hud.panel_ToolProperties.GetComponent<ToolPropertiesInGamePlay>();
+
+    /// <summary>Closes the required-look panel with its button and waits for the selector's automatic press.</summary>
+    public void Play()
+    {
+        Click("panel_RequiredLook/Background/Card/Button_Resume");
+        Settle();
+    }
+
+    /// <summary>Lets slides, the bar's build and the panel's delayed choices finish.</summary>
+    public void Settle(float seconds = 1.5f) => Game.StepSeconds(seconds);
+
+    /// <summary>A player's click at the centre of the HUD object at <paramref name="path"/> (under the HUD's container).</summary>
+    public void Click(string path) => Game.Click(ScreenCentre(Find(path)));
+
+    public RectTransform Find(string path)
+    {
+        var found = Hud.container.transform.Find(path);
+        Assert.True(found != null, "no HUD object at " + path);
+        return (RectTransform)found;
+    }
+
+    public static Vector2 ScreenCentre(Transform rect)
+    {
+        Canvas.ForceUpdateCanvases();
+        var corners = new Vector3[4];
+        ((RectTransform)rect).GetWorldCorners(corners);
+        return RectTransformUtility.WorldToScreenPoint(null, (corners[0] + corners[2]) / 2f);
+    }
+
+    /// <summary>Clicks the wheel button of <paramref name="kind"/>, then lets the bar rebuild.</summary>
+    public void PickKind(ToolType kind)
+    {
+        Click("panel_ToolPickUp/image_CricleToolPickUp/ToolPickUp_" + kind + "/Button_ToolPickUp");
+        Settle();
+    }
+
+    /// <summary>The selector's buttons, in bar order.</summary>
+    public List<Button_ToolSelecter> Buttons() =>
+        Bar.button_ToolSelectors.Where(b => b.IsAlive()).Select(b => b.GetComponent<Button_ToolSelecter>()).ToList();
+
+    /// <summary>Clicks the selector button of <paramref name="toolName"/>.</summary>
+    public void PickTool(string toolName)
+    {
+        var button = Buttons().Single(b => b.name == toolName);
+        Game.Click(ScreenCentre(button.image_Icon.transform));
+        Settle();
+    }
+
+    public static bool Shown(Component c) => c.IsAlive() && c.gameObject.activeInHierarchy;
+}
