@@ -29,7 +29,9 @@ public static class GameScene
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
 
         var canvas = UiKit.Canvas();
-        MainScreenBuilder.Build(canvas);
+        var main = MainScreenBuilder.Build(canvas);
+        // A developer's level start goes straight through loading to the customer: the menu does not show first.
+        if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
         LevelSelectionScreenBuilder.Build(canvas);
         TutorialCompletedScreenBuilder.Build(canvas);
         HudScreenBuilder.Build(canvas);

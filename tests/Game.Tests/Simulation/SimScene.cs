@@ -15,11 +15,11 @@ public sealed class SimScene : IDisposable
 
     public SimScene()
     {
-        // The levels here are built by hand, not started from a menu: on the first level the main menu would hand
-        // every new starting beard to the loading screen, which builds the selected level again.
-        PlayerPrefs.SetInt("IsFirstLevel", 0);
         Game.Start();
         Assert.True(Game.Host.StepUntil(() => SceneManager.GetActiveScene().name == "SCENE_GAME"));
+        // The levels here are built by hand, not started from a menu: on the first level the main menu would hand
+        // every new starting beard to the loading screen, which builds the selected level again.
+        new GameObject("NoMenuHandOff").AddComponent<NoMenuHandOff>();
     }
 
     public void Dispose() => Game.Dispose();

@@ -3,9 +3,10 @@ using Kestrune.Engine.UI;
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// The loading screen's layout: a full-screen picture (a warm ground with round shapes, a tall barber pole at each
-/// side and the game's title on a cream plaque), a progress bar with its percentage, the next-customer caption above the
-/// plaque at the start and the "preparing the salon" strip under the bar on the first level. Built hidden; the screen manager shows it.
+/// The loading screen's layout: one of the loading pictures over the whole screen, the game's title on a cream plaque
+/// at the top, a light panel with a tip, the progress bar and its percentage, the next-customer caption under the
+/// plaque at the start and the "preparing the salon" strip under the panel on the first level. Built hidden; the
+/// screen manager shows it.
 /// </summary>
 public static class LoadingScreenBuilder
 {
@@ -21,57 +22,41 @@ public static class LoadingScreenBuilder
         var root = screen.container.transform;
         var font = UiKit.BoldFont();
 
-        var picture = UiKit.Fill(root, "Image_Loading");
-        screen.image_Loading = UiKit.Paint(picture, UiPalette.Peach, 0f, raycastTarget: true);
-        UiKit.Circle(picture, "Blob1", new Vector2(0.1f, 0.9f), Vector2.Zero, 900f, UiPalette.PeachLight);
-        UiKit.Circle(picture, "Blob2", new Vector2(0.92f, 0.08f), Vector2.Zero, 1100f, UiPalette.PeachDeep);
-        UiKit.Circle(picture, "Blob3", new Vector2(0.82f, 0.86f), Vector2.Zero, 220f, UiPalette.PeachLight);
-        Pole(picture, "PoleLeft", new Vector2(0.1f, 0.5f));
-        Pole(picture, "PoleRight", new Vector2(0.9f, 0.5f));
+        // One of the loading pictures, chosen for the run, over the whole screen; the title and the progress sit on it.
+        var chooser = LoadingPictureBuilder.Build(root);
+        screen.image_Loading = chooser.image_Loading;
+        screen.image_Loading.raycastTarget = true;
+        var picture = (RectTransform)chooser.transform;
 
-        var size = new Vector2(1000f, 420f);
-        UiKit.Shadow(picture, "PlaqueShadow", new Vector2(0f, 90f), size, 60f, UiPalette.Shadow(12));
-        var plaque = UiKit.Box(picture, "Plaque", new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), size);
-        UiKit.Paint(plaque, UiPalette.Cream, 60f);
+        var size = new Vector2(760f, 150f);
+        UiKit.Shadow(picture, "PlaqueShadow", new Vector2(0f, 438f), size, 50f, UiPalette.Shadow(12));
+        var plaque = UiKit.Box(picture, "Plaque", new Vector2(0.5f, 0.5f), new Vector2(0f, 438f), size);
+        UiKit.Paint(plaque, UiPalette.Cream, 50f);
         UiKit.SplitTitle(GameInfo.Title, out var first, out var second);
-        UiKit.Label(UiKit.Box(plaque, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(900f, 180f)), first, 160, UiPalette.Ink, font);
+        UiKit.Label(UiKit.Box(plaque, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(700f, 100f)), first, 88, UiPalette.Ink, font);
         if (second.Length > 0)
-            UiKit.Label(UiKit.Box(plaque, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(900f, 60f)), UiKit.Spaced(second), 50, UiPalette.Teal, font);
-        var tip = UiKit.Box(plaque, "Tip", new Vector2(0.5f, 0.5f), new Vector2(0f, -135f), new Vector2(900f, 50f));
-        UiKit.Label(tip, "Match the look on the card to please your customer", 32, UiPalette.SoftInk, font);
+            UiKit.Label(UiKit.Box(plaque, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0f, -46f), new Vector2(700f, 40f)), UiKit.Spaced(second), 30, UiPalette.Teal, font);
 
-        screen.image_ProgressBar = MenuWidgets.Bar(picture, "ProgressBar", new Vector2(0.5f, 0.5f), new Vector2(0f, -250f), new Vector2(900f, 56f), UiPalette.Teal, 0.1f);
-        var percent = UiKit.Box(picture, "ProgressText", new Vector2(0.5f, 0.5f), new Vector2(0f, -325f), new Vector2(400f, 70f));
-        screen.progressText = UiKit.Label(percent, "10%", 52, UiPalette.Ink, font);
+        var panel = UiKit.Box(picture, "ProgressPanel", new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(1040f, 200f));
+        UiKit.Paint(panel, new Color(1f, 0.97f, 0.94f, 0.92f), 40f);
+        var tip = UiKit.Box(picture, "Tip", new Vector2(0.5f, 0.5f), new Vector2(0f, -235f), new Vector2(960f, 50f));
+        UiKit.Label(tip, "Match the look on the card to please your customer", 34, UiPalette.SoftInk, font);
 
-        var next = UiKit.Box(picture, "LoadingForNextLevel", new Vector2(0.5f, 0.5f), new Vector2(0f, 380f), new Vector2(720f, 80f));
+        screen.image_ProgressBar = MenuWidgets.Bar(picture, "ProgressBar", new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(900f, 56f), UiPalette.Teal, 0.1f);
+        var percent = UiKit.Box(picture, "ProgressText", new Vector2(0.5f, 0.5f), new Vector2(0f, -362f), new Vector2(400f, 60f));
+        screen.progressText = UiKit.Label(percent, "10%", 44, UiPalette.Ink, font);
+
+        var next = UiKit.Box(picture, "LoadingForNextLevel", new Vector2(0.5f, 0.5f), new Vector2(0f, 270f), new Vector2(720f, 80f));
         UiKit.Paint(next, UiPalette.Ink, 40f);
         UiKit.Label(UiKit.Box(next, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 70f)), "Next customer coming in", 38, UiPalette.Cream, font);
         screen.loadingForNextLevel = next.gameObject;
 
-        var shop = UiKit.Box(picture, "Image_LoadingForShop", new Vector2(0.5f, 0.5f), new Vector2(0f, -410f), new Vector2(720f, 80f));
+        var shop = UiKit.Box(picture, "Image_LoadingForShop", new Vector2(0.5f, 0.5f), new Vector2(0f, -460f), new Vector2(720f, 80f));
         screen.image_LoadingForShop = UiKit.Paint(shop, UiPalette.Teal, 40f);
         UiKit.Label(UiKit.Box(shop, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 70f)), "Preparing the salon", 38, UiPalette.Cream, font);
         shop.gameObject.SetActive(false);
 
         screen.gameObject.SetActive(false);
         return screen;
-    }
-
-    /// <summary>A tall barber pole: a cream tube with slanted red and blue bands, caps at both ends.</summary>
-    static void Pole(RectTransform parent, string name, Vector2 anchor)
-    {
-        var pole = UiKit.Box(parent, name, anchor, Vector2.Zero, new Vector2(120f, 720f));
-        UiKit.Paint(pole, UiPalette.PoleCream, 60f);
-        var bands = UiKit.Box(pole, "Bands", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 600f));
-        bands.gameObject.AddComponent<RectMask2D>();
-        for (int i = -6; i <= 6; i++)
-        {
-            var band = UiKit.Box(bands, "Band" + (i + 6), new Vector2(0.5f, 0.5f), new Vector2(0f, i * 90f), new Vector2(220f, 30f));
-            UiKit.Paint(band, i % 2 == 0 ? UiPalette.PoleRed : UiPalette.PoleBlue);
-            band.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
-        }
-        UiKit.Paint(UiKit.Box(pole, "CapTop", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(150f, 60f)), UiPalette.Ink, 30f);
-        UiKit.Paint(UiKit.Box(pole, "CapBottom", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(150f, 60f)), UiPalette.Ink, 30f);
     }
 }

@@ -156,7 +156,8 @@ public class KSScreen_Main : KSScreen
         var levels = LevelManager.Instance;
         if (levels.IsAlive() && levels.IsNextLevel)
         {
-            // Let the loading-picture chooser draw a new picture here once it is part of the scene.
+            var pictures = LoadingScreenSelector.Instance;
+            if (pictures.IsAlive()) pictures.SetCurrentLoadingNumber();
             if (loading.IsAlive()) loading.SetActive(true);
             SetShown(image_HideMainMenu, false);
             SetShown(image_HideBottomBar, false);
