@@ -31,6 +31,12 @@ public static class Program
             Console.WriteLine(MenuToPlayBenchmark.Run());
             return 0;
         }
+        // A developer figure: what a trimmer stroke's logic (contact, cuts, undo records, score) costs a frame.
+        if (args is ["--bench-stroke"])
+        {
+            Console.WriteLine(StrokeBenchmark.Run());
+            return 0;
+        }
         // Another developer figure: what a level start costs the main thread outside its waits (level 1 of shop 1 by
         // default), over a number of starts in one process (7 by default, --runs N for more).
         if (args.Length >= 1 && args[0] == "--bench-level-start")

@@ -126,12 +126,13 @@ public sealed partial class Runtime : IDisposable
     /// <summary>How many phase handlers are registered (withdrawn ones leave at once, or when their phase ends).</summary>
     public int PhaseHandlerCount => phaseHandlers.Count - withdrawnHandlers.Count;
 
+    // A handler may add handlers (a click that opens an overlay, say): the phase runs over the ones it began with.
     void RunPhase(FramePhase phase)
     {
         phaseDepth++;
         try
         {
-            foreach (var (key, handler) in phaseHandlers)
+            foreach (var (key, handler) in phaseHandlers.ToArray())
             {
                 if (key.Item1 != phase) continue;
                 if (withdrawnHandlers.Count > 0 && withdrawnHandlers.Contains(key)) continue;

@@ -1,3 +1,5 @@
+using Kestrune.Engine.UI;
+
 namespace Kestrune.Scenes;
 
 /// <summary>
@@ -34,13 +36,31 @@ public static class GameScene
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
         LevelSelectionScreenBuilder.Build(canvas);
         TutorialCompletedScreenBuilder.Build(canvas);
-        HudScreenBuilder.Build(canvas);
+        var hud = HudScreenBuilder.Build(canvas);
+        LevelCompleteScreenBuilder.Build(canvas);
+        FailScreenBuilder.Build(canvas);
+        LevelUpScreenBuilder.Build(canvas);
+
+        // The tool screens: the inventory with its detail panel, and the refill and purchase popups.
+        InventoryScreenBuilder.Build(canvas);
+        RefillScreenBuilder.Build(canvas);
+        BuyToolScreenBuilder.BuildBuyTool(canvas);
+        BuyToolScreenBuilder.BuildSuggested(canvas);
+        StoreScreenBuilder.Build(canvas);
+        OfferPopupBuilder.Build(canvas);
         // Loading covers every other screen and the top bar while it builds the level: it has a canvas of its own, drawn later.
         LoadingScreenBuilder.Build(UiKit.Canvas(LoadingScreenBuilder.CanvasName, LoadingScreenBuilder.SortingOrder));
 
         // Over every screen: the screens slide it in and out but never cover it.
         InLevelPanelsPreview.AddTo(canvas);
-        TopBarBuilder.Build(canvas, IsDeveloper);
+        var bar = TopBarBuilder.Build(canvas, IsDeveloper);
+        // The pause button also puts the HUD's held tool away.
+        var pause = bar.image_Paused.IsAlive() ? bar.image_Paused.GetComponent<Button>() : null;
+        pause?.onClick.AddListener(hud.Button_PausedClicked);
+        var popups = new GameObject("PopupManager").AddComponent<PopupManager>();
+        popups.randomNumberForPopupShowing = OfferPopupSettings.Load().randomNumberForPopupShowing;
+        OfferPopupBuilder.Particles(canvas, popups, bar);
+        new GameObject("StoreManager").AddComponent<StoreManager>();
 
         new GameObject("KSGUIManager").AddComponent<KSGUIManager>();
     }

@@ -48,7 +48,7 @@ public class InLevelPanelsPreviewDriver : MonoBehaviour
                 {
                     raw.texture = picture;
                     raw.SetNativeSize();
-                    if (raw.transform.parent is RectTransform window) raw.transform.localScale = Vector3.One * (window.rect.height / picture.height);
+                    CaptureRequiredLook.FitToParent(raw);
                 }
             }
             // The picture is taken with the required look shown; the customer shows it again for the panel.

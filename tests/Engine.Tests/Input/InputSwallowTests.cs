@@ -16,6 +16,24 @@ public class InputSwallowTests : IDisposable
                      $"key={Engine.Input.GetKeyDown(KeyCode.F9)} wheel={Engine.Input.mouseScrollDelta.Y} at={Engine.Input.mousePosition.X}");
     }
 
+    [Fact]
+    public void AHandlerThatAddsAHandlerDuringItsPhaseRunsOnAndTheNewOneJoinsFromTheNextFrame()
+    {
+        var calls = new List<string>();
+        bool added = false;
+        host.Runtime.AddPhaseHandler(FramePhase.Pointer, 0, () =>
+        {
+            calls.Add("first");
+            if (added) return;
+            added = true;
+            host.Runtime.AddPhaseHandler(FramePhase.Pointer, 1, () => calls.Add("added"));
+        });
+        host.Step();
+        Assert.Equal(new[] { "first" }, calls);
+        host.Step();
+        Assert.Equal(new[] { "first", "first", "added" }, calls);
+    }
+
     [Theory]
     [InlineData(true, "down=False held=False key=False wheel=0 at=30")]
     [InlineData(false, "down=True held=True key=True wheel=2 at=30")]

@@ -163,8 +163,10 @@ public class TopBarMoneyTests : IDisposable
 
         Bar.PlayRewardParticles(from, 2, 0);
         game.StepSeconds(2f);
-        Assert.Equal(new[] { (PopupType.CASH_GEMS, 300, 20), (PopupType.CASH_GEMS, 300, 20) }, offers);
+        // The purchase's data is raised by the first cash arrival only; the second announces nothing more.
+        Assert.Equal(new[] { (PopupType.CASH_GEMS, 300, 20) }, offers);
         Assert.Equal(2, levelRewards);
+        Assert.False(Bar.hasOfferData);
         Assert.Equal(cash, EconomyScene.App.cash);
 
         offers.Clear();

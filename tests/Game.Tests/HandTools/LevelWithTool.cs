@@ -54,7 +54,7 @@ public sealed class LevelWithTool : IDisposable
     }
 
     /// <summary>The HUD's category choice and the selector's automatic click on its highlighted tool.</summary>
-    static void ChooseDefaultTool(ToolsManager tools, ToolType type)
+    public static void ChooseDefaultTool(ToolsManager tools, ToolType type)
     {
         tools.SetSelectedToolsList(type);
         int index = type == ToolType.DyeCream ? 1 : 0;
@@ -100,13 +100,13 @@ public sealed class LevelWithTool : IDisposable
         var from = Host.Input.PointerPosition;
         foreach (var world in path)
         {
-            var to = Screen(world);
+            // The view narrows while a tool is held, so each step aims at where the point is on screen now.
             for (int i = 1; i <= framesPerLeg; i++)
             {
-                Host.Input.SetPointer(Vector2.Lerp(from, to, i / (float)framesPerLeg));
+                Host.Input.SetPointer(Vector2.Lerp(from, Screen(world), i / (float)framesPerLeg));
                 Sim.Game.Step();
             }
-            from = to;
+            from = Screen(world);
         }
     }
 

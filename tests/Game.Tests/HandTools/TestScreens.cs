@@ -9,7 +9,7 @@ public static class TestScreens
     {
         public int outs, ins;
         public void ToolsOUT() => outs++;
-        public void ToolsIN(bool animate) => ins++;
+        public void ToolsIN(bool isFirstTime) => ins++;
         public override void PreShow() { }
         public override void Show() { }
         public override void PreHide(KSScreenEvent onComplete) => onComplete?.Invoke();

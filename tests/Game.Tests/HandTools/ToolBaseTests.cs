@@ -73,6 +73,28 @@ public class ToolBaseTests
     }
 
     [Fact]
+    public void AToolReplacedWhileHeldClosesItsStrokeAndFreesTheOrbitCamera()
+    {
+        using var level = new LevelWithTool();
+        Own(level, ToolType.Razor);
+        var trimmer = level.Tool;
+        trimmer.currentCombNumber = 3;
+        level.Press();
+        level.DragThrough(LevelWithTool.Over(level.Sim.Regions(GR_BeardSectionEnum.Left)), 8);
+        Assert.False(level.Sim.Director.canOrbitCamera);
+        // The HUD's category buttons stay usable while a tool is held.
+        LevelWithTool.ChooseDefaultTool(level.Tools, ToolType.Razor);
+        Assert.True(level.Host.StepUntil(() => level.Tool is Razor, 120));
+        level.Host.Input.SetButton(0, false);
+        level.Sim.Game.Step(3);
+        Assert.False(trimmer.IsAlive());
+        Assert.True(level.Sim.Director.canOrbitCamera);
+        Assert.Single(UndoManager.Instance.currentUndoStack);
+        Assert.False(UndoRedoTest.OfCurrentMask().IsStrokeOpen);
+        Assert.True(UndoManager.Instance.CanUndo());
+    }
+
+    [Fact]
     public void EveryFifthCutGivesOneLightPulse()
     {
         using var level = new LevelWithTool();

@@ -141,7 +141,12 @@ public class HudPlayTests
         Assert.Equal(0, KSAppDataManager.Instance.GetAppInstance().hintCount);
         scene.Click("panel_MainHud/button_Hint");
         Assert.Equal(0, scene.App.hintCount);
-        Assert.Equal(1, scene.Game.Log.Count("KSScreen_BuyHint Screen Not Detected By KSGUIManager", LogLevel.Error));
+        // With no hints left the press opens the hint purchase popup; closing it comes back to the HUD.
+        scene.Game.StepSeconds(0.5f);
+        Assert.Equal(KSScreens.KSScreen_BuyHint, KSGUIManager.Instance.currentScreenName);
+        ((KSScreen_BuyHint)KSGUIManager.Instance.currentScreen).Button_BackClicked();
+        scene.Game.StepSeconds(0.6f);
+        Assert.Equal(KSScreens.KSScreen_Hud, KSGUIManager.Instance.currentScreenName);
 
         // Undo: the button is off until a stroke is stored, then one press takes it back and spends one.
         scene.Game.Step();
@@ -205,5 +210,54 @@ public class HudPlayTests
         Assert.Equal(level.requiredAccuracy_Min.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", scene.Hud.text_requiredAccuracy.text);
         Assert.Equal(level.requiredAccuracy_Min / 100f, scene.Hud.slider_CurrentAccuracy.value, 4);
         Assert.True(file > 0f);
+    }
+
+    [Theory]
+    [InlineData(ToolType.Trimmer)]
+    [InlineData(ToolType.Razor)]
+    [InlineData(ToolType.DyeCream)]
+    public void NoPartOfTheHudCoversTheHeldToolWhereItRests(ToolType kind)
+    {
+        using var scene = new HudScene();
+        scene.Play();
+        if (kind != ToolType.Trimmer) scene.PickKind(kind);
+        var held = scene.Manager.HeldObject;
+        var point = Camera.main.WorldToScreenPoint(held.transform.position);
+        var over = Kestrune.Engine.EventSystems.EventSystem.current.RaycastTop(new System.Numerics.Vector2(point.X, point.Y));
+        Assert.True(over == null, "the HUD's " + over?.name + " covers the resting tool");
+    }
+
+    [Fact]
+    public void TheTopBarsPauseButtonShowsInTheHudAndPutsTheHeldToolAway()
+    {
+        using var scene = new HudScene();
+        scene.Play();
+        var pause = GameObject.Find("KSGUICanvas").transform.Find("TopBar/Button_Paused");
+        Assert.True(pause.gameObject.activeInHierarchy);
+        var held = scene.Manager.HeldObject;
+        Assert.True(held.activeSelf);
+        scene.Game.Click(HudScene.ScreenCentre(pause));
+        Assert.False(held.activeSelf);
+        Assert.Contains(scene.Game.Analytics.Primary, e => e.Name == "Button" && e.Parameters.Any(p => p.Value == "LevelPaused"));
+    }
+
+    [Fact]
+    public void TheTourScriptTakesAFirstTimePlayerFromTheIntroIntoPlayAndThroughTheRequiredLook()
+    {
+        var script = InputScript.Load(System.IO.Path.Combine(AppContext.BaseDirectory, "Hud", "HudTour.txt"));
+        DeveloperLevelStart.Request(1, 1);
+        using var game = new Support.GameHost();
+        game.Start();
+        var shots = new List<string>();
+        var player = game.Host.PlayScript(script, shots.Add);
+        Assert.Null(player.Failure);
+        Assert.Equal(new[] { "hud-shots/intro.png", "hud-shots/play.png", "hud-shots/required-look.png", "hud-shots/back.png" }, shots);
+        var hud = GameManager.Instance.hudDummyScreen;
+        Assert.True(HudScene.Shown(hud.panel_MainHud));
+        Assert.False(HudScene.Shown(hud.panel_RequiredLook));
+        Assert.False(HudScene.Shown(hud.image_IntroPanel));
+        Assert.Equal(0, PlayerPrefs.GetInt("IsGamePlayIntroTutorial", 1));
+        Assert.Equal(ToolType.Trimmer, ToolsManager.Instance.currentToolType);
+        Assert.Equal(1, game.LogCount("HUD tour done"));
     }
 }

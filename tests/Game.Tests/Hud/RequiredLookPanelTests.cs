@@ -48,6 +48,19 @@ public class RequiredLookPanelTests
         Assert.True(scene.Panel.trimming.activeSelf == scene.Sim.Loader.isTrimmerUsed);
     }
 
+    [Fact]
+    public void TheCaptionNamesTheLevelsPlaceInItsShopsList()
+    {
+        using var scene = new LookPanelScene();
+        var manager = LevelManager.Instance;
+        manager.currentShopIndex = 0;
+        manager.currentSelectedLevel = manager.levels[6];
+        scene.Open();
+        Assert.Equal("LEVEL#7", scene.Panel.text_LevelNumber.text);
+        Assert.True(scene.Panel.isRequiredLookStart);
+        Assert.Equal(new[] { "Trimmer 4", "Razor 1", "2" }, scene.Cards().Select(c => c.name));
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]

@@ -134,11 +134,12 @@ public class PurchaseFlowTests : IDisposable
         Assert.False(Manager.loader.activeSelf);
         Assert.Null(Manager.onPurchaseSuccess);
 
-        // An unfinished purchase of another product turns up: nobody is waiting for it, so it stays pending.
+        // An unfinished purchase of another product turns up: the stale callback never hears of it; the game
+        // scene's receiver has handed it over (its row's cash) and the store holds nothing more.
         store.RestoreTransactions(_ => { });
         game.Step(5);
         Assert.Equal(0, stale);
-        Assert.Single(store.Pending);
+        Assert.Empty(store.Pending);
 
         store.NextOutcome = Outcome.Paid;
         Manager.Purchase(KSInAppProducts.Pile_Of_Cash_4, () => fresh++);
@@ -147,35 +148,35 @@ public class PurchaseFlowTests : IDisposable
         Assert.Equal(0, stale);
         Assert.Equal(1, fresh);
         Assert.Empty(store.Pending);
-        Assert.DoesNotContain("pile_of_cash_4", store.Payments);
+        Assert.Equal(new[] { "pile_of_cash_4" }, store.Payments.Where(p => p == "pile_of_cash_4"));
     }
 
     [Fact]
-    public void APurchaseNobodyAskedForIsLeftPendingAndGrantedWhenThatProductIsBoughtAgain()
+    public void APurchaseNobodyAskedForIsKeptUntilTheGamesReceiverIsReadyAndNeverGoesToAnotherCallback()
     {
         UseStore(pending: new[] { new PendingPurchase("earlier-run", "special_offer_2") });
         int waiting = 0;
         game.Start();
-        game.Step(20);
-        Assert.True(Manager.IsInitialized());
+        // In the start scene nobody can hand it over yet: the store keeps it.
+        Assert.True(game.Host.StepUntil(() => Manager.IsInitialized()));
+        game.Step(2);
+        if (!StoreManager.Instance.IsAlive()) Assert.Equal(new[] { "special_offer_2" }, store.Pending.Select(p => p.ProductId));
+        Assert.True(game.Host.StepUntil(() => game.Host.Runtime.ActiveScene.name == "SCENE_GAME" && TopBar.Instance.IsAlive()));
+        game.StepSeconds(1f);
+        int cash = KSAppDataManager.Instance.app.cash;
 
-        // A purchase of another product is waiting when the old one is delivered again: it is not granted to it.
+        // A purchase of another product is waiting when an old one is delivered again: it is not granted to it.
         store.NextOutcome = Outcome.Hold;
         Manager.Purchase(KSInAppProducts.Diamond_Pack_1, () => waiting++);
         store.RestoreTransactions(_ => { });
         game.Step(5);
         Assert.Equal(0, waiting);
-        Assert.Equal(new[] { "special_offer_2" }, store.Pending.Select(p => p.ProductId));
+        Assert.Empty(store.Pending);
         Assert.DoesNotContain(PurchaseEvents(), e => e.Key == "InAppPurchaseCompleted");
         store.Settle(Outcome.Paid);
         game.Step(5);
         Assert.Equal(1, waiting);
-
-        int granted = 0;
-        Manager.Purchase(KSInAppProducts.Special_Offer_2, () => granted++);
-        game.Step(5);
-        Assert.Equal(1, granted);
-        Assert.Empty(store.Pending);
+        Assert.Equal(cash, KSAppDataManager.Instance.app.cash);
         Assert.Equal(new[] { "diamond_pack_1" }, store.Payments);
     }
 

@@ -208,3 +208,29 @@ public class ShopDownloadFlowTests
         }
     }
 }
+
+/// <summary>The level option's shop preparation, which hands out a shop, exists only with the developer setting.</summary>
+public class DeveloperShopStartTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLevelOptionBuysAndDownloadsALockedShopOnlyWithTheDeveloperSetting(bool developer)
+    {
+        DeveloperLevelStart.Request(3, 1);
+        using var scene = new ShopScene(settings: new RuntimeSettings { Developer = developer });
+        int gems = scene.App.diamond;
+        var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
+        Assert.True(scene.Game.Host.StepUntil(() => start.isLevelStarted, 1500));
+        var record = scene.Record(ShopEnum.Shop_3);
+        Assert.Equal(developer, !record.isLocked);
+        Assert.Equal(developer, record.isDownloaded);
+        Assert.Equal(ShopEnum.Shop_3, scene.App.currentShop);
+        var salon = scene.Shops.ShopEnvironment("Shop_3");
+        Assert.Equal(developer, salon != null && salon.activeSelf);
+        // Without its salon the customer stays in the one that was shown.
+        Assert.Equal(!developer, scene.Shops.ShopEnvironment("Shop_1").activeSelf);
+        Assert.Equal(gems, scene.App.diamond);
+        Assert.Equal(developer ? 0 : 1, scene.Game.Log.Captured.Count(l => l.Text.StartsWith("--level: Shop_3 is not bought and downloaded")));
+    }
+}

@@ -16,9 +16,9 @@ sealed class ShopScene : IDisposable
     public ScriptedReachability Network { get; }
     public ScriptedContentService Scripted { get; }
 
-    public ShopScene(string dataDir = null, bool scripted = false, Action<ShopScene> beforeStart = null)
+    public ShopScene(string dataDir = null, bool scripted = false, Action<ShopScene> beforeStart = null, RuntimeSettings settings = null)
     {
-        Game = new GameHost(dataDir);
+        Game = new GameHost(dataDir, settings);
         Network = new ScriptedReachability(MainThread.CurrentPoster());
         KSServices.Reachability = Network;
         if (scripted)

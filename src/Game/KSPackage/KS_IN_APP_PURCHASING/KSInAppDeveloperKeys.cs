@@ -25,6 +25,11 @@ public class KSInAppDeveloperKeys : MonoBehaviour
         }
     }
 
+    // The product's reward is credited on the store's confirmation, as the store screen would.
     static void Buy(KSInAppPurchaseManager manager, string name) =>
-        manager.Purchase(name, () => Debug.Log("Developer keys: purchase of " + name + " granted"));
+        manager.Purchase(name, () =>
+        {
+            bool paid = StoreManager.GrantProduct(name);
+            Debug.Log("Developer keys: purchase of " + name + (paid ? " granted" : " confirmed, but no row prices it"));
+        });
 }

@@ -8,14 +8,22 @@ namespace Kestrune;
 /// (<see cref="KSServices.Store"/>). It registers every product once the start-up is ready and fills in their price
 /// texts; a purchase shows <see cref="loader"/>, asks the store, and on the store's confirmation runs the caller's
 /// success callback once; a failure shows <see cref="inAppFailedPopUp"/> for 1.5 s of real time. One purchase is
-/// pending at a time, and only a confirmation of that product grants anything. The loader and the popup are children
-/// of this object, so they survive scene loads with it.
+/// pending at a time, and only a confirmation of that product runs its callback. A purchase nobody waits for (paid in
+/// an earlier run that ended before it was handed over) goes to the unclaimed receiver once the game scene has set
+/// one, and stays with the store until then. Every hand-over is written down by its transaction id, and the
+/// preferences (the player record with the reward, and that note) are written to disk before the store is told the
+/// purchase is complete: a run that ends in between hands nothing over twice and loses nothing. The loader and the
+/// popup are children of this object, so they survive scene loads with it.
 /// </summary>
 public class KSInAppPurchaseManager : MonoBehaviour, IStoreListener
 {
     public const float FailedPopUpSeconds = 1.5f;
     public const float LoaderFadeInSeconds = 0.3f;
     public const float LoaderFadeOutSeconds = 0.5f;
+    /// <summary>Preference key of the transaction ids handed over lately, one a line, newest last.</summary>
+    public const string DeliveredKey = "InAppDelivered";
+    /// <summary>How many handed-over transaction ids are remembered.</summary>
+    public const int DeliveredKept = 64;
 
     public List<KSInAppProduct> inAppProducts = new List<KSInAppProduct>();
     public InAppAction lastInAppAction = InAppAction.None;
@@ -30,6 +38,7 @@ public class KSInAppPurchaseManager : MonoBehaviour, IStoreListener
     IStoreController storeController;
     IStoreExtensions storeExtensions;
     bool initializing;
+    Func<string, bool> unclaimedReceiver;
     Coroutine loaderFade;
     Coroutine failedPopUp;
 
@@ -84,6 +93,22 @@ public class KSInAppPurchaseManager : MonoBehaviour, IStoreListener
         storeExtensions = extensions;
         foreach (var product in inAppProducts)
             product.priceString = controller.Products.WithID(product.id_android)?.Metadata.LocalizedPriceString ?? "";
+    }
+
+    /// <summary>
+    /// Sets who hands over purchases nobody waits for: it gets the product's name and returns true once the reward is
+    /// in the player record (false keeps the purchase with the store). Purchases the store holds are asked for again.
+    /// </summary>
+    public void SetUnclaimedReceiver(Func<string, bool> receiver)
+    {
+        unclaimedReceiver = receiver;
+        if (receiver != null && IsInitialized()) storeExtensions?.RestoreTransactions(_ => { });
+    }
+
+    /// <summary>Forgets <paramref name="receiver"/> when it is the one set.</summary>
+    public void ClearUnclaimedReceiver(Func<string, bool> receiver)
+    {
+        if (unclaimedReceiver == receiver) unclaimedReceiver = null;
     }
 
     public void OnInitializeFailed(InitializationFailureReason error)
@@ -149,22 +174,42 @@ public class KSInAppPurchaseManager : MonoBehaviour, IStoreListener
         HideLoader(fade: true);
     }
 
-    /// <summary>Grants the pending purchase when the store confirms that very product. A purchase nobody is waiting for
-    /// (one left unfinished by an earlier run, or of another product) is left pending: the store delivers it again at
-    /// the next start, or when the player buys that product again, and it is granted then.</summary>
+    /// <summary>
+    /// Grants the pending purchase when the store confirms that very product. A purchase nobody is waiting for (one
+    /// left unfinished by an earlier run, or of another product) goes to the unclaimed receiver; without one it is left
+    /// pending, and the store delivers it again when a receiver is set or the player buys that product again. A
+    /// transaction already handed over is only completed.
+    /// </summary>
     public PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs purchaseEvent)
     {
         var id = purchaseEvent.PurchasedProduct.Definition.Id;
+        var transaction = purchaseEvent.PurchasedProduct.TransactionId;
         var product = inAppProducts.Find(p => string.Equals(p.id_android, id, StringComparison.Ordinal));
         if (product == null)
         {
             Debug.Log("Purchase of an unknown product finished without a grant: " + id);
             return PurchaseProcessingResult.Complete;
         }
-        if (lastInAppAction != InAppAction.Purchase || !string.Equals(id, pendingProductId, StringComparison.Ordinal))
+        bool waited = lastInAppAction == InAppAction.Purchase && string.Equals(id, pendingProductId, StringComparison.Ordinal);
+        if (IsDelivered(transaction))
         {
-            Debug.Log("Purchase nobody is waiting for kept pending: " + id);
-            return PurchaseProcessingResult.Pending;
+            Debug.Log("Purchase already handed over, completed with the store: " + id);
+            if (waited)
+            {
+                HideLoader(fade: true);
+                ClearPending();
+            }
+            return PurchaseProcessingResult.Complete;
+        }
+        if (!waited)
+        {
+            if (unclaimedReceiver == null || !unclaimedReceiver(product.uniqueName))
+            {
+                Debug.Log("Purchase nobody is waiting for kept pending: " + id);
+                return PurchaseProcessingResult.Pending;
+            }
+            Delivered(transaction);
+            return PurchaseProcessingResult.Complete;
         }
 
         HideLoader(fade: true);
@@ -172,9 +217,30 @@ public class KSInAppPurchaseManager : MonoBehaviour, IStoreListener
         var callback = onPurchaseSuccess;
         ClearPending();
         callback?.Invoke();
+        Delivered(transaction);
         if (KSAnalyticsManager.Instance.IsAlive())
             KSAnalyticsManager.Instance.LogEventWithParams(KSAnalyticsConsntants.InAppPurchase, KSAnalyticsConsntants.InAppPurchaseCompleted, id);
         return PurchaseProcessingResult.Complete;
+    }
+
+    /// <summary>Whether the transaction of that id was handed over already (an empty id never is).</summary>
+    public static bool IsDelivered(string transaction) =>
+        !string.IsNullOrEmpty(transaction) && DeliveredIds().Contains(transaction);
+
+    static List<string> DeliveredIds() =>
+        PlayerPrefs.GetString(DeliveredKey, "").Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
+
+    // Notes the hand-over and writes the preferences now, before the store hears that the purchase is complete.
+    static void Delivered(string transaction)
+    {
+        if (!string.IsNullOrEmpty(transaction))
+        {
+            var ids = DeliveredIds();
+            ids.Add(transaction);
+            if (ids.Count > DeliveredKept) ids.RemoveRange(0, ids.Count - DeliveredKept);
+            PlayerPrefs.SetString(DeliveredKey, string.Join("\n", ids));
+        }
+        PlayerPrefs.Save();
     }
 
     public void OnPurchaseFailed(Product product, PurchaseFailureDescription failureDescription) =>

@@ -34,17 +34,18 @@ public static class IntroPanelBuilder
         var top = UiKit.Box(rect, "Image_HideTopBar", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1920f, 140f));
         intro.image_HideTopBar = UiKit.Paint(top, UiPalette.Dim(90), 0f, raycastTarget: true);
 
-        var barSlot = UiKit.Box(rect, "LeftBar", new Vector2(0f, 0.5f), new Vector2(330f, 40f), new Vector2(540f, 300f));
+        var barSlot = UiKit.Box(rect, "LeftBar", new Vector2(0f, 0.5f), new Vector2(330f, 120f), new Vector2(540f, 170f));
         UiKit.Shadow(barSlot, "Shadow", Vector2.Zero, barSlot.sizeDelta, 40f, UiPalette.Shadow(12));
         var bar = UiKit.Fill(barSlot, "Image_LeftBar");
         intro.image_LeftBar = UiKit.Paint(bar, cardColour, 40f);
-        var heading = UiKit.Box(bar, "Text_Heading", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(480f, 100f));
+        var heading = UiKit.Box(bar, "Text_Heading", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 130f));
         intro.introMessage = UiKit.Label(heading, texts.introMessages.FirstOrDefault() ?? "", 44, accent, font, TextAnchor.MiddleCenter, wrap: true);
         intro.introMessage.supportRichText = false;
-        var message = UiKit.Box(bar, "Text_Intro", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(480f, 120f));
-        intro.text_Intro = UiKit.Label(message, "", 32, UiPalette.Ink, font, TextAnchor.MiddleCenter, wrap: true);
+        // The typed message and the continue button sit under the heading's card, used by the step-by-step path.
+        var message = UiKit.Box(bar, "Text_Intro", new Vector2(0.5f, 0f), new Vector2(0f, -80f), new Vector2(480f, 120f));
+        intro.text_Intro = UiKit.Label(message, "", 32, Color.white, font, TextAnchor.MiddleCenter, wrap: true);
 
-        var next = UiKit.Box(bar, "Button_Contniue", new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(260f, 88f));
+        var next = UiKit.Box(bar, "Button_Contniue", new Vector2(0.5f, 0f), new Vector2(0f, -200f), new Vector2(260f, 88f));
         var face = UiKit.Paint(next, UiPalette.PoleRed, 44f, raycastTarget: true);
         UiKit.Paint(UiKit.Box(next, "Face", Vector2.Zero, new Vector2(0f, 4f), new Vector2(252f, 78f)), Color.Lerp(UiPalette.PoleRed, Color.white, 0.14f), 39f);
         intro.text_Next = UiKit.Label(UiKit.Fill(next, "Text_Next"), texts.introNext, 40, Color.white, font);

@@ -10,7 +10,7 @@ public class RequiredLookLayout
 {
     public const string ResourcePath = "Config/RequiredLookLayout";
 
-    public Vector2 sideBarSize = new(600f, 690f);
+    public Vector2 sideBarSize = new(600f, 640f);
     public Vector2 bottomBarSize = new(720f, 132f);
     public Vector2 cardSize = new(176f, 236f);
     public float cardSpacing = 12f;

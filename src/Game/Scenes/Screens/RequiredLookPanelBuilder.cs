@@ -31,11 +31,13 @@ public static class RequiredLookPanelBuilder
         var panel = panelRect.gameObject.AddComponent<Screen_RequiredLook>();
         panel.canvas_GamePlay = parent.GetComponentInParent<Canvas>(true);
 
+        // A soft dimmer over the HUD underneath: its buttons wait until the panel is closed.
+        UiKit.Paint(UiKit.Fill(panelRect, "Backdrop"), new Color(0.08f, 0.04f, 0.02f, 0.42f), 0f, raycastTarget: true);
         var content = UiKit.Fill(panelRect, "RequiredLookContainer");
         panel.requiredLookContainer = content.gameObject;
 
         // The label over the customer while the required look is in view.
-        var label = UiKit.Box(content, "Image_RequiredLookLable", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(360f, 72f));
+        var label = UiKit.Box(content, "Image_RequiredLookLable", new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(360f, 72f));
         UiKit.Shadow(label, "Shadow", Vector2.Zero, label.sizeDelta, 36f, UiPalette.Shadow(10), 4);
         panel.image_RequiredLookLable = UiKit.Paint(label, accent, 36f);
         UiKit.Label(UiKit.Fill(label, "Text"), layout.lookLabel, 34, Color.white, font);
@@ -86,12 +88,12 @@ public static class RequiredLookPanelBuilder
         UiKit.Paint(card, cardColour, 40f);
         float half = size.Y / 2f;
 
-        var number = UiKit.Box(card, "Text_LevelNumber", new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(size.X - 60f, 64f));
+        var number = UiKit.Box(card, "Text_LevelNumber", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(size.X - 60f, 64f));
         panel.text_LevelNumber = UiKit.Label(number, "LEVEL#1", 54, Ink, font);
-        UiKit.Label(UiKit.Box(card, "Text_Caption", new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(size.X - 60f, 30f)), UiKit.Spaced(layout.levelCaption), 20, SoftInk, font);
+        UiKit.Label(UiKit.Box(card, "Text_Caption", new Vector2(0.5f, 1f), new Vector2(0f, -98f), new Vector2(size.X - 60f, 30f)), UiKit.Spaced(layout.levelCaption), 20, SoftInk, font);
 
-        Heading(card, "Text_Tasks", layout.tasksHeading, -162f, font, accent);
-        var markers = UiKit.Box(card, "Markers", new Vector2(0.5f, 1f), new Vector2(0f, -214f), new Vector2(size.X - 60f, 56f));
+        Heading(card, "Text_Tasks", layout.tasksHeading, -140f, font, accent);
+        var markers = UiKit.Box(card, "Markers", new Vector2(0.5f, 1f), new Vector2(0f, -188f), new Vector2(size.X - 60f, 56f));
         var row = markers.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 12f;
         row.childAlignment = TextAnchor.MiddleCenter;
@@ -102,9 +104,9 @@ public static class RequiredLookPanelBuilder
         panel.shaving = Marker(markers, "Shaving", layout.shavingMarker, new Color32(44, 92, 170, 255), font);
         panel.acne = Marker(markers, "Acne", layout.acneMarker, new Color32(214, 84, 64, 255), font);
 
-        Heading(card, "Text_Tools", layout.toolsHeading, -276f, font, accent);
+        Heading(card, "Text_Tools", layout.toolsHeading, -244f, font, accent);
         float viewHeight = layout.cardSize.Y + 12f;
-        var tools = UiKit.Box(card, "Image_Tools", new Vector2(0.5f, 1f), new Vector2(0f, -300f - viewHeight / 2f), new Vector2(size.X - 36f, viewHeight));
+        var tools = UiKit.Box(card, "Image_Tools", new Vector2(0.5f, 1f), new Vector2(0f, -266f - viewHeight / 2f), new Vector2(size.X - 36f, viewHeight));
         panel.image_Tools = tools;
         var viewport = UiKit.Fill(tools, "Viewport");
         UiKit.Paint(viewport, new Color(1f, 1f, 1f, 0.01f));
@@ -133,7 +135,7 @@ public static class RequiredLookPanelBuilder
         fade.Find("Chevron").localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -90f * Mathf.Deg2Rad);
         fade.gameObject.SetActive(false);
 
-        float accuracyTop = -300f - viewHeight - 30f;
+        float accuracyTop = -266f - viewHeight - 30f;
         Heading(card, "Text_Accuracy", layout.accuracyHeading, accuracyTop, font, accent);
         var track = UiKit.Box(card, "AccuracyBar", new Vector2(0.5f, 1f), new Vector2(-50f, accuracyTop - 52f), new Vector2(size.X - 180f, 40f));
         UiKit.Paint(track, new Color32(240, 222, 206, 255), 20f);

@@ -192,7 +192,7 @@ public static class SalonDecor
         for (int i = 0; i < count && style.bottles.Length > 0; i++)
         {
             float r = rnd.Range(0.45f, 0.7f), h = rnd.Range(0.8f, 1.5f);
-            var jar = Shape(name + "_" + i, decor, MeshBuilder.Cylinder(r, h, 12), ArtMaterials.Plain(name, style.bottles[(i * 3) % style.bottles.Length], 0.5f), start + new Vector3(x + r, h * 0.5f, 0f));
+            var jar = Shape(name + "_" + i, decor, MeshBuilder.Cylinder(r, h, 12), ArtMaterials.Plain("Jar", style.bottles[(i + name.Length) % style.bottles.Length], 0.5f), start + new Vector3(x + r, h * 0.5f, 0f));
             Shape("Lid", jar.transform, MeshBuilder.Cylinder(r * 1.04f, 0.18f, 12), lid, new Vector3(0f, h * 0.5f + 0.09f, 0f));
             x += 2f * r + rnd.Range(0.1f, 0.3f);
         }

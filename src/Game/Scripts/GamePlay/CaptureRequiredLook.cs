@@ -138,6 +138,22 @@ public class CaptureRequiredLook : MonoBehaviour, IRequiredLookCapture
         if (!image.IsAlive()) return;
         image.texture = picture;
         image.SetNativeSize();
+        FitToParent(image);
+    }
+
+    /// <summary>
+    /// Scales a raw image at the picture's native size (the screen's size) to its frame: covering a frame that clips
+    /// it, where the capture camera's framing puts the face in the middle; inside a frame that does not.
+    /// </summary>
+    public static void FitToParent(RawImage image)
+    {
+        if (!image.IsAlive() || image.texture == null || image.transform.parent is not RectTransform frame) return;
+        var size = frame.rect.size;
+        float w = image.texture.width, h = image.texture.height;
+        if (size.X <= 0f || size.Y <= 0f || w <= 0f || h <= 0f) return;
+        bool clips = frame.GetComponent<RectMask2D>() != null;
+        float scale = clips ? Math.Max(size.X / w, size.Y / h) : Math.Min(size.X / w, size.Y / h);
+        image.transform.localScale = Vector3.One * scale;
     }
 
     // Pictures are not collected while anything still refers to them; the pixels go at once.

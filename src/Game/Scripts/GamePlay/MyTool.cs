@@ -220,7 +220,28 @@ public class MyTool : MonoBehaviour
         if (undo.IsAlive()) undo.PushData();
         if (!isStyleUtility) ToolPanels()?.ToolsIN(true);
         isToolInUsingMode = false;
-        // The salon mirror's reflection refreshes itself where its zones are; nothing to ask of it here.
+        // The salon's mirror draws the room again when the camera is where it can be seen.
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive()) shops.RefreshMirrorReflection();
+    }
+
+    // A tool taken out of play while held (another tool picked, the pooled brush hidden, the scene left) gets no
+    // release: close its stroke here, so that the orbit camera is freed and the stroke's changes make their undo step.
+    protected override void OnDisable()
+    {
+        if (!isDraged) return;
+        isDraged = false;
+        SetOrbit(true);
+        isRayCastHitted = false;
+        canAudioPlay = true;
+        if (audioSource.IsAlive()) audioSource.Stop();
+        var carrier = Carrier;
+        if (carrier != null) carrier.localPosition = Vector3.Zero;
+        if (toolTrigger.IsAlive()) toolTrigger.isUsable = false;
+        var undo = UndoManager.Instance;
+        if (undo.IsAlive()) undo.PushData();
+        if (!isStyleUtility) ToolPanels()?.ToolsIN(true);
+        isToolInUsingMode = false;
     }
 
     /// <summary>The return after a release: 0.2 s of real time, then the carrier eases home over 1 s.</summary>

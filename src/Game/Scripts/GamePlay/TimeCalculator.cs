@@ -32,9 +32,11 @@ public class TimeCalculator : MonoBehaviour
     public static float Fraction(float remaining) => remaining < 0f || float.IsNaN(remaining) ? 0f : Math.Min(remaining, 100f) / 100f;
 
     /// <summary>Seconds left to a full current tool; stores its credit in the owned record and saves.</summary>
-    public float CalculateRefillingTime()
+    public float CalculateRefillingTime() => CalculateRefillingTime(CurrentToolName);
+
+    /// <summary>Seconds left to a full <paramref name="name"/>; stores its credit in its owned record and saves.</summary>
+    public float CalculateRefillingTime(string name)
     {
-        var name = CurrentToolName;
         var record = ToolCatalogue.Owned(name);
         float total = ToolCatalogue.ByDisplayName(name)?.remainingFillTime ?? 0f;
         float credit = Fraction(record?.remaining ?? 0f) * total;
@@ -46,9 +48,11 @@ public class TimeCalculator : MonoBehaviour
     }
 
     /// <summary>The same seconds figure, storing nothing.</summary>
-    public float CalculateRefillingTimeForNewTool()
+    public float CalculateRefillingTimeForNewTool() => CalculateRefillingTimeForNewTool(CurrentToolName);
+
+    /// <summary>Seconds left to a full <paramref name="name"/>, storing nothing.</summary>
+    public float CalculateRefillingTimeForNewTool(string name)
     {
-        var name = CurrentToolName;
         float total = ToolCatalogue.ByDisplayName(name)?.remainingFillTime ?? 0f;
         totalRefillTime = total;
         return total - Fraction(ToolCatalogue.Owned(name)?.remaining ?? 0f) * total;

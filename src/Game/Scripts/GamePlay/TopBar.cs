@@ -39,6 +39,9 @@ public class TopBar : MonoBehaviour
     public PopupType currentPopupType;
     public int cashReward;
     public int gemsReward;
+    /// <summary>Set by <see cref="SetOfferData"/>; the first arrival that raises the data clears it, so later arrivals
+    /// (of this burst or of a level's reward) announce nothing for it.</summary>
+    public bool hasOfferData;
     /// <summary>The store tab to open: 0 cash, 1 gems. The store reads it when enabled and sets it back to 0 when it hides.</summary>
     public int storePackIndex;
     /// <summary>The developer button being served, off until its count ends; the developer buttons exist only with the developer setting.</summary>
@@ -185,6 +188,67 @@ public class TopBar : MonoBehaviour
         Save();
     }
 
+    // Rewards that fly in. The money is in the record, and stored, at the call, so a screen that closes, a scene
+    // load or a quit before the particles land cannot lose it; only the counter waits for the first particle of its
+    // kind to reach it (or for ArrivalTimeout real seconds, should none arrive) before it counts to the balance.
+
+    /// <summary>Real seconds after which a counter waiting for reward particles counts anyway.</summary>
+    public const float ArrivalTimeout = 3f;
+
+    bool cashCountWaits, diamondCountWaits;
+
+    /// <summary>Adds cash and stores it at once; the counter counts when the next cash particle arrives.</summary>
+    public void AdCashOnArrival(int value)
+    {
+        var app = Change(value, "AdCashOnArrival");
+        if (app == null) return;
+        app.cash = Sum(app.cash, value);
+        Save();
+        cashCountWaits = true;
+        StartCoroutine(CountAnywayAfterTimeout());
+    }
+
+    /// <summary>Adds gems and stores them at once; the counter counts when the next gem particle arrives.</summary>
+    public void AdDiamondOnArrival(int value)
+    {
+        var app = Change(value, "AdDiamondOnArrival");
+        if (app == null) return;
+        app.diamond = Sum(app.diamond, value);
+        Save();
+        diamondCountWaits = true;
+        StartCoroutine(CountAnywayAfterTimeout());
+    }
+
+    /// <summary>True while a credit's counter waits for its particles.</summary>
+    public bool IsCountWaiting => cashCountWaits || diamondCountWaits;
+
+    IEnumerator CountAnywayAfterTimeout()
+    {
+        yield return new WaitForSecondsRealtime(ArrivalTimeout);
+        CountWaitingCash();
+        CountWaitingDiamond();
+    }
+
+    void CountWaitingCash()
+    {
+        if (!cashCountWaits) return;
+        cashCountWaits = false;
+        var app = App();
+        if (app == null) return;
+        Sound(KSSounds.MONEY, play: true);
+        CountCash(app.cash, () => Sound(KSSounds.MONEY, play: false));
+    }
+
+    void CountWaitingDiamond()
+    {
+        if (!diamondCountWaits) return;
+        diamondCountWaits = false;
+        var app = App();
+        if (app == null) return;
+        Sound(KSSounds.GEMS, play: true);
+        CountDiamond(app.diamond, () => Sound(KSSounds.GEMS, play: false));
+    }
+
     // Display.
 
     /// <summary>
@@ -243,6 +307,18 @@ public class TopBar : MonoBehaviour
         currentPopupType = type;
         cashReward = cash;
         gemsReward = gems;
+        hasOfferData = true;
+    }
+
+    /// <summary>Raises the purchase's data once, then forgets it.</summary>
+    void RaiseOfferData(EventManager events)
+    {
+        if (!hasOfferData) return;
+        var (type, cash, gems) = (currentPopupType, cashReward, gemsReward);
+        hasOfferData = false;
+        cashReward = 0;
+        gemsReward = 0;
+        events.OfferParticalsReached?.Invoke(type, cash, gems);
     }
 
     /// <summary>
@@ -273,20 +349,34 @@ public class TopBar : MonoBehaviour
     public void OnCashParticleRecieved()
     {
         Pulse(image_CashIcon);
+        CountWaitingCash();
         var events = EventManager.Instance;
         if (!events.IsAlive()) return;
         events.LevelCompleteParticalsReached?.Invoke();
         var director = GameManager.Instance;
         if (director.IsAlive() && director.isUserLevelUp) events.LevelUpParticalsReached?.Invoke();
-        events.OfferParticalsReached?.Invoke(currentPopupType, cashReward, gemsReward);
+        RaiseOfferData(events);
     }
+
+    /// <summary>A purchase's cash particle arrived (the popup manager's pools): pulses and announces the purchase's
+    /// data once, but raises none of the level's reward events.</summary>
+    public void OnOfferCashParticleRecieved()
+    {
+        Pulse(image_CashIcon);
+        var events = EventManager.Instance;
+        if (events.IsAlive()) RaiseOfferData(events);
+    }
+
+    /// <summary>A purchase's gem particle arrived: as <see cref="OnGemsParticleRecieved"/>.</summary>
+    public void OnOfferGemsParticleRecieved() => OnGemsParticleRecieved();
 
     public void OnGemsParticleRecieved()
     {
         Pulse(image_GemIcon);
+        CountWaitingDiamond();
         var events = EventManager.Instance;
         // An offer that also pays cash is announced by its cash particles, with both amounts.
-        if (cashReward == 0 && events.IsAlive()) events.OfferParticalsReached?.Invoke(currentPopupType, 0, gemsReward);
+        if (cashReward == 0 && events.IsAlive()) RaiseOfferData(events);
     }
 
     /// <summary>The icon swells to 1.4 in 0.1 s and settles back to 1 in 0.2 s; a new pulse starts from 1.</summary>

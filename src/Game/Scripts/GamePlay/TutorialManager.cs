@@ -10,6 +10,9 @@ public class TutorialManager : MonoBehaviour
 {
     public static TutorialManager Instance;
 
+    /// <summary>When set, the inventory goes back by itself the next time it shows (and clears the flag); nothing in the flow sets it.</summary>
+    public bool isInventoryClose;
+
     /// <summary>Developer key: completes the tutorial and reloads the game scene.</summary>
     private const KeyCode CompleteTutorialKey = KeyCode.T;
 

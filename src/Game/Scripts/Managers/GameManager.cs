@@ -101,7 +101,8 @@ public class GameManager : MonoBehaviour
     public GameObject maskPercentageCounter;
     /// <summary>The in-level HUD; tool widgets and purchase popups reach it here.</summary>
     public KSScreen_Hud hudDummyScreen;
-    // inventoryScreen (KSScreen_Inventory) joins with that screen.
+    /// <summary>The inventory; the older purchase popups reach it here.</summary>
+    public KSScreen_Inventory inventoryScreen;
     /// <summary>Blink step of the region hint.</summary>
     public float dumyHintDelay = 0.15f;
     /// <summary>Chairs whose colliders are switched.</summary>

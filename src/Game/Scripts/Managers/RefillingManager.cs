@@ -75,21 +75,49 @@ public class RefillingManager : MonoBehaviour
     }
 
     /// <summary>Starts a timed refill of <paramref name="toolName"/> (the tracked tool) from the credit the calculator stored.</summary>
+    /// <remarks>
+    /// A tool other than the tracked one keeps its start and credit in its record only: the tracked refill's figures
+    /// stay as they are, and the tool's refill is stepped from its record once it becomes the tracked tool.
+    /// </remarks>
     public void StartRefilling(string toolName)
     {
         var now = Now;
-        refillStart = now;
-        lastRefillTime = now.LocalDateTime;
-        refillTotalTimeInSeconds = ToolCatalogue.ByDisplayName(toolName)?.remainingFillTime ?? 0f;
-        fillTimeBeforeRefilling = ToolCatalogue.Owned(currentToolName)?.fillTimeBeforeRefilling ?? 0f;
         var record = ToolCatalogue.Owned(toolName);
         if (record == null)
         {
             Debug.LogWarning("RefillingManager: \"" + toolName + "\" is not owned; no refill started.");
             return;
         }
+        if (toolName == currentToolName)
+        {
+            refillStart = now;
+            lastRefillTime = now.LocalDateTime;
+            refillTotalTimeInSeconds = ToolCatalogue.ByDisplayName(toolName)?.remainingFillTime ?? 0f;
+            fillTimeBeforeRefilling = record.fillTimeBeforeRefilling;
+        }
         record.lastRefillTime = RefillStartTime.Format(now);
         ToolCatalogue.Save();
+    }
+
+    /// <summary>
+    /// The progress of the timed refill of any owned tool, worked out from its record at this moment without storing
+    /// anything: false when the tool has no running refill. A start that cannot be read, or a fill time of 0 or less,
+    /// reads as full.
+    /// </summary>
+    public bool TryGetProgress(string toolName, out float progress, out float secondsLeft)
+    {
+        progress = 100f;
+        secondsLeft = 0f;
+        var record = ToolCatalogue.Owned(toolName);
+        if (record == null || string.IsNullOrEmpty(record.lastRefillTime)) return false;
+        float total = ToolCatalogue.ByDisplayName(toolName)?.remainingFillTime ?? 0f;
+        if (!(total > 0f) || !float.IsFinite(total) || !RefillStartTime.TryParse(record.lastRefillTime, out var start)) return true;
+        double elapsed = (Now - start).TotalSeconds;
+        float credit = record.fillTimeBeforeRefilling;
+        float raw = (float)((credit + elapsed) / total * 100.0);
+        progress = ToolLimits.Remaining(raw, 100f);
+        secondsLeft = (float)Math.Max(0.0, total - credit - elapsed);
+        return true;
     }
 
     /// <summary>Ends the refill of <paramref name="toolName"/>, leaving its level as it is.</summary>
@@ -102,10 +130,13 @@ public class RefillingManager : MonoBehaviour
     }
 
     /// <summary>Fills the tracked tool to 100 % at once; the caller charges the price.</summary>
-    public void InstantRefill()
+    public void InstantRefill() => InstantRefill(currentToolName);
+
+    /// <summary>Fills the owned tool <paramref name="toolName"/> to 100 % at once, ending its timed refill; the caller charges the price.</summary>
+    public void InstantRefill(string toolName)
     {
-        StopRefilling(currentToolName);
-        var record = ToolCatalogue.Owned(currentToolName);
+        StopRefilling(toolName);
+        var record = ToolCatalogue.Owned(toolName);
         if (record != null) record.remaining = 100f;
         ToolCatalogue.Save();
         OnRefillInstant?.Invoke();

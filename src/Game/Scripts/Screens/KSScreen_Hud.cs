@@ -13,7 +13,7 @@ namespace Kestrune;
 /// ends the level as complete or failed. A level begins with the required look (or the intro panel) in view; play
 /// begins when it is closed. Other parts reach the HUD through <see cref="GameManager.hudDummyScreen"/>.
 /// </summary>
-public class KSScreen_Hud : KSScreen, IHintButtonHolder
+public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredLookHud
 {
     /// <summary>Seconds the tool panels slide; seconds the field of view takes to change while a tool is held.</summary>
     public const float PanelSlideSeconds = 0.5f, FieldOfViewSeconds = 0.35f;
@@ -92,6 +92,19 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder
     EventManager subscribedHub;
 
     public Button HintButton => button_Hint;
+
+    Button IRequiredLookHud.button_RequiredLook => button_RequiredLook;
+    Image IRequiredLookHud.panel_RequiredLook => panel_RequiredLook;
+    Image IRequiredLookHud.panel_ToolProperties => panel_ToolProperties;
+    RawImage IRequiredLookHud.rawImageRequiredLook => rawImageRequiredLook;
+    RawImage IRequiredLookHud.rawImageRequiredLookForTutorial => rawImageRequiredLookForTutorial;
+
+    /// <summary>Refreshes the tool property panel from the current tool.</summary>
+    public void UpdateToolPropertiesUI()
+    {
+        var panel = panel_ToolProperties.IsAlive() ? panel_ToolProperties.GetComponent<ToolPropertiesInGamePlay>() : null;
+        if (panel != null) panel.UpdateUI();
+    }
 
     protected override void Awake()
     {
@@ -503,6 +516,8 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder
         if (director.IsAlive() && director.cameraMain_Player.IsAlive()) director.cameraMain_Player.lensShift = Vector2.Zero;
         var tools = ToolsManager.Instance;
         if (!isCurrentToolSelected && tools.IsAlive()) PressWheelButtonOf(tools.currentToolType);
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive()) shops.RefreshMirrorReflection();
         SetActive(image_IntroPanel, false);
         HideRequiredLookTutorial();
     }

@@ -7,6 +7,9 @@ namespace Kestrune;
 /// has read its level files, selects level N of shop S, makes that shop the player's current shop and opens the
 /// loading screen, which builds the level and brings in the customer as for any level. One request serves one
 /// scene start.
+/// Once the level plays, two keys end it the way the finish button would: F7 gives it up (the fail screen) and, with
+/// the developer setting on, F6 finishes it at full marks (the level-complete screen and its rewards). The component
+/// exists only with that option.
 /// </summary>
 public class DeveloperLevelStart : MonoBehaviour
 {
@@ -30,6 +33,38 @@ public class DeveloperLevelStart : MonoBehaviour
     /// <summary>Set once the loading screen has built the requested level and brought in the customer.</summary>
     public bool isLevelStarted;
 
+    public const KeyCode FinishKey = KeyCode.F6;
+    public const KeyCode FailKey = KeyCode.F7;
+
+    KeyCode pendingKey = KeyCode.None;
+    float startedAt;
+
+    protected override void Update()
+    {
+        // A key pressed while the level still loads waits for the level to play; the full marks of F6 wait for the
+        // score's first total too, which would otherwise replace them.
+        if (Input.GetKeyDown(FinishKey) && Scenes.GameScene.IsDeveloper) pendingKey = FinishKey;
+        else if (Input.GetKeyDown(FailKey)) pendingKey = FailKey;
+        if (!isLevelStarted || pendingKey == KeyCode.None) return;
+        if (pendingKey == FinishKey && Time.time < startedAt + AccuracyCalculator.FirstTotalDelay) return;
+        var director = GameManager.Instance;
+        if (!director.IsAlive()) return;
+        var key = pendingKey;
+        pendingKey = KeyCode.None;
+        if (key == FinishKey)
+        {
+            var score = AccuracyCalculator.Instance;
+            if (score.IsAlive()) score.currentLevelAccuracy = 100;
+            Debug.Log("--level: F6 finishes the level at 100%");
+            director.LevelFinish();
+        }
+        else
+        {
+            Debug.Log("--level: F7 gives the level up");
+            director.LevelFailed();
+        }
+    }
+
     protected override void Start()
     {
         if (!IsRequested) return;
@@ -44,7 +79,7 @@ public class DeveloperLevelStart : MonoBehaviour
     /// <summary>
     /// Shows the salon of <paramref name="shop"/> round the customer once the shops are made. A shop that is locked or
     /// not yet downloaded is bought and downloaded first (through the content manager, as the level selection does)
-    /// with the developer setting only; without it the customer sits in no salon and a line says why.
+    /// with the developer setting only; without it the salon shown stays and a line says why.
     /// </summary>
     IEnumerator ShowSalon(ShopEnum shop)
     {
@@ -56,7 +91,7 @@ public class DeveloperLevelStart : MonoBehaviour
         {
             if (!Scenes.GameScene.IsDeveloper)
             {
-                Debug.LogWarning("--level: " + shop + " is not bought and downloaded; its salon is not shown (the developer setting prepares it).");
+                Debug.LogWarning("--level: " + shop + " is not bought and downloaded; the salon shown stays (the developer setting prepares it).");
                 yield break;
             }
             Debug.Log("--level: the developer setting buys and downloads " + shop + ".");
@@ -113,7 +148,11 @@ public class DeveloperLevelStart : MonoBehaviour
         var loading = gui.GetScreenByName(KSScreens.KSScreen_Loading) as KSScreen_Loading;
         if (loading == null) yield break;
         while (loading.IsAlive() && !loading.isLevelReady && !loading.isLoadAbandoned) yield return null;
-        if (loading.IsAlive() && loading.isLevelReady) isLevelStarted = true;
+        if (loading.IsAlive() && loading.isLevelReady)
+        {
+            startedAt = Time.time;
+            isLevelStarted = true;
+        }
         else Debug.LogError("--level " + shop + ":" + levelNumber + ": the level could not be loaded.");
     }
 }

@@ -3,7 +3,7 @@ using Kestrune.Engine.UI;
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// The HUD's recurring pieces, made of the UI kit's boxes, paints, shadows and labels: a card on a soft shadow, a
+/// The HUD's recurring parts, made of the UI kit's boxes, paints, shadows and labels: a card on a soft shadow, a
 /// round button with a raised face and a white sign, a pill button with a caption, and a small badge. Every button
 /// made here answers with its handler; the handlers play the button sound.
 /// </summary>

@@ -4,7 +4,8 @@ using Kestrune.Engine.UI;
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// The tool property panel (<c>panel_ToolProperties</c>): a cream card with, from the top, the row of clipper
+/// The tool property panel (<c>panel_ToolProperties</c>), on the right above the held tool's resting place: a cream
+/// card with, from the top, the row of clipper
 /// buttons 1 to 7 (or brush-size buttons 1 to 3), the dial (a turnable teal ring carrying the clipper segments "1"
 /// to "7" and the brush segments "1" to "3" at the angles of <see cref="ToolPropertiesInGamePlay"/>, its pointer
 /// fixed at the top, the cover for tools without a dial and the tool's icon in the middle), and the remaining-amount
@@ -13,7 +14,7 @@ namespace Kestrune.Scenes;
 public static class HudPropertiesBuilder
 {
     public const string PanelName = "panel_ToolProperties";
-    public static readonly Vector2 Size = new Vector2(470f, 600f);
+    public static readonly Vector2 Size = new Vector2(440f, 480f);
 
     public static Image Build(Transform parent, KSScreen_Hud hud, HudLayout layout, HudPalette colours, Font font)
     {
@@ -32,11 +33,11 @@ public static class HudPropertiesBuilder
 
     static void ButtonRow(RectTransform card, ToolPropertiesInGamePlay props, HudPalette colours, Font font)
     {
-        var clippers = UiKit.Box(card, "ClipperButtons", new Vector2(0f, 250f), new Vector2(440f, 64f));
+        var clippers = UiKit.Box(card, "ClipperButtons", new Vector2(0f, 196f), new Vector2(420f, 60f));
         for (int n = 1; n <= 7; n++)
         {
             int number = n;
-            var (button, highlight) = NumberButton(clippers, "Button_Clipper" + n, new Vector2((n - 4) * 62f, 0f), 56f, n, colours, font);
+            var (button, highlight) = NumberButton(clippers, "Button_Clipper" + n, new Vector2((n - 4) * 58f, 0f), 52f, n, colours, font);
             button.onClick.AddListener(() => props.Button_ClipperNumberClicked(number));
             props.button_Clippers.Add(button);
             props.image_ClipperHighlighters.Add(highlight);
@@ -46,11 +47,11 @@ public static class HudPropertiesBuilder
         props.image_ClipperTutorialHand.sprite = HudIcons.SpriteOf(HudIcons.Hand);
         hand.gameObject.SetActive(false);
 
-        var brushes = UiKit.Box(card, "BrushButtons", new Vector2(0f, 250f), new Vector2(440f, 64f));
+        var brushes = UiKit.Box(card, "BrushButtons", new Vector2(0f, 196f), new Vector2(420f, 60f));
         for (int n = 1; n <= 3; n++)
         {
             int size = n;
-            var (button, highlight) = NumberButton(brushes, "Button_BrushSize" + n, new Vector2((n - 2) * 92f, 0f), 40f + n * 8f, n, colours, font);
+            var (button, highlight) = NumberButton(brushes, "Button_BrushSize" + n, new Vector2((n - 2) * 86f, 0f), 38f + n * 7f, n, colours, font);
             button.onClick.AddListener(() => props.Button_BrushSizesClicked(size));
             props.button_BrushSizes.Add(button);
             props.image_BrushHighlighters.Add(highlight);
@@ -75,7 +76,7 @@ public static class HudPropertiesBuilder
     static void Dial(RectTransform card, ToolPropertiesInGamePlay props, HudLayout layout, HudPalette colours, Font font)
     {
         float d = layout.dialDiameter;
-        var dialArea = UiKit.Box(card, "Dial", new Vector2(0f, 10f), new Vector2(d, d));
+        var dialArea = UiKit.Box(card, "Dial", new Vector2(0f, 0f), new Vector2(d, d));
         var ringRect = UiKit.Box(dialArea, "Ring", Vector2.Zero, new Vector2(d, d));
         UiKit.Paint(ringRect, colours.Ring, d / 2f, raycastTarget: true);
         UiKit.Paint(UiKit.Box(ringRect, "Inner", Vector2.Zero, new Vector2(d - 22f, d - 22f)), colours.RingInner, (d - 22f) / 2f);
@@ -83,21 +84,21 @@ public static class HudPropertiesBuilder
         drag.currenWheel = WHEEL.Properties;
         props.dragRotateCircle = drag;
 
-        props.trimmerCombNumbersContainer = Segments(ringRect, "ClipperNumbers", ToolPropertiesInGamePlay.ClipperAngles, layout.clipperRadii, 58f, 32, colours, font, props.cliperNumbers, 1f);
+        props.trimmerCombNumbersContainer = Segments(ringRect, "ClipperNumbers", ToolPropertiesInGamePlay.ClipperAngles, layout.clipperRadii, 50f, 28, colours, font, props.cliperNumbers, 1f);
         props.trimmerCombNumbersContainer.AddComponent<RectMask2D>().enabled = false;
         var radii = Enumerable.Repeat(layout.dialSegmentRadius, 3).ToList();
         // The brush segments' texts are sized by the panel (170 plain, 280 marked) and drawn at a fifth of that.
-        props.brushNumbersContainer = Segments(ringRect, "BrushSizes", ToolPropertiesInGamePlay.BrushAngles, radii, 76f, ToolPropertiesInGamePlay.BrushFontSize, colours, font, props.brushSizes, 0.2f);
+        props.brushNumbersContainer = Segments(ringRect, "BrushSizes", ToolPropertiesInGamePlay.BrushAngles, radii, 62f, ToolPropertiesInGamePlay.BrushFontSize, colours, font, props.brushSizes, 0.2f);
 
-        var design = UiKit.Box(dialArea, "image_PropertiesDesign", Vector2.Zero, new Vector2(d * 0.4f, d * 0.4f));
-        props.image_PropertiesDesign = UiKit.Paint(design, colours.Ring, d * 0.2f);
+        var design = UiKit.Box(dialArea, "image_PropertiesDesign", Vector2.Zero, new Vector2(d * 0.36f, d * 0.36f));
+        props.image_PropertiesDesign = UiKit.Paint(design, colours.Ring, d * 0.18f);
         var cover = UiKit.Box(dialArea, "image_HideDial", Vector2.Zero, new Vector2(d + 4f, d + 4f));
         props.image_HideDial = UiKit.Paint(cover, colours.CardEdge, (d + 4f) / 2f);
         UiKit.Paint(UiKit.Box(cover, "Face", Vector2.Zero, new Vector2(d - 30f, d - 30f)), colours.Card, (d - 30f) / 2f);
         cover.gameObject.SetActive(false);
-        var iconBack = UiKit.Box(dialArea, "IconBack", Vector2.Zero, new Vector2(d * 0.34f, d * 0.34f));
-        UiKit.Paint(iconBack, colours.Card, d * 0.17f);
-        var icon = UiKit.Box(dialArea, "image_Icon", Vector2.Zero, new Vector2(d * 0.3f, d * 0.3f));
+        var iconBack = UiKit.Box(dialArea, "IconBack", Vector2.Zero, new Vector2(d * 0.3f, d * 0.3f));
+        UiKit.Paint(iconBack, colours.Card, d * 0.15f);
+        var icon = UiKit.Box(dialArea, "image_Icon", Vector2.Zero, new Vector2(d * 0.28f, d * 0.28f));
         props.image_Icon = UiKit.Paint(icon, Color.white);
         props.image_Icon.preserveAspect = true;
         props.image_Icon.sprite = HudIcons.ToolIcon(null);
@@ -140,28 +141,28 @@ public static class HudPropertiesBuilder
 
     static void Gauge(RectTransform card, ToolPropertiesInGamePlay props, HudPalette colours, Font font)
     {
-        var gauge = UiKit.Box(card, "Gauge", new Vector2(0f, -250f), new Vector2(440f, 70f));
+        var gauge = UiKit.Box(card, "Gauge", new Vector2(0f, -198f), new Vector2(412f, 64f));
         UiKit.Paint(gauge, colours.CardEdge, 35f);
-        var iconBack = UiKit.Box(gauge, "IconBack", new Vector2(-186f, 0f), new Vector2(58f, 58f));
-        UiKit.Paint(iconBack, colours.Ring, 29f);
+        var iconBack = UiKit.Box(gauge, "IconBack", new Vector2(-175f, 0f), new Vector2(54f, 54f));
+        UiKit.Paint(iconBack, colours.Ring, 27f);
         props.sprite_Battery = HudIcons.SpriteOf(HudIcons.Battery);
         props.sprite_Cream = HudIcons.SpriteOf(HudIcons.Cream);
         props.image_RemainingIcon = UiKit.Paint(UiKit.Box(iconBack, "image_RemainingIcon", Vector2.Zero, new Vector2(40f, 40f)), Color.white);
         props.image_RemainingIcon.sprite = props.sprite_Battery;
 
-        var track = UiKit.Box(gauge, "image_RemainingBg", new Vector2(-36f, 0f), new Vector2(220f, 28f));
+        var track = UiKit.Box(gauge, "image_RemainingBg", new Vector2(-36f, 0f), new Vector2(200f, 26f));
         props.image_RemainingBg = UiKit.Paint(track, colours.Track, 14f);
-        var fill = UiKit.Box(gauge, "image_RemainingStatus", new Vector2(-36f, 0f), new Vector2(212f, 20f));
+        var fill = UiKit.Box(gauge, "image_RemainingStatus", new Vector2(-36f, 0f), new Vector2(192f, 18f));
         props.image_RemainingStatus = UiKit.Paint(fill, colours.Finish, 10f);
         props.image_RemainingStatus.type = Image.Type.Filled;
         props.image_RemainingStatus.fillMethod = Image.FillMethod.Horizontal;
         props.image_RemainingStatus.fillAmount = 1f;
-        props.text_RemainingStatus = HudKit.Text(gauge, "text_RemainingStatus", new Vector2(0.5f, 0.5f), new Vector2(114f, 0f), new Vector2(96f, 50f), "100%", 30, colours.Ink, font);
+        props.text_RemainingStatus = HudKit.Text(gauge, "text_RemainingStatus", new Vector2(0.5f, 0.5f), new Vector2(104f, 0f), new Vector2(90f, 50f), "100%", 28, colours.Ink, font);
 
-        var refill = HudKit.RoundButton(gauge, "Button_RemainingRefill", new Vector2(0.5f, 0.5f), new Vector2(190f, 0f), 56f, colours.Finish, Art.TopBarIcons.Plus, colours.Shadow, props.Button_RemainingRefillClicked);
+        var refill = HudKit.RoundButton(gauge, "Button_RemainingRefill", new Vector2(0.5f, 0.5f), new Vector2(176f, 0f), 52f, colours.Finish, Art.TopBarIcons.Plus, colours.Shadow, props.Button_RemainingRefillClicked);
 
-        var overlay = UiKit.Box(gauge, "image_RefillingBg", new Vector2(-30f, 0f), new Vector2(380f, 70f));
-        props.image_RefillingBg = UiKit.Paint(overlay, colours.Track, 35f);
+        var overlay = UiKit.Box(gauge, "image_RefillingBg", new Vector2(-28f, 0f), new Vector2(356f, 64f));
+        props.image_RefillingBg = UiKit.Paint(overlay, colours.Track, 32f);
         var progress = UiKit.Box(overlay, "remainingStatus_Trimmer", new Vector2(-40f, 0f), new Vector2(200f, 22f));
         UiKit.Paint(UiKit.Box(overlay, "ProgressBack", new Vector2(-40f, 0f), new Vector2(208f, 30f)), Color.Lerp(colours.Track, Color.black, 0.3f), 15f);
         progress.SetAsLastSibling();

@@ -152,7 +152,7 @@ public static class HudScreenBuilder
 
     static void RightButtons(RectTransform main, KSScreen_Hud hud, HudPalette colours, Font font)
     {
-        const float row = -300f;
+        const float row = -292f;
         hud.buton_Finish = HudKit.PillButton(main, "buton_Finish", new Vector2(1f, 1f), new Vector2(-196f, row), new Vector2(300f, 112f), colours.Finish, "FINISH", HudIcons.Tick, font, colours.Shadow, hud.Button_Finish);
         var pulse = hud.buton_Finish.gameObject.AddComponent<TweenScale>();
         pulse.from = Vector3.One;
@@ -213,7 +213,8 @@ public static class HudScreenBuilder
         var size = new Vector2(560f, 600f);
         var rect = UiKit.Fill(root, "panel_RequiredLook");
         var panel = UiKit.Paint(rect, new Color(0.08f, 0.04f, 0.02f, 0.5f), raycastTarget: true);
-        var card = HudKit.Card(rect, "Background", new Vector2(1f, 0.5f), new Vector2(-340f, -30f), size, colours.Card, 48f, colours.Shadow);
+        // On the left: the panel moves the face to the right by the camera's lens shift.
+        var card = HudKit.Card(rect, "Background", new Vector2(0f, 0.5f), new Vector2(340f, -30f), size, colours.Card, 48f, colours.Shadow);
         HudKit.Text(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(500f, 60f), "REQUIRED LOOK", 44, colours.Ink, font);
         var picture = UiKit.Box(card, "Picture", new Vector2(0f, 30f), new Vector2(480f, 300f));
         UiKit.Paint(picture, colours.RingInner, 30f);

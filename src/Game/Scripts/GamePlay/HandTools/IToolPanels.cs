@@ -6,6 +6,6 @@ public interface IToolPanels
     /// <summary>Slides the tool panels off the screen.</summary>
     void ToolsOUT();
 
-    /// <summary>Slides the tool panels back; <paramref name="animate"/> false puts them back at once.</summary>
-    void ToolsIN(bool animate);
+    /// <summary>Slides the tool panels back: <paramref name="isFirstTime"/> true at a tool's release, false when the HUD starts.</summary>
+    void ToolsIN(bool isFirstTime);
 }

@@ -17,8 +17,8 @@ public class HudLayout
     public Vector2 toolPickupOut = new Vector2(-300f, 300f);
     public Vector2 toolSelectionIn = new Vector2(-40f, 138f);
     public Vector2 toolSelectionOut = new Vector2(-40f, -200f);
-    public Vector2 toolPropertiesIn = new Vector2(-268f, 318f);
-    public Vector2 toolPropertiesOut = new Vector2(320f, 318f);
+    public Vector2 toolPropertiesIn = new Vector2(-254f, 484f);
+    public Vector2 toolPropertiesOut = new Vector2(300f, 484f);
 
     public float wheelDiameter = 430f;
     public float wheelButtonRadius = 148f;
@@ -26,9 +26,9 @@ public class HudLayout
     public float wheelStartAngle = 20f;
     public List<HudWheelSlot> wheelButtons = new List<HudWheelSlot>();
 
-    public float dialDiameter = 360f;
-    public float dialSegmentRadius = 140f;
-    public List<float> clipperRadii = new List<float> { 140f, 140f, 140f, 140f, 140f, 140f, 86f };
+    public float dialDiameter = 300f;
+    public float dialSegmentRadius = 116f;
+    public List<float> clipperRadii = new List<float> { 116f, 116f, 116f, 116f, 116f, 116f, 74f };
 
     public Vector2 selectorSize = new Vector2(880f, 236f);
     public Vector2 selectorButtonSize = new Vector2(176f, 196f);

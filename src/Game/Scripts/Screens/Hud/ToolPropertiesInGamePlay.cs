@@ -268,7 +268,7 @@ public class ToolPropertiesInGamePlay : MonoBehaviour
             {
                 tool.currentCombNumber = number;
                 var tools = ToolsManager.Instance;
-                if (tools.currentToolType == ToolType.Trimmer && !isFirstLook && button != null && tool is IClipperGuard guard) guard.Comb_OUT(button);
+                if (tools.currentToolType == ToolType.Trimmer && !isFirstLook && button != null && tool is Trimmer trimmer) trimmer.Comb_OUT(button);
             }
             isFirstLook = false;
         }

@@ -85,7 +85,11 @@ public class Screen_RequiredLook : MonoBehaviour
     {
         // The minimum can rise after the panel has written it; the panel follows it for as long as it is open.
         subscribedHub = EventManager.Instance;
-        if (subscribedHub.IsAlive()) subscribedHub.RequiredAccuracyChanged += OnRequiredAccuracyChanged;
+        if (subscribedHub.IsAlive())
+        {
+            subscribedHub.RequiredAccuracyChanged += OnRequiredAccuracyChanged;
+            subscribedHub.RequiredLookCaptured += OnRequiredLookCaptured;
+        }
 
         if (IsGamePlayIntroTutorial)
         {
@@ -127,6 +131,7 @@ public class Screen_RequiredLook : MonoBehaviour
         }
         SetActive(image_RequiredLookLable, true);
         SetActive(image_RequiredLook, false);
+        ResetPicture();
         StartCloseButtonPulse();
         // The first level explains the panel page by page; the last page's button brings the covers back.
         if (IsFirstLevel && requiredLookDescriptionIndex < image_RequiredLookDescriptions.Count) ShowRequiredLookDescription();
@@ -157,6 +162,8 @@ public class Screen_RequiredLook : MonoBehaviour
 
     protected override void Start()
     {
+        var shops = ShopsManager.Instance;
+        if (shops.IsAlive()) shops.RefreshMirrorReflection();
         if (!IsGamePlayIntroTutorial) isRequiredLookStart = true;
         var level = SelectedLevel();
         var levels = LevelManager.Instance;
@@ -166,9 +173,14 @@ public class Screen_RequiredLook : MonoBehaviour
 
     protected override void OnDisable()
     {
-        if (subscribedHub != null) subscribedHub.RequiredAccuracyChanged -= OnRequiredAccuracyChanged;
+        if (subscribedHub != null)
+        {
+            subscribedHub.RequiredAccuracyChanged -= OnRequiredAccuracyChanged;
+            subscribedHub.RequiredLookCaptured -= OnRequiredLookCaptured;
+        }
         subscribedHub = null;
         CancelInvoke(nameof(ShowSpecifications));
+        CancelInvoke(nameof(ShowRequiredLookAgain));
         ShowHeldTool();
     }
 
@@ -192,6 +204,38 @@ public class Screen_RequiredLook : MonoBehaviour
     }
 
     void OnRequiredAccuracyChanged(float raised) => ShowRequiredAccuracy();
+
+    // The picture of the required look joins the panel once it has been taken.
+    void OnRequiredLookCaptured()
+    {
+        if (IsGamePlayIntroTutorial) return;
+        SetCurrentLook();
+        // The capture gives the starting look back just after its shot; while the panel is open the customer keeps
+        // showing the look it lists.
+        Invoke(nameof(ShowRequiredLookAgain), CaptureRestoreDelay);
+    }
+
+    /// <summary>Game seconds after a capture by which the capture has given the starting look back.</summary>
+    public const float CaptureRestoreDelay = CaptureRequiredLook.CurrentLookDelay + 0.05f;
+
+    public void ShowRequiredLookAgain()
+    {
+        var loader = LevelLoader.Instance;
+        if (loader.IsAlive() && isActiveAndEnabled) loader.ShowRequiredLook();
+    }
+
+    /// <summary>Where the picture rests while the panel is open; the closing flight takes it to the HUD's button.</summary>
+    Vector3? pictureHome;
+
+    void ResetPicture()
+    {
+        if (!image_RequiredLook.IsAlive()) return;
+        var picture = image_RequiredLook.transform;
+        Tween.Kill(picture);
+        if (pictureHome is Vector3 home) picture.localPosition = home;
+        else pictureHome = picture.localPosition;
+        picture.localScale = Vector3.One;
+    }
 
     /// <summary>Fills the task markers and the required-tool cards from the selected level.</summary>
     public void ShowSpecifications()
@@ -229,6 +273,9 @@ public class Screen_RequiredLook : MonoBehaviour
         var listImage = image_Tools.IsAlive() && image_Tools.childCount > 0 ? image_Tools.GetChild(0).GetComponent<Image>() : null;
         if (listImage.IsAlive()) listImage.raycastTarget = scrolls;
         SetActive(image_FadeRight, scrolls);
+
+        var capture = CaptureRequiredLook.Instance;
+        if (capture.IsAlive() && capture.texture_RequiredLook != null) SetCurrentLook();
 
         // The first opening chooses the kind of the first required tool; a level without tools chooses nothing.
         var first = rows.FirstOrDefault(r => r != null);
@@ -441,9 +488,7 @@ public class Screen_RequiredLook : MonoBehaviour
         {
             rawimage_RequiredLookRenderer.texture = capture.texture_RequiredLook;
             rawimage_RequiredLookRenderer.SetNativeSize();
-            // The picture is as large as the screen; its window shows the middle, where the capture camera puts the face.
-            if (rawimage_RequiredLookRenderer.transform.parent is RectTransform window && capture.texture_RequiredLook.height > 0)
-                rawimage_RequiredLookRenderer.transform.localScale = Vector3.One * (window.rect.height / capture.texture_RequiredLook.height);
+            CaptureRequiredLook.FitToParent(rawimage_RequiredLookRenderer);
         }
     }
 

@@ -1,0 +1,51 @@
+using Kestrune.Engine.UI;
+
+namespace Kestrune;
+
+/// <summary>
+/// The popups' shared steps: the body's scale and position tweens played forward to show it and backward to hide it,
+/// and the blur and the held tool's collider switched while a purchase popup or the store covers the level.
+/// </summary>
+public static class PopupPanel
+{
+    public static void PlayForward(GameObject innerPanel)
+    {
+        if (!innerPanel.IsAlive()) return;
+        innerPanel.GetComponent<TweenScale>()?.PlayForward();
+        innerPanel.GetComponent<TweenPosition>()?.PlayForward();
+    }
+
+    /// <summary>Plays both tweens backward; returns the scale tween's duration (0 without one).</summary>
+    public static float PlayBackward(GameObject innerPanel)
+    {
+        if (!innerPanel.IsAlive()) return 0f;
+        var scale = innerPanel.GetComponent<TweenScale>();
+        scale?.PlayBackward();
+        innerPanel.GetComponent<TweenPosition>()?.PlayBackward();
+        return scale != null ? scale.duration : 0f;
+    }
+
+    /// <summary>Blur on and the held tool's collider off while covered; back again when <paramref name="covered"/> is false.</summary>
+    public static void Cover(bool covered)
+    {
+        var blur = BlurManager.Instance;
+        if (blur.IsAlive()) blur.SetBlur(covered);
+        var tools = ToolsManager.Instance;
+        if (tools.IsAlive()) tools.SetCurrentToolActiveStatus(!covered);
+    }
+
+    /// <summary>Switches the held tool's collider off when something has switched it on again.</summary>
+    public static void KeepHeldToolOff()
+    {
+        var tools = ToolsManager.Instance;
+        var held = tools.IsAlive() ? tools.HeldObject : null;
+        var collider = held != null ? held.GetComponent<Collider>() : null;
+        if (collider != null && collider.enabled) collider.enabled = false;
+    }
+
+    public static void Sound(string name)
+    {
+        var sounds = KSSoundManager.Instance;
+        if (sounds.IsAlive()) sounds.Play(name, true);
+    }
+}
