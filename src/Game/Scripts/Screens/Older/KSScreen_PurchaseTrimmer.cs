@@ -3,7 +3,7 @@ using Kestrune.Engine.UI;
 namespace Kestrune;
 
 /// <summary>The older trimmer purchase popup: the prepared trimmer with its clipper chips, for cash or, when it is sold for gems, for gems.</summary>
-public class KSScreen_PurchaseTrimmer : KSScreen
+public class KSScreen_PurchaseTrimmer : OlderPopupScreen
 {
     public Button button_BuyWithCash;
     public Button button_BuyWithDiamond;
@@ -15,7 +15,6 @@ public class KSScreen_PurchaseTrimmer : KSScreen
     public List<Text> text_ClippersNumber = new List<Text>();
     public Text text_CurrentBattery;
     public Image image_CurrentBattery;
-    public GameObject innerPanel;
 
     string boughtTool;
 
@@ -70,20 +69,6 @@ public class KSScreen_PurchaseTrimmer : KSScreen
         ToolTexts.SetInteractable(button_BuyWithDiamond, false);
     }
 
-    public void Button_BackClicked()
-    {
-        OlderScreenSteps.Close();
-        OlderScreenSteps.Sound(KSSounds.BUTTON);
-        OlderScreenSteps.Impulse();
-    }
-
-    public override void PreShow()
-    {
-    }
-
-    public override void Show() => PopupPanel.PlayForward(innerPanel);
-
-    public override void PreHide(KSScreenEvent onComplete) => RaiseKSScreenEvent(onComplete, PopupPanel.PlayBackward(innerPanel));
-
-    public override void Hide() => PopupPanel.Cover(false);
+    // The blur is switched on when the popup is enabled.
+    protected override bool CoversOnShow => false;
 }

@@ -9,7 +9,7 @@ namespace Kestrune;
 /// reached is written to the older tool model when the popup closes, never downwards. <see cref="button_Refill"/> is
 /// the gem speed-up, offered only while a charge runs below full and is not sped up yet.
 /// </summary>
-public class KSScreen_RechargeBattery : KSScreen
+public class KSScreen_RechargeBattery : OlderPopupScreen
 {
     /// <summary>How much faster a charge runs once paid for with gems.</summary>
     public const float SpeedUp = 50f;
@@ -26,7 +26,6 @@ public class KSScreen_RechargeBattery : KSScreen
     public float fillAmountVelocity = 1f;
     public float startingFillAmount;
     public float reduceTime;
-    public GameObject innerPanel;
 
     Coroutine charging;
 
@@ -142,24 +141,4 @@ public class KSScreen_RechargeBattery : KSScreen
         OlderScreenSteps.Impulse();
     }
 
-    public void Button_BackClicked()
-    {
-        OlderScreenSteps.Close();
-        OlderScreenSteps.Sound(KSSounds.BUTTON);
-        OlderScreenSteps.Impulse();
-    }
-
-    public override void PreShow()
-    {
-    }
-
-    public override void Show()
-    {
-        PopupPanel.PlayForward(innerPanel);
-        PopupPanel.Cover(true);
-    }
-
-    public override void PreHide(KSScreenEvent onComplete) => RaiseKSScreenEvent(onComplete, PopupPanel.PlayBackward(innerPanel));
-
-    public override void Hide() => PopupPanel.Cover(false);
 }

@@ -8,7 +8,7 @@ namespace Kestrune;
 /// level reached is written to the older tool model when the fill completes and again when the popup closes, never
 /// downwards. Short of cash, the popup closes and the store opens.
 /// </summary>
-public class KSScreen_RefillCream : KSScreen
+public class KSScreen_RefillCream : OlderPopupScreen
 {
     public const string MaskDescription = "OOPS, The cream is finished. you have the option to instantly refill.";
     public const string FoamDescription = "OOPS, The foam is finished. you have the option to instantly refill.";
@@ -24,7 +24,6 @@ public class KSScreen_RefillCream : KSScreen
     public Image image_RefillFillBar;
     public Image image_Icon;
     public float fillTime = 5f;
-    public GameObject innerPanel;
     public float fillAmount;
     public float targetFillAmount = 1f;
     public int cost;
@@ -187,26 +186,9 @@ public class KSScreen_RefillCream : KSScreen
         }, null);
     }
 
-    public void Button_BackClicked()
-    {
-        OlderScreenSteps.Close();
-        OlderScreenSteps.Sound(KSSounds.BUTTON);
-        OlderScreenSteps.Impulse();
-    }
-
     public override void PreShow()
     {
         var group = container.IsAlive() ? container.GetComponent<CanvasGroup>() : null;
         if (group != null) group.alpha = 1f;
     }
-
-    public override void Show()
-    {
-        PopupPanel.PlayForward(innerPanel);
-        PopupPanel.Cover(true);
-    }
-
-    public override void PreHide(KSScreenEvent onComplete) => RaiseKSScreenEvent(onComplete, PopupPanel.PlayBackward(innerPanel));
-
-    public override void Hide() => PopupPanel.Cover(false);
 }
