@@ -32,38 +32,23 @@ public static class OlderPurchaseBuilder
         return screen;
     }
 
-    public static KSScreen_PurchaseMaskCream BuildMaskCream(RectTransform canvas)
-    {
-        KSScreen_PurchaseMaskCream screen = null;
-        var card = OlderPopupBuilder.Card<KSScreen_PurchaseMaskCream>(canvas, KSScreens.KSScreen_PurchaseMaskCream, "NEW MASK CREAM", ToolScreenKit.Teal,
-            () => screen.Button_BackClicked(), out screen, out var inner);
-        screen.innerPanel = inner;
-        screen.image_Icon = Icon(card);
-        screen.text_Description = Describe(card, "A soothing mask cream for clear skin.");
-        screen.button_BuyWithCash = Buy(card, "Button_BuyWithCash", 0f, ToolScreenKit.Green, TopBarIcons.Cash, screen.Button_BuyWithCashClicked, out screen.text_BuyWithCash);
-        return screen;
-    }
+    public static KSScreen_PurchaseMaskCream BuildMaskCream(RectTransform canvas) =>
+        BuildCashOnly<KSScreen_PurchaseMaskCream>(canvas, KSScreens.KSScreen_PurchaseMaskCream, "NEW MASK CREAM", "A soothing mask cream for clear skin.");
 
-    public static KSScreen_PurchaseRazor BuildRazor(RectTransform canvas)
-    {
-        KSScreen_PurchaseRazor screen = null;
-        var card = OlderPopupBuilder.Card<KSScreen_PurchaseRazor>(canvas, KSScreens.KSScreen_PurchaseRazor, "NEW RAZOR", ToolScreenKit.Teal,
-            () => screen.Button_BackClicked(), out screen, out var inner);
-        screen.innerPanel = inner;
-        screen.image_Icon = Icon(card);
-        screen.text_Description = Describe(card, "A keen razor for a clean shave.");
-        screen.button_BuyWithCash = Buy(card, "Button_BuyWithCash", 0f, ToolScreenKit.Green, TopBarIcons.Cash, screen.Button_BuyWithCashClicked, out screen.text_BuyWithCash);
-        return screen;
-    }
+    public static KSScreen_PurchaseRazor BuildRazor(RectTransform canvas) =>
+        BuildCashOnly<KSScreen_PurchaseRazor>(canvas, KSScreens.KSScreen_PurchaseRazor, "NEW RAZOR", "A keen razor for a clean shave.");
 
-    public static KSScreen_PurchaseSponge BuildSponge(RectTransform canvas)
+    public static KSScreen_PurchaseSponge BuildSponge(RectTransform canvas) =>
+        BuildCashOnly<KSScreen_PurchaseSponge>(canvas, KSScreens.KSScreen_PurchaseSponge, "NEW SPONGE", "A soft sponge that wipes foam and masks away.");
+
+    /// <summary>A cash-only purchase popup: the icon badge, its words and the cash button.</summary>
+    static T BuildCashOnly<T>(RectTransform canvas, string name, string title, string words) where T : OlderCashPurchaseScreen
     {
-        KSScreen_PurchaseSponge screen = null;
-        var card = OlderPopupBuilder.Card<KSScreen_PurchaseSponge>(canvas, KSScreens.KSScreen_PurchaseSponge, "NEW SPONGE", ToolScreenKit.Teal,
-            () => screen.Button_BackClicked(), out screen, out var inner);
+        T screen = null;
+        var card = OlderPopupBuilder.Card<T>(canvas, name, title, ToolScreenKit.Teal, () => screen.Button_BackClicked(), out screen, out var inner);
         screen.innerPanel = inner;
         screen.image_Icon = Icon(card);
-        screen.text_Description = Describe(card, "A soft sponge that wipes foam and masks away.");
+        screen.text_Description = Describe(card, words);
         screen.button_BuyWithCash = Buy(card, "Button_BuyWithCash", 0f, ToolScreenKit.Green, TopBarIcons.Cash, screen.Button_BuyWithCashClicked, out screen.text_BuyWithCash);
         return screen;
     }

@@ -24,22 +24,8 @@ public class KSScreen_PurchaseTrimmer : OlderPopupScreen
         var tools = OlderScreenSteps.Tools;
         if (tools == null) return;
         OlderScreenSteps.SetIcon(image_Icon, tools.currentIcon);
-        foreach (var chip in image_Clippers) ToolTexts.SetActive(chip, false);
-        for (int i = 0; i < tools.clippers.Count && i < image_Clippers.Count; i++)
-        {
-            ToolTexts.SetActive(image_Clippers[i], true);
-            if (i < text_ClippersNumber.Count && text_ClippersNumber[i].IsAlive())
-                text_ClippersNumber[i].text = OlderScreenSteps.Number(tools.clippers[i]);
-        }
-        ToolTexts.SetActive(button_BuyWithCash, true);
-        ToolTexts.SetActive(button_BuyWithDiamond, false);
-        if (text_BuyWithCash.IsAlive()) text_BuyWithCash.text = OlderScreenSteps.Number(tools.price_BuyInCash);
-        if (text_BuyWithDiamond.IsAlive()) text_BuyWithDiamond.text = OlderScreenSteps.Number(tools.price_BuyInDiamond);
-        if (tools.isUnlockedByDiamond)
-        {
-            ToolTexts.SetActive(button_BuyWithDiamond, true);
-            ToolTexts.SetActive(button_BuyWithCash, false);
-        }
+        OlderPurchase.ShowClippers(image_Clippers, text_ClippersNumber, tools.clippers);
+        OlderPurchase.ShowPrices(button_BuyWithCash, button_BuyWithDiamond, text_BuyWithCash, text_BuyWithDiamond, tools);
         bool bought = OlderPurchase.IsBought(boughtTool);
         ToolTexts.SetInteractable(button_BuyWithCash, !bought);
         ToolTexts.SetInteractable(button_BuyWithDiamond, !bought);

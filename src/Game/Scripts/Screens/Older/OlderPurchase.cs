@@ -81,4 +81,25 @@ public static class OlderPurchase
         if (cashLabel.IsAlive()) cashLabel.text = OlderScreenSteps.Number(tools.price_BuyInCash);
         ToolTexts.SetInteractable(cashButton, !IsBought(boughtTool));
     }
+
+    /// <summary>One chip per clipper number, labelled with it; the other chips hidden.</summary>
+    public static void ShowClippers(List<Image> chips, List<Text> labels, List<int> clippers)
+    {
+        foreach (var chip in chips) ToolTexts.SetActive(chip, false);
+        clippers ??= new List<int>();
+        for (int i = 0; i < clippers.Count && i < chips.Count; i++)
+        {
+            ToolTexts.SetActive(chips[i], true);
+            if (i < labels.Count && labels[i].IsAlive()) labels[i].text = OlderScreenSteps.Number(clippers[i]);
+        }
+    }
+
+    /// <summary>The cash button with its price, or the gem button with its price when the tool is sold for gems.</summary>
+    public static void ShowPrices(Button cash, Button gems, Text cashLabel, Text gemLabel, OldToolManager tools)
+    {
+        ToolTexts.SetActive(cash, !tools.isUnlockedByDiamond);
+        ToolTexts.SetActive(gems, tools.isUnlockedByDiamond);
+        if (cashLabel.IsAlive()) cashLabel.text = OlderScreenSteps.Number(tools.price_BuyInCash);
+        if (gemLabel.IsAlive()) gemLabel.text = OlderScreenSteps.Number(tools.price_BuyInDiamond);
+    }
 }

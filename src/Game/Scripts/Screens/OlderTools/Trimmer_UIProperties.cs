@@ -52,30 +52,13 @@ public class Trimmer_UIProperties : MonoBehaviour
         var clippers = tools.clippers ?? new List<int>();
         if (isInventoryScreen)
         {
-            foreach (var chip in image_Clippers) ToolTexts.SetActive(chip, false);
-            for (int i = 0; i < clippers.Count && i < image_Clippers.Count; i++)
-            {
-                ToolTexts.SetActive(image_Clippers[i], true);
-                if (i < text_ClippersNumber.Count && text_ClippersNumber[i].IsAlive())
-                    text_ClippersNumber[i].text = OlderScreenSteps.Number(clippers[i]);
-            }
+            OlderPurchase.ShowClippers(image_Clippers, text_ClippersNumber, clippers);
             if (tools.IsUnlockTool(tools.currentToolName))
             {
                 ToolTexts.SetActive(button_BuyWithCash, false);
                 ToolTexts.SetActive(button_BuyWithDiamond, false);
             }
-            else
-            {
-                ToolTexts.SetActive(button_BuyWithCash, true);
-                ToolTexts.SetActive(button_BuyWithDiamond, false);
-                if (text_BuyWithCash.IsAlive()) text_BuyWithCash.text = OlderScreenSteps.Number(tools.price_BuyInCash);
-                if (text_BuyWithDiamond.IsAlive()) text_BuyWithDiamond.text = OlderScreenSteps.Number(tools.price_BuyInDiamond);
-                if (tools.isUnlockedByDiamond)
-                {
-                    ToolTexts.SetActive(button_BuyWithDiamond, true);
-                    ToolTexts.SetActive(button_BuyWithCash, false);
-                }
-            }
+            else OlderPurchase.ShowPrices(button_BuyWithCash, button_BuyWithDiamond, text_BuyWithCash, text_BuyWithDiamond, tools);
             if (text_Name.IsAlive()) text_Name.text = tools.currentToolName ?? "";
             return;
         }
