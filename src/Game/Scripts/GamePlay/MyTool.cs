@@ -90,7 +90,8 @@ public class MyTool : MonoBehaviour
 
     protected override void Start()
     {
-        isStyleUtility = false; // the style utility lives in the designer scenes only
+        // The style utility lives in the designer scenes only: there, tools neither drain nor need an amount.
+        isStyleUtility = StyleUtilityManager.Instance.IsAlive();
         var tools = ToolsManager.Instance;
         if (tools.IsAlive() && !string.IsNullOrEmpty(tools.currentToolName)) name = tools.currentToolName;
         var target = GameObject.FindWithTag("ToolTarget");

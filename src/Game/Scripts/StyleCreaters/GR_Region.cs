@@ -133,6 +133,14 @@ public class GR_Region : MonoBehaviour
         }
         var tools = ToolsManager.Instance;
         var score = AccuracyCalculator.Instance;
+        if (StyleUtilityExists)
+        {
+            // Designer behaviour: no score; a colour new to the section marks the style as dyed.
+            var detail = GetComponentInParent<StyleDetail>();
+            if (detail != null && card != null && detail.RecordWatchedState(currentTrimmerCombNumber, colorId))
+                StyleUtilityManager.Instance.hasColor = true;
+            return;
+        }
         if (tools.IsAlive() && tools.currentToolType == ToolType.DyeCream && !IsShaved() && score.IsAlive())
         {
             bool accurate = this.colorId == accuracyColorId;
@@ -146,7 +154,7 @@ public class GR_Region : MonoBehaviour
     {
         if (isUndo)
         {
-            TurnOnBeardLevelMethod(level, false);
+            TurnOnBeardLevelMethod(level, true);
             return;
         }
         if (level >= currentTrimmerCombNumber) return;
@@ -167,7 +175,14 @@ public class GR_Region : MonoBehaviour
         if (card.IsAlive()) card.SetActive(true);
         currentTrimmerCombNumber = level;
         SetColor(colorId);
-        // Designer scenes also report the cut to the style utility, which arrives with those scenes.
+        // Designer scenes: the section counts as edited, and the tool in use is noted.
+        var utility = StyleUtilityManager.Instance;
+        if (!utility.IsAlive() || isUndo) return;
+        utility.SetDropdownList_HasStyle(section, true);
+        utility.SetToolName(false);
+        var old = OldToolManager.Instance;
+        var detail = GetComponentInParent<StyleDetail>();
+        if (detail != null && old.IsAlive() && !string.IsNullOrEmpty(old.currentToolName)) detail.SetToolList(old.currentToolName);
     }
 
     /// <summary>Hides every card.</summary>
@@ -378,5 +393,5 @@ public class GR_Region : MonoBehaviour
     GameObject ShownCard() => beardArtCards.FirstOrDefault(c => c.IsAlive() && c.activeSelf);
 
     // The style utility of the designer scenes switches regions to designer behaviour; the game's scenes have none.
-    static bool StyleUtilityExists => false;
+    static bool StyleUtilityExists => StyleUtilityManager.Instance.IsAlive();
 }

@@ -82,7 +82,7 @@ public class OldToolManager : MonoBehaviour
     public OldToolMeta currentselectedTool;
 
     /// <summary>Designer mode runs with the style utility, which comes with the designer scenes.</summary>
-    static bool StyleUtilityExists => false;
+    static bool StyleUtilityExists => StyleUtilityManager.Instance.IsAlive();
 
     protected override void Awake()
     {
