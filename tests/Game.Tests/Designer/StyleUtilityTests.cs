@@ -1,0 +1,239 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Game.Tests.Support;
+using Kestrune.Scenes;
+
+namespace Kestrune.Game.Tests.Designer;
+
+/// <summary>The style utility's scene booted headless, driven through its selectors, the tools' contact and its save buttons.</summary>
+public class StyleUtilityTests : IDisposable
+{
+    readonly GameHost game = new();
+
+    public StyleUtilityTests()
+    {
+        game.Start(DesignerScenes.StyleUtility);
+        Assert.True(game.Host.StepUntil(() => StyleUtilityManager.Instance.IsAlive(), 900));
+        game.Step(3);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    static StyleUtilityManager Utility => StyleUtilityManager.Instance;
+    string Saves => Path.Combine(game.Host.DataDir, "Resources");
+
+    DropDownList Selector(GR_BeardSectionEnum section) => Utility.GetSelectedDropDown(section);
+
+    /// <summary>Chooses <paramref name="option"/> in the section's drop-down, as the designer would, and lets the regions seed.</summary>
+    GameObject Load(GR_BeardSectionEnum section, string option)
+    {
+        var selector = Selector(section);
+        int index = selector.m_Dropdown.options.FindIndex(o => o.text == option);
+        Assert.True(index > 0, option + " is not listed");
+        selector.m_Dropdown.value = index;
+        game.Step(2);
+        return selector.previousBeard;
+    }
+
+    static GR_Region RegionOf(GameObject style, int number) =>
+        style.transform.Children.Select(c => c.GetComponent<GR_Region>()).First(r => r.regionNumber == number);
+
+    static string ShownCard(GR_Region region) => region.beardArtCards.Single(c => c.activeSelf).name;
+
+    static int HighestShipped(GR_BeardSectionEnum section) =>
+        DesignerFiles.Numbers(Resources.LoadAll<TextAsset>(LevelFiles.LookFolder + "/" + section).Select(a => a.name), section + "_Style").Max();
+
+    [Theory]
+    [InlineData(new[] { 1, 3 }, 4)]
+    [InlineData(new[] { 2 }, 3)]
+    [InlineData(new int[0], 1)]
+    [InlineData(new[] { 5, 1, 9, 2 }, 10)]
+    public void TheNextNumberIsTheHighestInUsePlusOne(int[] numbers, int next) =>
+        Assert.Equal(next, DesignerFiles.NextNumber(DesignerFiles.Numbers(numbers.Select(n => "Front_Style" + n).Append("Front_StyleX").Append("Left_Style99"), "Front_Style")));
+
+    [Fact]
+    public void StylesAreListedByEveryNumberFoundAndASaveTakesTheHighestPlusOneWithoutTouchingAnExistingFile()
+    {
+        int top = HighestShipped(GR_BeardSectionEnum.Front);
+        // A style the designer saved earlier, leaving a gap in the numbers.
+        string gap = "Front_Style" + (top + 5);
+        string gapFile = Path.Combine(Saves, "PrefabsInformation", "Front", gap + ".json");
+        var shippedRows = LevelFiles.ReadLook(GR_BeardSectionEnum.Front, "Front_Style1");
+        Directory.CreateDirectory(Path.GetDirectoryName(gapFile));
+        File.WriteAllText(gapFile, LevelFiles.LookFileText(shippedRows));
+        var selector = Selector(GR_BeardSectionEnum.Front);
+        selector.SetResourcesObjectList();
+        Assert.Contains(gap, selector.optionsListName);
+        Assert.DoesNotContain("Front_Style" + (top + 1), selector.optionsListName);
+        Assert.Equal("Null", selector.optionsListName[0]);
+        Assert.Equal(top + 5, selector.nextStyleNumber);
+
+        var style = Load(GR_BeardSectionEnum.Front, "Front_Style1");
+        var region = RegionOf(style, 2);
+        region.TurnOnBeardLevel(2, false);
+        Assert.True(selector.toggleStyle.isOn);
+        Utility.Button_SaveStyleClicked();
+
+        string saved = Path.Combine(Saves, "PrefabsInformation", "Front", "Front_Style" + (top + 6) + ".json");
+        Assert.True(File.Exists(saved));
+        Assert.Equal(LevelFiles.LookFileText(shippedRows), File.ReadAllText(gapFile));
+        Assert.Equal("Front_Style" + (top + 6), style.name);
+        var rows = JsonUtility.FromJson<List<PrefabStyleData>>(File.ReadAllText(saved));
+        Assert.Equal(shippedRows.Select(r => r.title), rows.Select(r => r.title));
+        var cut = rows.Single(r => r.title == region.name);
+        Assert.Equal(2, cut.cBAC);
+        Assert.Equal(2, cut.t_No);
+
+        // A second edit and save after a reset: the next number again, nothing replaced.
+        Utility.ResetStyles();
+        var again = Load(GR_BeardSectionEnum.Front, "Front_Style1");
+        RegionOf(again, 1).TurnOnBeardLevel(1, false);
+        Utility.Button_SaveStyleClicked();
+        Assert.True(File.Exists(Path.Combine(Saves, "PrefabsInformation", "Front", "Front_Style" + (top + 7) + ".json")));
+    }
+
+    [Fact]
+    public void ALoadedStyleShowsItsOwnLengthsFromItsLookFile()
+    {
+        var rows = LevelFiles.ReadLook(GR_BeardSectionEnum.Left, "Left_Style2");
+        var style = Load(GR_BeardSectionEnum.Left, "Left_Style2");
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var region = style.transform.Find(row.title).GetComponent<GR_Region>();
+            Assert.Equal(row.cBAC.ToString(), ShownCard(region));
+            Assert.Equal(row.c_ID, region.colorId);
+        }
+        Assert.False(Selector(GR_BeardSectionEnum.Left).toggleStyle.isOn);
+        Assert.Equal(style.transform.Children.Count(), Utility.leftRegions.Count);
+    }
+
+    [Fact]
+    public void SavingWithoutAnEditedSectionOnlyLogs()
+    {
+        Load(GR_BeardSectionEnum.Front, "Front_Style1");
+        Utility.Button_SaveStyleClicked();
+        Assert.Equal(1, game.LogCount("You have not created any new style"));
+        Assert.False(Directory.Exists(Path.Combine(Saves, "PrefabsInformation")));
+    }
+
+    /// <summary>A trimmer head, usable, placed in the middle of <paramref name="region"/>'s volume for a physics step.</summary>
+    void CutWithTrimmer(GR_Region region)
+    {
+        var head = new GameObject("TrimmerHead") { tag = "Cutter" };
+        head.AddComponent<SphereCollider>().radius = 0.002f;
+        head.AddComponent<Rigidbody>();
+        var trigger = head.AddComponent<ToolTrigger>();
+        trigger.currentCuttingInstrument = ToolType.Trimmer;
+        head.transform.position = new Vector3(0f, 50f, 0f);
+        game.Step(2);
+        trigger.isUsable = true;
+        var box = region.GetComponent<BoxCollider>();
+        head.transform.position = region.transform.TransformPoint(box.center);
+        game.Step(3);
+        EngineObject.Destroy(head);
+        game.Step();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMirroredCutRepeatsOnTheOtherCheekInTheSameUndoStep(bool mirror)
+    {
+        var left = Load(GR_BeardSectionEnum.Left, "Left_Style1");
+        var right = Load(GR_BeardSectionEnum.Right, "Right_Style1");
+        Utility.toggle_HasTranspose.isOn = mirror;
+        var leftRegion = RegionOf(left, 6);
+        var rightRegion = RegionOf(right, 6);
+        string before = ShownCard(rightRegion);
+        Assert.NotEqual("1", ShownCard(leftRegion));
+        UndoManager.Instance.regionActionsList.Clear();
+        UndoManager.Instance.regionOriginalListName.Clear();
+
+        CutWithTrimmer(leftRegion);
+
+        // The style mode's clipper list gives the trimmer its number: its second option, "1".
+        Assert.Equal("1", ShownCard(leftRegion));
+        Assert.Equal(mirror ? "1" : before, ShownCard(rightRegion));
+        var recorded = UndoManager.Instance.regionOriginalListName;
+        Assert.Contains(leftRegion.name, recorded);
+        Assert.Equal(mirror, recorded.Contains(rightRegion.name));
+        Assert.True(Selector(GR_BeardSectionEnum.Left).toggleStyle.isOn);
+    }
+
+    [Theory]
+    [InlineData(new[] { "Trimmer1", "Razor2", "DyeBrush1" }, "T1&&R2&&DB1")]
+    [InlineData(new[] { "Razor1" }, "R1")]
+    [InlineData(new string[0], "")]
+    public void TheToolPartJoinsTheUsedToolsInOrderAndShortensThem(string[] tools, string part) =>
+        Assert.Equal(part, StyleUtilityManager.ToolPart(tools));
+
+    [Theory]
+    [InlineData(2, "T1&&DB1", "Y", 3, "LevelStyle_D2_T1&&DB1_C(Y)_3")]
+    [InlineData(1, "", "N", 1, "LevelStyle_D1_C(N)_1")]
+    public void ARequiredLooksNameRunsItsPartsTogether(int difficulty, string tools, string flag, int number, string name) =>
+        Assert.Equal(name, StyleUtilityManager.LevelStyleName(difficulty, tools, flag, number));
+
+    [Fact]
+    public void SavingARequiredLookWritesItUnderItsComputedNameAfterTheHighestNumberOfItsDifficulty()
+    {
+        var old = OldToolManager.Instance;
+        var front = Load(GR_BeardSectionEnum.Front, "Front_Style1");
+        old.currentToolType = ToolType.Trimmer;
+        old.currentToolName = "Trimmer1";
+        RegionOf(front, 1).TurnOnBeardLevel(2, false);
+        old.currentToolType = ToolType.DyeCream;
+        old.currentToolName = "DyeBrush2";
+        Utility.SetToolName(false);
+        ColorManager.Instance.SetColorID(5);
+        RegionOf(front, 2).SetColor(5);
+        Assert.True(Utility.hasColor);
+        Utility.Button_SaveStyleClicked();
+        string savedStyle = front.name;
+
+        var shipped = Resources.LoadAll<LevelStyle>(LevelLoader.LevelStylesFolder(1)).Select(l => l.name).Where(n => n.StartsWith("LevelStyle_D1_")).ToList();
+        int next = shipped.Select(n => int.Parse(n[(n.LastIndexOf('_') + 1)..])).DefaultIfEmpty(0).Max() + 1;
+        Utility.Button_SaveLevelStyleClicked();
+
+        string name = "LevelStyle_D1_T1&&DB2_C(Y)_" + next;
+        Assert.Equal(name, Utility.lastLookName);
+        var file = Path.Combine(Saves, "Shops", "LevelStyles", "LevelStyles_Shop1", name + ".json");
+        var look = JsonUtility.FromJson<LevelStyle>(File.ReadAllText(file));
+        Assert.Equal(savedStyle, look.frontID);
+        Assert.True(look.hasColor);
+        Assert.Equal(1, look.difficultyLevel);
+        // A look save empties the used tools and resets the selectors.
+        Assert.Empty(Utility.usedToolsNameList);
+        Assert.False(Utility.hasColor);
+        Assert.False(Selector(GR_BeardSectionEnum.Front).previousBeard.IsAlive());
+    }
+
+    [Fact]
+    public void TheStyleModeKeepsTheToolsFromDrainingAndTheRegionsFromScoring()
+    {
+        var front = Load(GR_BeardSectionEnum.Front, "Front_Style1");
+        ToolsManager.Instance.currentToolType = ToolType.DyeCream;
+        var score = AccuracyCalculator.Instance;
+        float styling = score.totalStylingAccuracy;
+        int accuracy = score.currentLevelAccuracy;
+        RegionOf(front, 1).TurnOnBeardLevel(1, false);
+        RegionOf(front, 2).SetColor(3);
+        Assert.Equal(styling, score.totalStylingAccuracy);
+        Assert.Equal(accuracy, score.currentLevelAccuracy);
+    }
+
+    [Theory]
+    [InlineData("../Front_Style1")]
+    [InlineData("..")]
+    [InlineData("/etc/passwd")]
+    [InlineData("Front\\Style1")]
+    [InlineData("")]
+    public void ANameThatIsNotAPlainIdLoadsNothing(string option)
+    {
+        var selector = Selector(GR_BeardSectionEnum.Front);
+        selector.LoadBeard(option);
+        Assert.False(selector.previousBeard.IsAlive());
+        Assert.Null(DesignerFiles.ReadSectionStyle(GR_BeardSectionEnum.Front, option, Saves));
+        Assert.Null(DesignerFiles.DesignerPath(Saves, option + "/../../x.json"));
+    }
+}
