@@ -52,23 +52,35 @@ public static class DesignerScenes
         new GameObject("DesignerCamera").AddComponent<DesignerCamera>();
     }
 
-    /// <summary>The shop-1 tool objects of one kind, placed in the scene hidden, in catalogue order.</summary>
+    /// <summary>
+    /// The tool objects of one kind, placed in the scene hidden, in catalogue order: the trimmers and razors of
+    /// <paramref name="shop"/> named by their tool objects ("Trimmer1", "Razor2" ...), and for dyeing the held dye
+    /// brushes "DyeBrush1" to "DyeBrush3", so that the names the style utility notes shorten to the level ids.
+    /// </summary>
     public static List<GameObject> PlaceTools(ToolType type, ShopEnum shop)
     {
         ToolTemplates.EnsureRegistered();
         var placed = new List<GameObject>();
+        if (type == ToolType.DyeCream)
+        {
+            for (int size = 1; size <= ToolTemplates.DyeBrushSizes; size++)
+                Place(placed, Templates.Get(ToolTemplates.DyeBrushPath(size)), Kestrune.Art.Tools.ToolArt.DyeBrushObject + size);
+            return placed;
+        }
         foreach (var row in ToolTemplates.CurrentCatalogue())
         {
-            if (row == null || row.currentType != type) continue;
-            if (type != ToolType.DyeCream && row.shop != shop) continue;
-            var template = Templates.Get(ToolTemplates.Key(type == ToolType.DyeCream ? ShopEnum.Shop_1 : row.shop, row.toolObject))
-                           ?? Templates.Get(ToolTemplates.Key(ShopEnum.Shop_1, row.toolObject));
-            if (template == null) continue;
-            var tool = EngineObject.Instantiate(template);
-            tool.name = row.displayName;
-            tool.SetActive(false);
-            placed.Add(tool);
+            if (row == null || row.currentType != type || row.shop != shop) continue;
+            Place(placed, Templates.Get(ToolTemplates.Key(row.shop, row.toolObject)), row.toolObject);
         }
         return placed;
+    }
+
+    static void Place(List<GameObject> placed, GameObject template, string name)
+    {
+        if (template == null) return;
+        var tool = EngineObject.Instantiate(template);
+        tool.name = name;
+        tool.SetActive(false);
+        placed.Add(tool);
     }
 }

@@ -27,7 +27,7 @@ public static class TestModeScene
         UiKit.Stretch(hudRect);
         var hud = hudObject.AddComponent<Screen_HudTestMode>();
 
-        var level = DesignerKit.Panel(hudRect, "LevelPanel", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(560f, 500f), "Test mode");
+        var level = DesignerKit.Panel(hudRect, "LevelPanel", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(560f, 430f), "Test mode");
         DesignerKit.Label(level, "ShopLabel", "Shop", 24, 72, 120, 52, 22, DesignerKit.Soft);
         hud.dropDown_Shop = DesignerKit.Dropdown(level, "DropDown_Shop", 140, 72, 170, 52, new[] { "Shop 1", "Shop 2", "Shop 3" });
         DesignerKit.Label(level, "LevelLabel", "Level", 330, 72, 90, 52, 22, DesignerKit.Soft);
@@ -38,7 +38,7 @@ public static class TestModeScene
         DesignerKit.Button(level, "Button_TestLevel", "Test", 288, 222, 248, 60, UiPalette.PoleBlue, hud.Button_TestLevelClicked);
         hud.image_RequiredLook = Badge(level, "Image_RequiredLook", "Showing the required look", UiPalette.Coral);
         hud.image_Test = Badge(level, "Image_Test", "Testing the starting look", UiPalette.PoleBlue);
-        hud.text_Status = DesignerKit.Label(level, "Text_Status", "Choose a shop and a level, then load it.", 24, 370, 512, 110, 19, DesignerKit.Soft);
+        hud.text_Status = DesignerKit.Label(level, "Text_Status", "Choose a shop and a level, then load it.", 24, 364, 512, 56, 19, DesignerKit.Soft);
 
         var score = DesignerKit.Panel(hudRect, "AccuracyPanel", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(340f, 130f), "");
         DesignerKit.Label(score, "AccuracyCaption", "Accuracy", 0, 10, 340, 36, 22, DesignerKit.Heading, bold: true, alignment: TextAnchor.MiddleCenter);
@@ -87,7 +87,10 @@ public static class TestModeScene
     static GameObject Badge(RectTransform parent, string name, string text, Color colour)
     {
         var rect = DesignerKit.At(parent, name, 24, 300, 512, 52);
-        UiKit.Paint(rect, colour, 26f);
+        // A soft band, not a button: it tells which look is on the head.
+        UiKit.Paint(rect, new Color(colour.r, colour.g, colour.b, 0.28f), 12f);
+        var edge = DesignerKit.At(rect, "Edge", 0, 0, 8, 52);
+        UiKit.Paint(edge, colour, 4f);
         UiKit.Label(UiKit.Fill(rect, "Caption"), text, 22, UiPalette.White, UiKit.BoldFont());
         return rect.gameObject;
     }
