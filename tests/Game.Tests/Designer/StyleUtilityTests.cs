@@ -236,4 +236,28 @@ public class StyleUtilityTests : IDisposable
         Assert.Null(DesignerFiles.ReadSectionStyle(GR_BeardSectionEnum.Front, option, Saves));
         Assert.Null(DesignerFiles.DesignerPath(Saves, option + "/../../x.json"));
     }
+
+    [Fact]
+    public void AToolIsShownByKindAndNumberInDesignerModeWithItsClippersOffered()
+    {
+        var all = Utility.trimmers.Concat(Utility.razors).Concat(Utility.colorBurshes).ToList();
+        Utility.Button_ToolNumberSelectionClicked(0);
+        Assert.DoesNotContain(all, t => t.activeSelf);
+
+        Utility.Button_TooleClicked("Trimmer");
+        Utility.Button_ToolNumberSelectionClicked(1);
+        var shown = Assert.Single(all, t => t.activeSelf);
+        Assert.Same(Utility.trimmers[1], shown);
+        Assert.Equal("Trimmer2", OldToolManager.Instance.currentToolName);
+        var clippers = ToolCatalogue.Rows().First(r => r.toolObject == "Trimmer2").clippers.Select(c => c.ToString()).ToList();
+        Assert.Equal(clippers, Utility.dropDown_CliperNumber.options.Select(o => o.text));
+        game.Step(2);
+        var tool = shown.GetComponent<MyTool>();
+        Assert.True(tool.isStyleUtility);
+        // The tool drop-down lists the older catalogue's trimmers of the shop.
+        Assert.Equal("Null", Utility.dropDown_CurrentTool.options[0].text);
+
+        Utility.Button_ToolNumberSelectionClicked(Utility.trimmers.Count);
+        Assert.DoesNotContain(all, t => t.activeSelf);
+    }
 }

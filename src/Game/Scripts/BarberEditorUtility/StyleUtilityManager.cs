@@ -181,6 +181,17 @@ public class StyleUtilityManager : MonoBehaviour
         if (!string.IsNullOrEmpty(name) && !usedToolsNameList.Contains(name)) usedToolsNameList.Add(name);
     }
 
+    /// <summary>The clipper list offers <paramref name="numbers"/>, the first chosen; texts that are not whole numbers are left out.</summary>
+    public void SetCliperNumberDropDown(List<string> numbers)
+    {
+        if (dropDown_CliperNumber == null || numbers == null) return;
+        var valid = numbers.Where(t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out _)).ToList();
+        if (valid.Count == 0) return;
+        dropDown_CliperNumber.ClearOptions();
+        dropDown_CliperNumber.AddOptions(valid);
+        dropDown_CliperNumber.SetValueWithoutNotify(0);
+    }
+
     /// <summary>That section's region list becomes the children of <paramref name="regionsList"/>.</summary>
     public void SetBeardList(GR_BeardSectionEnum section, Transform regionsList)
     {
@@ -243,6 +254,13 @@ public class StyleUtilityManager : MonoBehaviour
         }
         list[n].SetActive(true);
         previousTrimmer = list[n];
+        if (type == ToolType.Trimmer)
+        {
+            // The clipper list offers the numbers of the trimmer in hand.
+            var row = ToolCatalogue.Rows().FirstOrDefault(r => r != null && r.currentType == ToolType.Trimmer && r.toolObject == list[n].name);
+            if (row != null && row.clippers.Count > 0)
+                SetCliperNumberDropDown(row.clippers.Select(c => c.ToString(CultureInfo.InvariantCulture)).ToList());
+        }
         var old = OldToolManager.Instance;
         if (old.IsAlive())
         {
