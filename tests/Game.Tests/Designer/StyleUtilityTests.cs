@@ -109,6 +109,18 @@ public class StyleUtilityTests : IDisposable
     }
 
     [Fact]
+    public void AStyleLoadedInItsOwnColourIsNotTakenForADyedOne()
+    {
+        var coloured = Selector(GR_BeardSectionEnum.Left).optionsList
+            .FirstOrDefault(id => LevelFiles.ReadLook(GR_BeardSectionEnum.Left, id)?.Any(r => r.c_ID != 0) == true);
+        Assert.NotNull(coloured);
+        Load(GR_BeardSectionEnum.Left, coloured);
+        game.Step(2);
+        Assert.False(Utility.hasColor);
+        Assert.False(Selector(GR_BeardSectionEnum.Left).toggleStyle.isOn);
+    }
+
+    [Fact]
     public void SavingWithoutAnEditedSectionOnlyLogs()
     {
         Load(GR_BeardSectionEnum.Front, "Front_Style1");

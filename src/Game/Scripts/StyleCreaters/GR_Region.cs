@@ -67,6 +67,8 @@ public class GR_Region : MonoBehaviour
             if (card.activeSelf && int.TryParse(card.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
                 currentTrimmerCombNumber = level;
         }
+        // Designer scenes: the colour a style was loaded with is its own, not a dye.
+        if (StyleUtilityExists) GetComponentInParent<StyleDetail>()?.RecordStartState(currentTrimmerCombNumber, colorId);
         SetColor(colorId);
         colorIdDefault = colorId;
         currentTrimmerNumberDefault = currentTrimmerCombNumber;
