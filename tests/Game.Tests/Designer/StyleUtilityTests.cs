@@ -272,4 +272,68 @@ public class StyleUtilityTests : IDisposable
         Utility.Button_ToolNumberSelectionClicked(Utility.trimmers.Count);
         Assert.DoesNotContain(all, t => t.activeSelf);
     }
+
+    [Fact]
+    public void UndoingAMirroredCutBringsBothSectionsBackAndTheSavesWaitForTheNextEdit()
+    {
+        var left = Load(GR_BeardSectionEnum.Left, "Left_Style1");
+        var right = Load(GR_BeardSectionEnum.Right, "Right_Style1");
+        Utility.toggle_HasTranspose.isOn = true;
+        var leftRegion = RegionOf(left, 6);
+        var rightRegion = RegionOf(right, 6);
+        string leftBefore = ShownCard(leftRegion), rightBefore = ShownCard(rightRegion);
+        CutWithTrimmer(leftRegion);
+        UndoManager.Instance.PushData();
+        Assert.True(Selector(GR_BeardSectionEnum.Right).toggleStyle.isOn);
+
+        Assert.True(UndoManager.Instance.CanUndo());
+        game.StepSeconds(1f);
+        Assert.Equal(leftBefore, ShownCard(leftRegion));
+        Assert.Equal(rightBefore, ShownCard(rightRegion));
+        Assert.False(Selector(GR_BeardSectionEnum.Left).toggleStyle.isOn);
+        Assert.False(Selector(GR_BeardSectionEnum.Right).toggleStyle.isOn);
+        Assert.True(Utility.button_SaveLevelStyle.interactable);
+        Assert.False(Utility.text_Warning.gameObject.activeSelf);
+        // Both saves are held until the next edit or a reset.
+        Utility.Button_SaveStyleClicked();
+        Utility.Button_SaveLevelStyleClicked();
+        Assert.False(Directory.Exists(Saves));
+        Assert.Equal(0, game.LogCount("You have not created any new style"));
+    }
+
+    [Fact]
+    public void TheLookBrowserShowsARequiredLooksSectionsAndNamesAMissingOne()
+    {
+        var browser = Utility.dropDown_SelectRequiredLook;
+        Assert.Equal("Null", browser.options[0].text);
+        Assert.True(browser.options.Count > 1, "no required looks of difficulty 1 in shop 1");
+        browser.value = 1;
+        Utility.LoadCurrentLook();
+        game.Step(2);
+        var look = Resources.Load<LevelStyle>(LevelLoader.LevelStylesFolder(1) + "/" + browser.options[1].text);
+        foreach (var id in new[] { look.leftID, look.rightID, look.frontID, look.mustacheID }.Where(i => !string.IsNullOrEmpty(i)))
+        {
+            var shown = EngineObject.FindObjectsOfType<StyleDetail>().Single(d => d.gameObject.name == id);
+            Assert.Contains(shown.GetComponentsInChildren<GR_Region>(), r => r.beardArtCards.Any(c => c.activeSelf));
+        }
+        browser.value = 0;
+        Utility.LoadCurrentLook();
+        game.Step();
+        Assert.Equal(1, game.LogCount("Level Style not found!"));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<StyleDetail>(), d => d.gameObject.name == look.leftID);
+    }
+
+    [Fact]
+    public void AStartingLookIsSavedAfterTheHighestNumberOfItsDifficultyAndTheUtilityResets()
+    {
+        var front = Load(GR_BeardSectionEnum.Front, "Front_Style1");
+        var names = Resources.LoadAll<CurrentLook>(LevelLoader.CurrentLooksFolder(1)).Select(l => l.name).ToList();
+        int next = DesignerFiles.NextNumber(DesignerFiles.Numbers(names, "CurrentLook_Difficulty1_"));
+        Utility.Button_CreateCurrentLookClicked();
+        string id = "CurrentLook_Difficulty1_" + next;
+        var file = Path.Combine(Saves, "Shops", "CurrentLooks", "CurrentLooks_Shop1", id + ".json");
+        Assert.Equal("Front_Style1", JsonUtility.FromJson<CurrentLook>(File.ReadAllText(file)).frontID);
+        Assert.Contains(game.Log.Captured, l => l.Text == "GetCurrentLookNumber= " + next);
+        Assert.False(front.IsAlive());
+    }
 }
