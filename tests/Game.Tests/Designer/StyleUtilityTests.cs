@@ -336,4 +336,15 @@ public class StyleUtilityTests : IDisposable
         Assert.Contains(game.Log.Captured, l => l.Text == "GetCurrentLookNumber= " + next);
         Assert.False(front.IsAlive());
     }
+
+    [Fact]
+    public void AShopChangePlacesThatShopsTrimmersAndRazorsAndStoresTheShopInTheDesignersRecord()
+    {
+        Utility.dropDown_Shop.value = 1;
+        game.Step();
+        var shop2 = ToolCatalogue.Rows().Where(r => r.currentType == ToolType.Trimmer && r.shop == ShopEnum.Shop_2).Select(r => r.toolObject);
+        Assert.Equal(shop2, Utility.trimmers.Select(t => t.name));
+        Assert.All(Utility.trimmers.Concat(Utility.razors), t => Assert.False(t.activeSelf));
+        Assert.Equal(ShopEnum.Shop_2, KSAppDataManager.Instance.app.currentShop);
+    }
 }

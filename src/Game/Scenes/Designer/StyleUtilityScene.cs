@@ -29,6 +29,7 @@ public static class StyleUtilityScene
         var director = EngineObject.FindObjectOfType<GameManager>(true);
         utility.mainCamera = director?.cameraMain_Player;
         utility.creamMaterial = new Material(ShaderKind.Lit) { name = "StyleUtilityCream" };
+        utility.toolPlacer = DesignerScenes.PlaceTools;
         utility.trimmers = DesignerScenes.PlaceTools(ToolType.Trimmer, utility.currentShop);
         utility.razors = DesignerScenes.PlaceTools(ToolType.Razor, utility.currentShop);
         utility.colorBurshes = DesignerScenes.PlaceTools(ToolType.DyeCream, utility.currentShop);

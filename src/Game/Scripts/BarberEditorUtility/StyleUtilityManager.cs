@@ -80,6 +80,9 @@ public class StyleUtilityManager : MonoBehaviour
     /// <summary>Field-of-view bounds of the zoom slider.</summary>
     public float minValue = 20f, maxValue = 45f;
 
+    /// <summary>Places a shop's tool objects of one kind in the scene, hidden (set by the scene); a shop change re-places the trimmers and razors with it.</summary>
+    public Func<ToolType, ShopEnum, List<GameObject>> toolPlacer;
+
     /// <summary>The resource folder the saves go to (laid out as the game's resources); empty: nothing is written.</summary>
     public string designerResourceFolder = "";
     /// <summary>What the last save wrote (paths), for the status line and the tests.</summary>
@@ -403,7 +406,16 @@ public class StyleUtilityManager : MonoBehaviour
 
     public void OnShopDropDownValueChange()
     {
+        var before = currentShop;
         if (dropDown_Shop != null) currentShop = (ShopEnum)Math.Clamp(dropDown_Shop.value, 0, 2);
+        if (currentShop != before && toolPlacer != null)
+        {
+            // Trimmers and razors belong to a shop; the dye brushes serve every shop.
+            foreach (var tool in trimmers.Concat(razors))
+                if (tool.IsAlive()) Destroy(tool);
+            trimmers = toolPlacer(ToolType.Trimmer, currentShop);
+            razors = toolPlacer(ToolType.Razor, currentShop);
+        }
         SetPlayerShop(true);
         SetToolPanels(true);
         var director = GameManager.Instance;
