@@ -136,4 +136,20 @@ public class TestModeTests : IDisposable
         Assert.All(loader.requiredLookObjects, o => Assert.True(o.activeSelf));
         Assert.True(Hud.image_RequiredLook.activeSelf);
     }
+
+    [Fact]
+    public void AChosenTrimmerOffersItsClippersAndTakesTheChosenNumberAsADummyTool()
+    {
+        Hud.Button_TooleClicked("Trimmer");
+        Hud.Button_ToolNumberSelectionClicked(1);
+        var clippers = ToolCatalogue.Rows().First(r => r.toolObject == Tools.trimmers[1].name).clippers;
+        Assert.Equal(clippers.Select(c => c.ToString()), Hud.dropDown_CliperNumber.options.Select(o => o.text));
+        game.Step(2);
+        var tool = Tools.trimmers[1].GetComponent<MyTool>();
+        Assert.Equal(clippers[0], tool.currentCombNumber);
+        Hud.dropDown_CliperNumber.value = clippers.Count - 1;
+        Assert.Equal(clippers[^1], tool.currentCombNumber);
+        // A dummy tool needs no owned record and no amount.
+        Assert.True(tool.isStyleUtility);
+    }
 }

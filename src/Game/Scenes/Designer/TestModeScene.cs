@@ -64,6 +64,9 @@ public static class TestModeScene
             DesignerKit.Button(selection, "Button_Tool" + n, n.ToString(CultureInfo.InvariantCulture), 30 + (i % 3) * 118, 76 + (i / 3) * 76, 104, 60,
                 UiPalette.Teal, () => hud.Button_ToolNumberSelectionClicked(n));
         }
+        DesignerKit.Label(selection, "ClipperLabel", "Clipper", 30, 236, 110, 56, 22, DesignerKit.Soft);
+        hud.dropDown_CliperNumber = DesignerKit.Dropdown(selection, "DropDown_CliperNumber", 140, 236, 110, 56, new[] { "1" });
+        hud.dropDown_CliperNumber.onValueChanged.AddListener(_ => hud.ApplyClipperNumber());
         DesignerKit.Button(selection, "Button_Back", "Back", 266, 236, 104, 56, new Color(0.42f, 0.36f, 0.34f, 1f), hud.Button_BackClicked);
         hud.transform_ButtonSelectionIN = Mark("ButtonSelectionIN", 0f, -200f);
         hud.transform_ButtonSelectionOUT = Mark("ButtonSelectionOUT", 700f, -200f);

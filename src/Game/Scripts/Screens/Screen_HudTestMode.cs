@@ -29,6 +29,8 @@ public class Screen_HudTestMode : MonoBehaviour
     public InputField input_LevelNumber;
     /// <summary>A line saying what was loaded, or why not.</summary>
     public Text text_Status;
+    /// <summary>The clipper numbers of the trimmer in hand; the chosen one is the trimmer's.</summary>
+    public Dropdown dropDown_CliperNumber;
     /// <summary>Set once a level's required look has been built by <see cref="LoadLevel"/>.</summary>
     public bool isLevelLoaded;
 
@@ -61,7 +63,31 @@ public class Screen_HudTestMode : MonoBehaviour
     public void Button_ToolNumberSelectionClicked(int toolNumber)
     {
         var tools = DummyToolManager.Instance;
-        if (tools.IsAlive()) tools.GetToolNumber(toolNumber);
+        if (!tools.IsAlive()) return;
+        tools.GetToolNumber(toolNumber);
+        var trimmer = tools.currentSelectedTool == "Trimmer" && toolNumber >= 0 && toolNumber < tools.trimmers.Count ? tools.trimmers[toolNumber] : null;
+        if (trimmer == null || dropDown_CliperNumber == null) return;
+        var row = ToolCatalogue.Rows().FirstOrDefault(r => r != null && r.currentType == ToolType.Trimmer && r.toolObject == trimmer.name);
+        if (row == null || row.clippers.Count == 0) return;
+        dropDown_CliperNumber.ClearOptions();
+        dropDown_CliperNumber.AddOptions(row.clippers.Select(c => c.ToString(CultureInfo.InvariantCulture)).ToList());
+        dropDown_CliperNumber.SetValueWithoutNotify(0);
+        ApplyClipperNumber();
+    }
+
+    /// <summary>Gives the shown trimmer the clipper number chosen in the list; a text that is not a number changes nothing.</summary>
+    public void ApplyClipperNumber()
+    {
+        var tools = DummyToolManager.Instance;
+        if (!tools.IsAlive() || dropDown_CliperNumber == null) return;
+        int i = dropDown_CliperNumber.value;
+        if (i < 0 || i >= dropDown_CliperNumber.options.Count ||
+            !int.TryParse(dropDown_CliperNumber.options[i].text, NumberStyles.None, CultureInfo.InvariantCulture, out int number)) return;
+        foreach (var trimmer in tools.trimmers)
+        {
+            var tool = trimmer.IsAlive() && trimmer.activeSelf ? trimmer.GetComponent<MyTool>() : null;
+            if (tool != null) tool.currentCombNumber = number;
+        }
     }
 
     public void Button_BackClicked()
