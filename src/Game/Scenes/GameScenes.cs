@@ -21,5 +21,7 @@ public static class GameScenes
         InLevelPanelsPreview.Register();
         // Developer scene: the older tool panels, popups and plain screens over a level.
         OlderScreens.Register();
+        // Designer scenes: the style utility, the test mode and the beard preview.
+        DesignerScenes.Register();
     }
 }

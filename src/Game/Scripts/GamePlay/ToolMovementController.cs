@@ -73,7 +73,8 @@ public class ToolMovementController : MonoBehaviour
     /// <summary>The sound source, taken on the first frame.</summary>
     public AudioSource CuttingAudioSource => cuttingAudioSource;
 
-    static bool StyleMode => false; // the style utility lives in the designer scenes only
+    /// <summary>Style mode: the style utility of the designer scenes is there.</summary>
+    static bool StyleMode => StyleUtilityManager.Instance.IsAlive();
 
     protected override void Start()
     {
