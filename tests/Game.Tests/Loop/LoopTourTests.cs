@@ -83,4 +83,45 @@ public class LoopTourTests
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void AFailedLevelEarnsNothingAndRestartStartsTheSameLevelAgain()
+    {
+        var dir = EconomyScene.NewDataDir();
+        Directory.CreateDirectory(dir);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Loop", "FailRestart-prefs.json"), Path.Combine(dir, "prefs.json"));
+        try
+        {
+            using var game = new GameHost(dir);
+            game.Start();
+            var screens = new List<(string Shot, string Screen, int Level, int Cash, int Xp)>();
+            var player = game.Host.PlayScript(Load("FailRestart.txt"), shot =>
+            {
+                var app = KSAppDataManager.Instance.app;
+                var level = LevelManager.Instance.currentSelectedLevel;
+                screens.Add((Path.GetFileNameWithoutExtension(shot), Current, level?.levelNumber ?? 0, app.cash, app.xp));
+            });
+
+            Assert.True(player.Failure == null, player.Failure?.Message);
+            Assert.Equal(new[] { "menu", "levels", "play", "fail", "restarted" }, screens.Select(s => s.Shot));
+            Assert.Equal(new[] { KSScreens.KSScreen_Main, KSScreens.KSScreen_LevelSelection, KSScreens.KSScreen_Hud, KSScreens.KSScreen_Fail, KSScreens.KSScreen_Hud },
+                screens.Select(s => s.Screen));
+            // The same level before and after the restart; the failure paid nothing.
+            Assert.All(screens.Skip(2), s => Assert.Equal(screens[2].Level, s.Level));
+            Assert.All(screens, s => Assert.Equal((screens[0].Cash, screens[0].Xp), (s.Cash, s.Xp)));
+            Assert.Equal(screens[0].Cash, EconomyScene.Stored.cash);
+            Assert.Equal(0, PlayerPrefs.GetInt(LevelManager.UnlockKey(0, screens[2].Level), 0));
+            // Started from the selection and again from the restart's reload, the same level both times.
+            var started = Menus.MenuScene.Values(game, "Level", "LevelStarted");
+            Assert.Equal(2, started.Count);
+            Assert.Equal("LevelNumber" + screens[2].Level + " Shop_1", started.Distinct().Single());
+            Assert.Single(Menus.MenuScene.Values(game, "Level", "LevelRestarted"));
+            Assert.Equal(1, game.LogCount("Fail and restart done"));
+            Assert.Equal(0, game.Log.Count("", LogLevel.Error));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
 }
