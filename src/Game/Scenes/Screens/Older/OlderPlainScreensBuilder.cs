@@ -16,7 +16,7 @@ public static class OlderPlainScreensBuilder
     static RectTransform Card(RectTransform parent, string name, Vector2 size, string title, Color ribbon, Action close, out RectTransform root)
     {
         root = UiKit.Fill(parent, name);
-        var card = ToolScreenKit.PopupCard(root, size, new Vector2(0f, -80f)).rectTransform;
+        var card = ToolScreenKit.PopupCard(root, size).rectTransform;
         ToolScreenKit.Heading(card, title, ribbon, 560f);
         ToolScreenKit.CloseButton(card, "Button_Close", close);
         return card;

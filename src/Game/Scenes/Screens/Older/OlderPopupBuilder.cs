@@ -11,8 +11,6 @@ namespace Kestrune.Scenes;
 public static class OlderPopupBuilder
 {
     public static readonly Vector2 CardSize = new(1080f, 640f);
-    /// <summary>The cards sit a little low, clear of the top bar over them.</summary>
-    public static readonly Vector2 CardOffset = new(0f, -70f);
     public static readonly Vector2 ButtonSize = new(300f, 150f);
     const float FootY = 110f;
 
@@ -20,7 +18,7 @@ public static class OlderPopupBuilder
     public static RectTransform Card<T>(RectTransform canvas, string name, string title, Color ribbon, Action close, out T screen, out GameObject innerPanel)
         where T : KSScreen
     {
-        screen = ToolScreenKit.Popup<T>(canvas, name, CardSize, out var panel, CardOffset);
+        screen = ToolScreenKit.Popup<T>(canvas, name, CardSize, out var panel);
         innerPanel = panel.gameObject;
         var card = panel.rectTransform;
         ToolScreenKit.Heading(card, title, ribbon, 560f);

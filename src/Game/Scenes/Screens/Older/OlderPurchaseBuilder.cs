@@ -64,7 +64,7 @@ public static class OlderPurchaseBuilder
     public static Screen_BuyTool BuildBuyToolPanel(RectTransform parent, Action close)
     {
         var root = UiKit.Fill(parent, "Screen_BuyTool");
-        var card = ToolScreenKit.PopupCard(root, OlderPopupBuilder.CardSize, OlderPopupBuilder.CardOffset).rectTransform;
+        var card = ToolScreenKit.PopupCard(root, OlderPopupBuilder.CardSize).rectTransform;
         var panel = root.gameObject.AddComponent<Screen_BuyTool>();
         ToolScreenKit.Heading(card, "UNLOCK TOOL", ToolScreenKit.Teal, 560f);
         ToolScreenKit.CloseButton(card, "Button_Close", () => { panel.Button_BackClicked(); close(); });
