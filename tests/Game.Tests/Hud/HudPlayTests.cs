@@ -251,7 +251,7 @@ public class HudPlayTests
         var shots = new List<string>();
         var player = game.Host.PlayScript(script, shots.Add);
         Assert.Null(player.Failure);
-        Assert.Equal(new[] { "hud-shots/intro.png", "hud-shots/play.png", "hud-shots/required-look.png", "hud-shots/back.png" }, shots);
+        Assert.Equal(new[] { "hud-shots/intro.png", "hud-shots/play.png", "hud-shots/required-look.png", "hud-shots/tutorial.png", "hud-shots/back.png" }, shots);
         var hud = GameManager.Instance.hudDummyScreen;
         Assert.True(HudScene.Shown(hud.panel_MainHud));
         Assert.False(HudScene.Shown(hud.panel_RequiredLook));
