@@ -129,8 +129,9 @@ public static class StrandMeshes
                 Points = points,
                 Side = side,
                 Out = n,
-                Width = rnd.Range(0.014f, 0.024f),
-                Shade = rnd.Next() < 0.06f ? rnd.Range(1.0f, 1.15f) : rnd.Range(0.68f, 0.98f),
+                // Wide enough for the soft sides of the profile to show; the middle carries the strand's colour.
+                Width = rnd.Range(0.019f, 0.032f),
+                Shade = rnd.Next() < 0.06f ? rnd.Range(1.0f, 1.06f) : rnd.Range(0.86f, 1.0f),
                 Warm = rnd.Range(-1f, 1f),
             });
         }
@@ -213,11 +214,18 @@ public static class StrandMeshes
         return m.ToMesh(region.Name + "_" + level);
     }
 
-    // Darker at the root, lighter towards the tip; each strand a little lighter, darker, warmer or cooler.
+    /// <summary>Where along a strand its tip starts to fade out (a share of its length).</summary>
+    public const float FadeFrom = 0.5f;
+
+    // A little darker at the root, each strand a touch lighter, darker, warmer or cooler: kept in a narrow range so a
+    // dye reads rich and even over the whole beard. The alpha fades the last part of the strand out, so the tips melt
+    // into soft hair instead of ending in hard one-pixel points.
     static Color32 Shade(Strand s, float t)
     {
-        float v = s.Shade * (0.58f + 0.42f * MathF.Pow(t, 0.7f));
-        float r = v * (1f + 0.06f * s.Warm), g = v, b = v * (1f - 0.06f * s.Warm);
-        return new Color(Math.Clamp(r, 0f, 1f), Math.Clamp(g, 0f, 1f), Math.Clamp(b, 0f, 1f), 1f);
+        float v = s.Shade * (0.76f + 0.24f * MathF.Pow(t, 0.7f));
+        float r = v * (1f + 0.04f * s.Warm), g = v, b = v * (1f - 0.04f * s.Warm);
+        float fade = Math.Clamp((t - FadeFrom) / (1f - FadeFrom), 0f, 1f);
+        float alpha = 1f - fade * fade * (3f - 2f * fade);
+        return new Color(Math.Clamp(r, 0f, 1f), Math.Clamp(g, 0f, 1f), Math.Clamp(b, 0f, 1f), alpha);
     }
 }

@@ -34,7 +34,7 @@ public static class CustomerTemplate
         var root = new GameObject("Customer");
         parts.Root = root;
         parts.SkinA = FaceTextures.Clean;
-        parts.SkinB = FaceTextures.Freckled;
+        parts.SkinB = FaceTextures.Deep;
         parts.EyeTextures = DetailTextures.Eyes;
         var face = ArtMaterials.Skin(parts.SkinA);
         parts.FaceMaterial = face;
@@ -68,7 +68,9 @@ public static class CustomerTemplate
             var material = ArtMaterials.HeadHair(HairColours[i]);
             var hair = Shape("Hair_" + i, root.transform, CustomerMeshes.HairCap(i), material);
             hair.SetActive(false);
-            parts.HairVariants.Add((i, hair, material, i == 2 ? parts.SkinB : parts.SkinA, HairColours[i]));
+            // Each hair variant comes with its own skin: fair, deep brown, warm tan.
+            var skin = i == 1 ? parts.SkinB : i == 2 ? FaceTextures.Tan : parts.SkinA;
+            parts.HairVariants.Add((i, hair, material, skin, HairColours[i]));
         }
 
         Shape("Cape", root.transform, CustomerMeshes.Cape, ArtMaterials.Cape());

@@ -21,15 +21,17 @@ public static class SalonDecor
 
     public static void Classic(Transform decor, SalonStyle style)
     {
-        Pole(decor, new Vector3(-13.5f, 2.5f, BackZ + 1.2f));
-        Pole(decor, new Vector3(14f, 2.5f, BackZ + 1.2f));
+        // The poles and lamps stand low enough on the wall that the close-up shows them whole, under the top of the frame.
+        Pole(decor, new Vector3(-13.5f, 1.2f, BackZ + 1.2f));
+        Pole(decor, new Vector3(14f, 1.2f, BackZ + 1.2f));
         Shelf(decor, style, new Vector3(1.5f, 1.2f, BackZ + 1.1f), 13f, ArtMaterials.Wood(2f), "Shelf");
         Shelf(decor, style, new Vector3(1.5f, -2.6f, BackZ + 1.1f), 13f, ArtMaterials.Wood(2f), "LowShelf");
         var brass = ArtMaterials.Plain("Brass", style.metal, 0.8f);
-        foreach (float x in new[] { -22f, 22f, -6.8f, 9.8f })
+        foreach (float x in new[] { -22f, 22f, -6.4f, 9.8f })
         {
-            Shape("Lamp", decor, MeshBuilder.Sphere(0.9f, 12, 8), ArtMaterials.Glow(style.lampGlow), new Vector3(x, 6.5f, BackZ + 1.4f));
-            Shape("LampArm", decor, MeshBuilder.Box(new Vector3(0.25f, 0.25f, 1.2f)), brass, new Vector3(x, 6.0f, BackZ + 0.6f));
+            Shape("Lamp", decor, MeshBuilder.Sphere(0.75f, 12, 8), ArtMaterials.Glow(style.lampGlow), new Vector3(x, 4.5f, BackZ + 1.4f));
+            Shape("LampArm", decor, MeshBuilder.Box(new Vector3(0.25f, 0.25f, 1.2f)), brass, new Vector3(x, 4.0f, BackZ + 0.6f));
+            LightPool(decor, new Vector3(x, 4.3f, BackZ + 0.12f), 3.4f, style.lampGlow);
         }
         var gilt = ArtMaterials.Plain("Gilt", new Color(0.62f, 0.46f, 0.20f), 0.75f);
         Shape("Frame", decor, MeshBuilder.Box(new Vector3(9f, 5.6f, 0.3f)), gilt, new Vector3(1.5f, 9.2f, BackZ + 0.2f));
@@ -62,7 +64,7 @@ public static class SalonDecor
             Shape("Strap", decor, MeshBuilder.Box(new Vector3(12.6f, 0.15f, 0.15f)), iron, new Vector3(9.5f, y + 0.25f, BackZ + 2.4f));
         }
         Jars(decor, style, new Vector3(5.2f, 1.8f, BackZ + 1.3f), 6, "Jar");
-        Plant(decor, new Vector3(13.4f, 1.8f, BackZ + 1.3f), 1.1f, new Color(0.16f, 0.38f, 0.20f), new Color(0.22f, 0.22f, 0.23f));
+        Plant(decor, new Vector3(13.4f, 1.8f, BackZ + 1.3f), 0.8f, new Color(0.16f, 0.38f, 0.20f), new Color(0.22f, 0.22f, 0.23f));
         Jars(decor, style, new Vector3(9.5f, -3.0f, BackZ + 1.3f), 5, "Tin");
         Plant(decor, new Vector3(5.8f, -3.0f, BackZ + 1.3f), 0.9f, new Color(0.25f, 0.45f, 0.18f), new Color(0.70f, 0.40f, 0.25f));
         // Bare bulbs on cords, hanging at uneven heights.
@@ -73,7 +75,11 @@ public static class SalonDecor
             Shape("Cord", decor, MeshBuilder.Cylinder(0.05f, drop, 5), cord, new Vector3(x, CeilingY - drop * 0.5f, z));
             Shape("Socket", decor, MeshBuilder.Cylinder(0.22f, 0.5f, 8), iron, new Vector3(x, y - 0.2f, z));
             Shape("Bulb", decor, MeshBuilder.Sphere(0.42f, 10, 7), ArtMaterials.Glow(style.lampGlow), new Vector3(x, y - 0.75f, z));
+            LightHalo(decor, new Vector3(x, y - 0.75f, z + 0.5f), 1.6f, style.lampGlow);
         }
+        // Warm light thrown on the bricks by the shelving's lamps.
+        foreach (float x in new[] { 2.2f, 17f, -5.5f })
+            LightPool(decor, new Vector3(x, 2.6f, BackZ + 0.12f), 4.2f, style.lampGlow);
         // A glowing sign over the mirror: a ring with a bar through it.
         var neon = ArtMaterials.Glow(new Color(1f, 0.45f, 0.30f));
         var sign = new GameObject("Sign");
@@ -105,11 +111,14 @@ public static class SalonDecor
             Shape("Capital", decor, MeshBuilder.Box(new Vector3(2.3f, 0.6f, 0.8f)), gold, new Vector3(x, 7.5f, BackZ + 0.5f));
         }
         // Fan sconces: a gold fan of blades over a glowing half-globe.
-        foreach (float x in new[] { -5.6f, 9.2f, -26f, 26f })
+        foreach (float x in new[] { -4.6f, 9.2f, -26f, 26f })
         {
+            LightPool(decor, new Vector3(x, 4.0f, BackZ + 0.12f), 3.6f, style.lampGlow);
             var sconce = new GameObject("Sconce");
             sconce.transform.SetParent(decor, false);
-            sconce.transform.localPosition = new Vector3(x, 5.6f, BackZ + 0.35f);
+            // Low and small enough for the close-up to show the whole fan under the top of the frame.
+            sconce.transform.localPosition = new Vector3(x, 4.1f, BackZ + 0.35f);
+            sconce.transform.localScale = new Vector3(0.72f, 0.72f, 0.72f);
             for (int i = 0; i < 7; i++)
             {
                 float a = MathF.PI * (0.15f + 0.7f * i / 6f);
@@ -134,6 +143,20 @@ public static class SalonDecor
         Palm(decor, new Vector3(SideX - 4f, FloorY, -16f), 1.2f, gold);
         Bench(decor, new Vector3(-SideX + 2.2f, 0f, 6f), ArtMaterials.Plain("Velvet", new Color(0.12f, 0.30f, 0.32f), 0.35f), gold);
         Windows(decor, gold, SalonTextures.Skyline, 5f, 12f);
+    }
+
+    /// <summary>A lamp's warm light on the wall behind it: a soft pool facing into the room.</summary>
+    static void LightPool(Transform decor, Vector3 at, float radius, Color glow)
+    {
+        var pool = Shape("LightPool", decor, MeshBuilder.SoftDisc(radius, radius * 0.85f, 0.05f, 28, 5), ArtMaterials.LightGlow(glow, 0.42f), at);
+        pool.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+    }
+
+    /// <summary>A soft halo round a bare bulb, facing the front of the room.</summary>
+    static void LightHalo(Transform decor, Vector3 at, float radius, Color glow)
+    {
+        var halo = Shape("LightHalo", decor, MeshBuilder.SoftDisc(radius, radius, 0.1f, 20, 4), ArtMaterials.LightGlow(glow, 0.45f), at);
+        halo.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
     }
 
     // Tall windows along both side walls, each a view in a frame with a cross of glazing bars and a sill.
