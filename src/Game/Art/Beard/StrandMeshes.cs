@@ -15,6 +15,9 @@ public static class StrandMeshes
     /// <summary>Segments per strand at each length level: short stubble needs one, long hair bends over four.</summary>
     static readonly int[] Segments = { 0, 1, 2, 2, 3, 3, 4, 4 };
 
+    /// <summary>How wide the strands are at each length level, as a share of their full width: stubble is fine, so its short strands read as bristles, not as little wedges.</summary>
+    static readonly float[] WidthShare = { 0f, 0.5f, 0.72f, 0.9f, 1f, 1f, 1f, 1f };
+
     public const int MaxLevel = 7;
 
     static readonly object Gate = new();
@@ -198,7 +201,7 @@ public static class StrandMeshes
                     break;
                 }
                 // Thick at the root, to a point at the tip.
-                float half = strand.Width * 0.5f * MathF.Pow(1f - t, 0.85f);
+                float half = strand.Width * WidthShare[level] * 0.5f * MathF.Pow(1f - t, 0.85f);
                 // The edges' normals lean outwards, so a flat strand shades round.
                 m.Add(p - side * half, Vector3.Normalize(face - side * 0.7f), new Vector2(0f, t), colour);
                 m.Add(p + side * half, Vector3.Normalize(face + side * 0.7f), new Vector2(1f, t), colour);
