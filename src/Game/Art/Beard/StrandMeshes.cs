@@ -200,11 +200,13 @@ public static class StrandMeshes
                     m.Add(p, face, new Vector2(0.5f, 1f), colour);
                     break;
                 }
-                // Thick at the root, to a point at the tip.
-                float half = strand.Width * WidthShare[level] * 0.5f * MathF.Pow(1f - t, 0.85f);
+                // Thick at the root, to a point at the tip. A finer strand keeps the full strand's first edge, so every
+                // length grows from the same root.
+                float full = strand.Width * 0.5f * MathF.Pow(1f - t, 0.85f);
+                var edge = p - side * full;
                 // The edges' normals lean outwards, so a flat strand shades round.
-                m.Add(p - side * half, Vector3.Normalize(face - side * 0.7f), new Vector2(0f, t), colour);
-                m.Add(p + side * half, Vector3.Normalize(face + side * 0.7f), new Vector2(1f, t), colour);
+                m.Add(edge, Vector3.Normalize(face - side * 0.7f), new Vector2(0f, t), colour);
+                m.Add(edge + side * (2f * full * WidthShare[level]), Vector3.Normalize(face + side * 0.7f), new Vector2(1f, t), colour);
             }
             for (int k = 0; k < segs - 1; k++)
             {
