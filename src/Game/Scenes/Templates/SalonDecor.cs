@@ -98,7 +98,8 @@ public static class SalonDecor
         // A leather sofa and a tall plant for the wide view.
         Bench(decor, new Vector3(-SideX + 2.2f, 0f, 4f), ArtMaterials.Plain("Tan", new Color(0.55f, 0.33f, 0.17f), 0.55f), iron);
         Plant(decor, new Vector3(-SideX + 3f, FloorY, -18f), 2.4f, new Color(0.18f, 0.40f, 0.22f), new Color(0.30f, 0.30f, 0.31f));
-        Plant(decor, new Vector3(-17f, FloorY, BackZ + 2.5f), 2f, new Color(0.20f, 0.42f, 0.18f), new Color(0.62f, 0.36f, 0.22f));
+        // Out past the close-up's right edge: the wide views see it whole, the close-up not at all.
+        Plant(decor, new Vector3(-19.5f, FloorY, BackZ + 2.5f), 2f, new Color(0.20f, 0.42f, 0.18f), new Color(0.62f, 0.36f, 0.22f));
     }
 
     public static void Deco(Transform decor, SalonStyle style)
@@ -142,7 +143,8 @@ public static class SalonDecor
         Bottles(decor, style, new Vector3(3.4f, 1.1f, BackZ + 1.1f), 8, "Bottle", gold);
         Bottles(decor, style, new Vector3(3.4f, -2.7f, BackZ + 1.1f), 7, "Flask", gold);
         // Palms in gold-banded urns, one by the back wall and one in the corner.
-        Palm(decor, new Vector3(-18.5f, FloorY, BackZ + 2.5f), 1f, gold);
+        // Out past the close-up's right edge: the wide views see it whole, the close-up not at all.
+        Palm(decor, new Vector3(-21f, FloorY, BackZ + 2.5f), 1f, gold);
         Palm(decor, new Vector3(SideX - 4f, FloorY, -16f), 1.2f, gold);
         Bench(decor, new Vector3(-SideX + 2.2f, 0f, 6f), ArtMaterials.Plain("Velvet", new Color(0.12f, 0.30f, 0.32f), 0.35f), gold);
         Windows(decor, gold, SalonTextures.Skyline, 5f, 12f);
@@ -151,13 +153,13 @@ public static class SalonDecor
     /// <summary>The soft shade a shelf casts on the wall just under it, where the two meet.</summary>
     static void WallShadow(Transform decor, Vector3 at, float halfWidth, float halfHeight)
     {
-        var shade = Shape("WallShadow", decor, MeshBuilder.SoftDisc(halfWidth, halfHeight, 0.35f, 24, 4), ArtMaterials.ContactShadow(0.38f), at + new Vector3(0f, 0f, 0.1f));
+        var shade = Shape("WallShadow", decor, MeshBuilder.SoftDisc(halfWidth, halfHeight, 0.35f, 24, 4), ArtMaterials.ContactShadow(0.4f), at + new Vector3(0f, 0f, 0.1f));
         shade.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
     }
 
     /// <summary>A small contact shadow round the foot of a bottle or jar standing on a shelf.</summary>
     static void FootShadow(Transform decor, Vector3 at, float radius) =>
-        Shape("FootShadow", decor, MeshBuilder.SoftDisc(radius * 1.6f, radius * 1.35f, 0.45f, 16, 3), ArtMaterials.ContactShadow(0.45f), at);
+        Shape("FootShadow", decor, MeshBuilder.SoftDisc(radius * 1.6f, radius * 1.35f, 0.45f, 16, 3), ArtMaterials.ContactShadow(0.4f), at);
 
     /// <summary>A lamp's warm light on the wall behind it: a soft pool facing into the room.</summary>
     static void LightPool(Transform decor, Vector3 at, float radius, Color glow)
@@ -169,7 +171,7 @@ public static class SalonDecor
     /// <summary>A soft halo round a bare bulb, facing the front of the room.</summary>
     static void LightHalo(Transform decor, Vector3 at, float radius, Color glow)
     {
-        var halo = Shape("LightHalo", decor, MeshBuilder.SoftDisc(radius, radius, 0.1f, 20, 4), ArtMaterials.LightGlow(glow, 0.45f), at);
+        var halo = Shape("LightHalo", decor, MeshBuilder.SoftDisc(radius, radius, 0.1f, 20, 4), ArtMaterials.LightGlow(glow, 0.42f), at);
         halo.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
     }
 
