@@ -79,9 +79,15 @@ public static class SalonDecor
             Shape("Bulb", decor, MeshBuilder.Sphere(0.42f, 10, 7), ArtMaterials.Glow(style.lampGlow), new Vector3(x, y - 0.75f, z));
             LightHalo(decor, new Vector3(x, y - 0.75f, z + 0.5f), 1.6f, style.lampGlow);
         }
-        // Warm light thrown on the bricks by the shelving's lamps.
-        foreach (float x in new[] { 2.2f, 17f, -5.5f })
-            LightPool(decor, new Vector3(x, 2.6f, BackZ + 0.12f), 4.2f, style.lampGlow);
+        // Two bare bulbs on short iron arms light the wall behind the chair, low enough for the close-up to show.
+        foreach (var (x, y) in new[] { (-5.2f, 3.3f), (7.6f, 4.0f) })
+        {
+            Shape("WallArm", decor, MeshBuilder.Box(new Vector3(0.16f, 0.16f, 1.3f)), iron, new Vector3(x, y + 0.55f, BackZ + 0.65f));
+            Shape("Socket", decor, MeshBuilder.Cylinder(0.2f, 0.45f, 8), iron, new Vector3(x, y + 0.45f, BackZ + 1.3f));
+            Shape("Bulb", decor, MeshBuilder.Sphere(0.36f, 10, 7), ArtMaterials.Glow(style.lampGlow), new Vector3(x, y, BackZ + 1.3f));
+            LightHalo(decor, new Vector3(x, y, BackZ + 1.5f), 1.2f, style.lampGlow);
+            LightPool(decor, new Vector3(x, y - 0.3f, BackZ + 0.12f), 3.6f, style.lampGlow);
+        }
         // A glowing sign over the mirror: a ring with a bar through it.
         var neon = ArtMaterials.Glow(new Color(1f, 0.45f, 0.30f));
         var sign = new GameObject("Sign");
