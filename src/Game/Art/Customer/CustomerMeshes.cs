@@ -107,7 +107,7 @@ public static class CustomerMeshes
                 // Ambient occlusion: the neck darkens up under the jaw, most under the chin, where the head shades it.
                 float underJaw = 1f - HeadShape.Smooth((-0.6f - y) / 0.5f);
                 float front = MathF.Max(0f, MathF.Cos(th));
-                float shade = 1f - 0.3f * underJaw - 0.22f * front * (1f - HeadShape.Smooth((-0.95f - y) / 0.25f));
+                float shade = 1f - 0.3f * underJaw - 0.38f * front * (1f - HeadShape.Smooth((-1.02f - y) / 0.3f));
                 byte g = (byte)(255f * shade);
                 m.Add(new Vector3(MathF.Sin(th) * rx, y, cz + MathF.Cos(th) * rz), Vector3.Normalize(n), uv, new Color32(g, g, g, 255));
             }
@@ -370,7 +370,7 @@ public static class CustomerMeshes
             {
                 float th = i / (float)around * 2f * MathF.PI;
                 // Shaded along its top edge, where the chin and the beard hang over it.
-                float under = (1f - t) * (0.16f + 0.14f * MathF.Max(0f, MathF.Cos(th)));
+                float under = (1f - t) * (0.22f + 0.22f * MathF.Max(0f, MathF.Cos(th)));
                 byte g = (byte)(255f * (1f - under));
                 m.Add(new Vector3(MathF.Sin(th) * rx, y, -0.14f + MathF.Cos(th) * rz), Vector3.Normalize(new Vector3(MathF.Sin(th), 0.1f, MathF.Cos(th))), new Vector2(i / (float)around, t),
                     new Color32(g, g, g, 255));
