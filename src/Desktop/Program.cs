@@ -24,6 +24,13 @@ public static class Program
             Console.WriteLine(RefillBenchmark.Run());
             return 0;
         }
+        // A developer figure: what the road from the main menu through the level selection and the loading screen into
+        // play costs the main thread beyond its waits.
+        if (args is ["--bench-menu-to-play"])
+        {
+            Console.WriteLine(MenuToPlayBenchmark.Run());
+            return 0;
+        }
         // A developer figure: what a trimmer stroke's logic (contact, cuts, undo records, score) costs a frame.
         if (args is ["--bench-stroke"])
         {

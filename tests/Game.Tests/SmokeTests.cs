@@ -14,7 +14,7 @@ public class SmokeTests
         Assert.True(game.Host.StepUntil(() => KSGUIManager.Instance.IsAlive() && KSGUIManager.Instance.isGUIStarted));
 
         var menu = KSGUIManager.Instance.currentScreenObject.GetComponent<KSScreen_Main>();
-        var texts = menu.container.transform.Find("TitleCard").GetComponentsInChildren<Text>().Select(t => t.text).ToArray();
+        var texts = menu.container.transform.Find("Image_Title").GetComponentsInChildren<Text>().Select(t => t.text).ToArray();
         Assert.Equal(new[] { "Kestrune", "B A R B E R" }, texts);
         Assert.Same(menu.bottomBar, menu.container.GetComponentInChildren<BottomBar>());
     }

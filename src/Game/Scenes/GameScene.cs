@@ -32,9 +32,10 @@ public static class GameScene
 
         var canvas = UiKit.Canvas();
         var main = MainScreenBuilder.Build(canvas);
-        main.bottomBar = BottomBarBuilder.Build(main.container.transform);
-        // A developer's level start goes straight to the customer: the title screen does not cover him.
+        // A developer's level start goes straight through loading to the customer: the menu does not show first.
         if (DeveloperLevelStart.IsRequested) main.isFirstScreen = false;
+        LevelSelectionScreenBuilder.Build(canvas);
+        TutorialCompletedScreenBuilder.Build(canvas);
         var hud = HudScreenBuilder.Build(canvas);
         LevelCompleteScreenBuilder.Build(canvas);
         FailScreenBuilder.Build(canvas);
@@ -47,6 +48,8 @@ public static class GameScene
         BuyToolScreenBuilder.BuildSuggested(canvas);
         StoreScreenBuilder.Build(canvas);
         OfferPopupBuilder.Build(canvas);
+        // Loading covers every other screen and the top bar while it builds the level: it has a canvas of its own, drawn later.
+        LoadingScreenBuilder.Build(UiKit.Canvas(LoadingScreenBuilder.CanvasName, LoadingScreenBuilder.SortingOrder));
 
         // Over every screen: the screens slide it in and out but never cover it.
         InLevelPanelsPreview.AddTo(canvas);

@@ -14,10 +14,15 @@ public static class UiKit
     public const string ContainerName = "Container";
 
     /// <summary>The screens' canvas, scaled from the reference resolution to the window.</summary>
-    public static RectTransform Canvas()
+    public static RectTransform Canvas() => Canvas(CanvasName, 0);
+
+    /// <summary>A screen-space canvas named <paramref name="name"/>, drawn after canvases of lower <paramref name="sortingOrder"/>.</summary>
+    public static RectTransform Canvas(string name, int sortingOrder)
     {
-        var go = new GameObject(CanvasName, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
-        go.GetComponent<Canvas>().renderMode = RenderMode.ScreenSpaceOverlay;
+        var go = new GameObject(name, typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
+        var canvas = go.GetComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.sortingOrder = sortingOrder;
         return (RectTransform)go.transform;
     }
 

@@ -22,6 +22,16 @@ static class EconomyScene
         game.StepSeconds(TopBar.FillDelay + 0.1f);
     }
 
+    /// <summary>
+    /// Opens a screen by name and steps until it is the current one: a full-screen opening first waits for the
+    /// screen below to finish its closing slide.
+    /// </summary>
+    public static void Open(GameHost game, string screenName)
+    {
+        KSGUIManager.Instance.Open(screenName);
+        Assert.True(game.Host.StepUntil(() => KSGUIManager.Instance.currentScreenName == screenName), screenName + " did not open");
+    }
+
     public static KSApp App => KSAppDataManager.Instance.app;
 
     /// <summary>The player record as stored in the preferences right now.</summary>

@@ -19,13 +19,6 @@ public sealed class LookPanelScene : IDisposable
 
     public LookPanelScene(bool firstLevel = false, bool introTutorial = false, bool tutorial = false)
     {
-        var flags = TutorialManager.Instance;
-        flags.IsFirstLevel = firstLevel;
-        flags.IsGamePlayIntroTutorial = introTutorial;
-        flags.IsTutorial = tutorial;
-        flags.IsClipperSizeTutorial = false;
-        flags.IsCurrentLook = true;
-
         var canvas = (RectTransform)GameObject.Find(UiKit.CanvasName).transform;
         Hud = UiKit.Screen<StandInHud>(canvas, KSScreens.KSScreen_Hud);
         var box = Hud.container.transform;
@@ -38,6 +31,13 @@ public sealed class LookPanelScene : IDisposable
         Hud.requiredLookPanel = Panel.GetComponent<Image>();
         var gui = KSGUIManager.Instance;
         Assert.True(Sim.Game.Host.StepUntil(() => gui.isGUIStarted, 300));
+        // After the main menu's first show, which sets the intro and current-look flags again.
+        var flags = TutorialManager.Instance;
+        flags.IsFirstLevel = firstLevel;
+        flags.IsGamePlayIntroTutorial = introTutorial;
+        flags.IsTutorial = tutorial;
+        flags.IsClipperSizeTutorial = false;
+        flags.IsCurrentLook = true;
         // Ahead of the game scene's own HUD, so opening the HUD by name opens this one.
         gui.screens.Insert(0, Hud);
         gui.Open(KSScreens.KSScreen_Hud);

@@ -13,7 +13,13 @@ static class ResultScene
 {
     public static void Boot(GameHost game)
     {
-        EconomyScene.Boot(game);
+        game.Start();
+        Assert.True(game.Host.StepUntil(() => SceneManager.GetActiveScene().name == "SCENE_GAME"));
+        // The levels here are finished by hand, not started from the menu: on a first run the menu would start the
+        // tutorial level on its own once the shops stand.
+        new GameObject("NoMenuHandOff").AddComponent<Kestrune.Game.Tests.Simulation.NoMenuHandOff>();
+        Assert.True(game.Host.StepUntil(() => TopBar.Instance.IsAlive()));
+        game.StepSeconds(TopBar.FillDelay + 0.1f);
         // The level manager unlocks the first level of every shop a second after its first frame.
         game.StepSeconds(LevelManager.SetLevelDelay + 0.3f);
     }

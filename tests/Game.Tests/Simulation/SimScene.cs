@@ -20,6 +20,9 @@ public sealed class SimScene : IDisposable
     {
         Game.Start();
         Assert.True(Game.Host.StepUntil(() => SceneManager.GetActiveScene().name == "SCENE_GAME"));
+        // The levels here are built by hand, not started from a menu: on the first level the main menu would hand
+        // every new starting beard to the loading screen, which builds the selected level again.
+        new GameObject("NoMenuHandOff").AddComponent<NoMenuHandOff>();
     }
 
     public void Dispose() => Game.Dispose();

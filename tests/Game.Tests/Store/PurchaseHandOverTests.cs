@@ -79,7 +79,7 @@ public class PurchaseHandOverTests
         Boot(game);
         int cash0 = EconomyScene.App.cash;
         TopBar.Instance.storePackIndex = 0;
-        KSGUIManager.Instance.Open(KSScreens.KSScreen_Store);
+        EconomyScene.Open(game, KSScreens.KSScreen_Store);
         game.StepSeconds(1f);
         var screen = (KSScreen_Store)KSGUIManager.Instance.currentScreen;
         screen.containerTransform.Find("CashPack1").GetComponent<StoreButton>().button.onClick.Invoke();

@@ -26,7 +26,7 @@ public class StoreFlowTests : IDisposable
     void OpenStoreTab(int tab)
     {
         TopBar.Instance.storePackIndex = tab is 0 or 1 ? tab : 0;
-        KSGUIManager.Instance.Open(KSScreens.KSScreen_Store);
+        EconomyScene.Open(game, KSScreens.KSScreen_Store);
         game.StepSeconds(1f);
         if (tab == 2) StoreScreen.Button_SideBarBundleClicked(2);
         if (tab == 3) StoreScreen.Button_SideBarOfferPackClicked(3);
@@ -250,7 +250,8 @@ public class StoreFlowTests : IDisposable
 
         // Short of cash now: the store opens and the popup is remembered for the return.
         popup.Button_BuyHintClicked();
-        game.StepSeconds(1f);
+        // The popup closes, then the menu below slides away before the store shows.
+        game.Host.StepUntil(() => KSGUIManager.Instance.currentScreenName == KSScreens.KSScreen_Store);
         Assert.Equal(KSScreens.KSScreen_Store, KSGUIManager.Instance.currentScreenName);
         Assert.Equal(3, App.hintCount);
         Assert.Contains(KSScreens.KSScreen_BuyHint, ScreenTransitionManager.Instance.selectedScreenName);

@@ -22,10 +22,10 @@ public class StoreTablesTests : IDisposable
         game.Step(3);
     }
 
-    static KSScreen_Store Open(int tab)
+    KSScreen_Store Open(int tab)
     {
         TopBar.Instance.storePackIndex = tab;
-        KSGUIManager.Instance.Open(KSScreens.KSScreen_Store);
+        EconomyScene.Open(game, KSScreens.KSScreen_Store);
         return (KSScreen_Store)KSGUIManager.Instance.GetScreenByName(KSScreens.KSScreen_Store);
     }
 
@@ -176,7 +176,7 @@ public class StoreTablesTests : IDisposable
         TopBar.Instance.Button_BackClicked();
         game.StepSeconds(1f);
         Assert.Equal(0, TopBar.Instance.storePackIndex);
-        KSGUIManager.Instance.Open(KSScreens.KSScreen_Store);
+        EconomyScene.Open(game, KSScreens.KSScreen_Store);
         game.StepSeconds(1f);
         Assert.False(store.image_TitleDiamond.gameObject.activeSelf);
         Assert.NotNull(store.containerTransform.Find("CashPack1"));

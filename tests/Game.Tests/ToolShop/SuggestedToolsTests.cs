@@ -30,6 +30,8 @@ public class SuggestedToolsTests : IDisposable
         Suggestions.Add("Trimmer 6");
         scene.Open(KSScreens.KSScreen_BuySuggestedTools);
         scene.Click("KSScreen_BuySuggestedTools/Container/InnerPanel/Button_GoToInventory");
+        // The popup closes, then the menu below slides away before the inventory shows.
+        scene.Game.Host.StepUntil(() => ToolShopScene.Gui.currentScreenName == KSScreens.KSScreen_Inventory);
         scene.Game.StepSeconds(1f);
         Assert.Equal(KSScreens.KSScreen_Inventory, ToolShopScene.Gui.currentScreenName);
         Assert.Equal("Trimmer 6", ToolShopScene.Tools.selectedToolName);

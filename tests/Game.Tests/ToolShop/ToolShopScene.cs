@@ -64,6 +64,8 @@ public sealed class ToolShopScene : IDisposable
     public void Open(string screenName)
     {
         Gui.Open(screenName);
+        // A full-screen opening waits for the menu's closing slide before the screen shows.
+        Game.Host.StepUntil(() => Gui.currentScreenName == screenName);
         Game.StepSeconds(0.6f);
         Assert.Equal(screenName, Gui.currentScreenName);
     }

@@ -19,9 +19,10 @@ public static class BottomBarBuilder
     static readonly Color Teal = new Color32(47, 127, 121, 255);
     static readonly Color Red = new Color32(214, 72, 59, 255);
 
-    public static BottomBar Build(Transform container)
+    /// <summary>Builds the bar in <paramref name="container"/>; its play button calls <paramref name="onPlay"/> when given, else the bar's own play handler.</summary>
+    public static BottomBar Build(Transform container, Action onPlay = null)
     {
-        var slot = UiKit.Box(container, Name, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(1640f, 148f));
+        var slot = UiKit.Box(container, Name, new Vector2(0.5f, 0f), new Vector2(0f, MenuSlides.BottomRestY), new Vector2(1640f, 148f));
         var bar = slot.gameObject.AddComponent<BottomBar>();
         var font = UiKit.BoldFont();
         UiKit.Shadow(slot, "Shadow", Vector2.Zero, slot.sizeDelta, 74f, Shadow);
@@ -53,7 +54,7 @@ public static class BottomBarBuilder
         UiKit.Label(playText, "PLAY", 50, Color.white, font);
         var playButton = play.gameObject.AddComponent<Button>();
         playButton.targetGraphic = playFace;
-        playButton.onClick.AddListener(bar.Button_PlayClicked);
+        playButton.onClick.AddListener(onPlay ?? bar.Button_PlayClicked);
 
         bar.button_Achievement = RoundButton(strip, "Button_Achievement", 700f, TopBarIcons.Trophy, Teal, bar.Button_AchievementClicked);
         return bar;

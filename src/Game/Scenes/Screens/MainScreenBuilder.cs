@@ -1,18 +1,15 @@
+using Kestrune.Art;
+using Kestrune.Engine.UI;
+
 namespace Kestrune.Scenes;
 
 /// <summary>
-/// The main menu's layout: the game's title on a cream card over a warm background with soft round shapes, a spaced
-/// second line and three barber-pole dots. The first screen of the game scene; it fades in and out.
+/// The main menu's layout over the salon: the game's title on a cream plaque under the top bar, the bottom bar with
+/// play, and the overlays of the first run: a dim mask with a large play button and a bobbing pointer, a mask over
+/// the bottom bar, and the "preparing the salon" and next-level covers.
 /// </summary>
 public static class MainScreenBuilder
 {
-    static readonly Color Background = UiPalette.Peach;
-    static readonly Color BlobLight = UiPalette.PeachLight;
-    static readonly Color BlobDeep = UiPalette.PeachDeep;
-    static readonly Color Shadow = UiPalette.Shadow(10);
-    static readonly Color Card = UiPalette.Cream;
-    static readonly Color TitleInk = UiPalette.Ink;
-    static readonly Color SubtitleInk = UiPalette.Teal;
     static readonly Color[] Poles = { UiPalette.PoleRed, UiPalette.PoleCream, UiPalette.Teal };
 
     public static KSScreen_Main Build(RectTransform canvas)
@@ -23,33 +20,83 @@ public static class MainScreenBuilder
         screen.hasIntroSmoothness = true;
         screen.hasOutroSmoothness = true;
         var root = screen.container.transform;
-
-        var background = UiKit.Box(root, "Background", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        UiKit.Stretch(background);
-        UiKit.Paint(background, Background);
-        UiKit.Circle(background, "Blob1", new Vector2(0.08f, 0.95f), Vector2.Zero, 990f, BlobLight);
-        UiKit.Circle(background, "Blob2", new Vector2(0.95f, 0.02f), Vector2.Zero, 1140f, BlobDeep);
-        UiKit.Circle(background, "Blob3", new Vector2(0.88f, 0.88f), Vector2.Zero, 210f, BlobLight);
-        UiKit.Circle(background, "Blob4", new Vector2(0.12f, 0.14f), Vector2.Zero, 132f, BlobDeep);
-
-        var cardOffset = new Vector2(0f, 20f);
-        var cardSize = new Vector2(1170f, 600f);
-        UiKit.Shadow(root, "CardShadow", cardOffset, cardSize, 66f, Shadow);
-        var card = UiKit.Box(root, "TitleCard", new Vector2(0.5f, 0.5f), cardOffset, cardSize);
-        UiKit.Paint(card, Card, 66f);
-
-        UiKit.SplitTitle(GameInfo.Title, out var first, out var second);
         var font = UiKit.BoldFont();
-        var title = UiKit.Box(card, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(1000f, 240f));
-        UiKit.Label(title, first, 200, TitleInk, font);
+
+        // A soft veil at the top and bottom edges, so the bars read well over the salon.
+        var topVeil = UiKit.Box(root, "TopVeil", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1920f, 220f));
+        UiKit.Paint(topVeil, UiPalette.Dim(40));
+        var bottomVeil = UiKit.Box(root, "BottomVeil", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1920f, 220f));
+        UiKit.Paint(bottomVeil, UiPalette.Dim(40));
+
+        screen.image_Title = Title(root, font);
+
+        screen.image_HideBottomBar = UiKit.Paint(UiKit.Box(root, "Image_HideBottomBar", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1920f, 220f)), UiPalette.Dim(120), 0f, raycastTarget: true);
+        screen.bottomBar = BottomBarBuilder.Build(root, screen.Button_PlayClicked);
+
+        // The first run: the menu is masked and one large play button leads into the tutorial level.
+        var mask = UiKit.Fill(root, "Image_HideMainMenu");
+        screen.image_HideMainMenu = UiKit.Paint(mask, UiPalette.Dim(150), 0f, raycastTarget: true);
+        var welcome = UiKit.Box(mask, "Welcome", new Vector2(0.5f, 0.5f), new Vector2(0f, 290f), new Vector2(1400f, 110f));
+        UiKit.Label(welcome, "Your first customer is waiting", 76, Color.white, font);
+        var hint = UiKit.Box(mask, "WelcomeLine", new Vector2(0.5f, 0.5f), new Vector2(0f, 205f), new Vector2(1400f, 60f));
+        UiKit.Label(hint, "Trim his beard to the look he asks for", 40, UiPalette.PeachLight, font);
+        screen.button_Play = MenuWidgets.Pill(mask, "Button_Play", new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(440f, 150f),
+            UiPalette.PoleRed, "PLAY", TopBarIcons.Play, screen.Button_PlayClicked, 64);
+        screen.image_PointingHandOnPlayButton = MenuWidgets.Pointer(mask, "Image_PointingHandOnPlayButton", new Vector2(0.5f, 0.5f), new Vector2(0f, 65f));
+        // The play button sits under the pointer, so the pointer is drawn first and then moved above it.
+        screen.image_PointingHandOnPlayButton.transform.SetAsLastSibling();
+        screen.image_PointingHandOnPlayButton.raycastTarget = false;
+
+        screen.image_PointingHandOnInventoryButton = MenuWidgets.Pointer(root, "Image_PointingHandOnInventoryButton", new Vector2(0.5f, 0f), new Vector2(-560f, 250f));
+        screen.image_PointingHandOnInventoryButton.raycastTarget = false;
+        screen.image_PointingHandOnInventoryButton.gameObject.SetActive(false);
+
+        screen.image_LoadingForShop = Cover(root, "Image_LoadingForShop", "Preparing the salon", font);
+        screen.image_LoadingForShop.gameObject.SetActive(false);
+        var loading = Cover(root, "Loading", "Next customer", font);
+        loading.gameObject.SetActive(false);
+        screen.loading = loading.gameObject;
+        return screen;
+    }
+
+    /// <summary>The title plaque: the game's name, a spaced second line and three barber-pole dots.</summary>
+    static Image Title(Transform root, Font font)
+    {
+        var size = new Vector2(720f, 300f);
+        var slot = UiKit.Box(root, "Image_Title", new Vector2(0f, 0.5f), new Vector2(440f, 130f), size);
+        var image = UiKit.Paint(slot, new Color(1f, 1f, 1f, 0f));
+        UiKit.Shadow(slot, "Shadow", Vector2.Zero, size, 56f, UiPalette.Shadow(14));
+        var card = UiKit.Box(slot, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        UiKit.Paint(card, UiPalette.Cream, 56f);
+        var stripe = UiKit.Box(card, "Stripe", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(size.X - 120f, 10f));
+        UiKit.Paint(stripe, UiPalette.PoleRed, 5f);
+        UiKit.SplitTitle(GameInfo.Title, out var first, out var second);
+        var title = UiKit.Box(card, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 34f), new Vector2(680f, 160f));
+        UiKit.Label(title, first, 124, UiPalette.Ink, font);
         if (second.Length > 0)
         {
-            var subtitle = UiKit.Box(card, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0f, -85f), new Vector2(1000f, 80f));
-            UiKit.Label(subtitle, UiKit.Spaced(second), 58, SubtitleInk, font);
+            var subtitle = UiKit.Box(card, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0f, -62f), new Vector2(680f, 56f));
+            UiKit.Label(subtitle, UiKit.Spaced(second), 40, UiPalette.Teal, font);
         }
-        const float dot = 26f;
+        const float dot = 20f;
         for (int i = 0; i < Poles.Length; i++)
-            UiKit.Circle(card, "Pole" + i, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * dot * 2f, -175f), dot, Poles[i]);
-        return screen;
+            UiKit.Circle(card, "Pole" + i, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * dot * 2f, -114f), dot, Poles[i]);
+        // The plaque fades as one: its parts follow the holder's alpha through a canvas group.
+        slot.gameObject.AddComponent<CanvasGroup>();
+        return image;
+    }
+
+    /// <summary>A full-screen peach cover with a caption and three busy dots.</summary>
+    public static Image Cover(Transform root, string name, string caption, Font font)
+    {
+        var rect = UiKit.Fill(root, name);
+        var image = UiKit.Paint(rect, UiPalette.Peach, 0f, raycastTarget: true);
+        UiKit.Circle(rect, "Blob1", new Vector2(0.08f, 0.95f), Vector2.Zero, 990f, UiPalette.PeachLight);
+        UiKit.Circle(rect, "Blob2", new Vector2(0.95f, 0.02f), Vector2.Zero, 1140f, UiPalette.PeachDeep);
+        var text = UiKit.Box(rect, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(1400f, 110f));
+        UiKit.Label(text, caption, 84, UiPalette.Ink, font);
+        for (int i = 0; i < 3; i++)
+            UiKit.Circle(rect, "Dot" + i, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 52f, -60f), 26f, Poles[i]);
+        return image;
     }
 }

@@ -5,7 +5,7 @@ namespace Kestrune;
 /// <summary>
 /// The level selection's shop arrows: a press plays "BUTTON" with a light haptic impulse and, while the level
 /// selection is the current screen, browses to the next or previous shop (kept within the three shops) and reports
-/// the shop now shown.
+/// the shop now shown; the level selection then shows that shop.
 /// </summary>
 public class VibrationOnButton : MonoBehaviour
 {
@@ -19,8 +19,8 @@ public class VibrationOnButton : MonoBehaviour
         var levels = LevelManager.Instance;
         if (!levels.IsAlive()) return;
         levels.currentShopIndex = isNextButton ? Math.Min(levels.currentShopIndex + 1, 2) : Math.Max(levels.currentShopIndex - 1, 0);
-        // The level selection screen redraws its shop view from currentShopIndex when it offers that call; until it
-        // exists the browsed index is all there is to change.
+        var gui = KSGUIManager.Instance;
+        if (gui.IsAlive() && gui.currentScreen is KSScreen_LevelSelection selection) selection.CheckShopStatus();
         ButtonPress.Log(levels.currentShopIndex switch
         {
             0 => ButtonName.ShopSelectionShop1,

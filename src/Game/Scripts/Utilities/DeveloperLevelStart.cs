@@ -4,9 +4,9 @@ namespace Kestrune;
 
 /// <summary>
 /// The developer option that goes straight into one level: once the game scene has started and the level manager
-/// has read its level files, selects level N of shop S and loads it the way the loading screen does (0.6 s and
-/// 0.1 s of game time, the level loader, the wait for the starting beard, the customer, 0.1 s and 1.2 s), then
-/// switches to the gameplay camera and opens the HUD. The accuracy score logs its first total. One request serves one scene start.
+/// has read its level files, selects level N of shop S, makes that shop the player's current shop and opens the
+/// loading screen, which builds the level and brings in the customer as for any level. One request serves one
+/// scene start.
 /// Once the level plays, two keys end it the way the finish button would: F7 gives it up (the fail screen) and, with
 /// the developer setting on, F6 finishes it at full marks (the level-complete screen and its rewards). The component
 /// exists only with that option.
@@ -30,7 +30,7 @@ public class DeveloperLevelStart : MonoBehaviour
 
     public static bool IsRequested => requestedShop > 0 && requestedLevel > 0;
 
-    /// <summary>Set once the requested level's starting beard exists and the customer has been set up.</summary>
+    /// <summary>Set once the loading screen has built the requested level and brought in the customer.</summary>
     public bool isLevelStarted;
 
     public const KeyCode FinishKey = KeyCode.F6;
@@ -137,32 +137,22 @@ public class DeveloperLevelStart : MonoBehaviour
         yield return ShowSalon((ShopEnum)(shop - 1));
         Debug.Log("--level " + shop + ":" + levelNumber + ": loading the level with required look " + manager.currentSelectedLevel.requiredLookId);
 
-        yield return new WaitForSeconds(0.6f);
-        yield return new WaitForSeconds(0.1f);
-        var loader = LevelLoader.Instance;
-        if (!loader.IsAlive() || !loader.LoadLevel())
+        var gui = KSGUIManager.Instance;
+        while (gui.IsAlive() && !gui.isGUIStarted) yield return null;
+        if (!gui.IsAlive())
         {
-            Debug.LogError("--level " + shop + ":" + levelNumber + ": the level could not be loaded.");
+            Debug.LogError("--level " + shop + ":" + levelNumber + ": there is no screen manager to open the loading screen.");
             yield break;
         }
-        var hub = EventManager.Instance;
-        while (!(hub.IsAlive() && hub.beardInstantiated))
+        gui.Open(KSScreens.KSScreen_Loading);
+        var loading = gui.GetScreenByName(KSScreens.KSScreen_Loading) as KSScreen_Loading;
+        if (loading == null) yield break;
+        while (loading.IsAlive() && !loading.isLevelReady && !loading.isLoadAbandoned) yield return null;
+        if (loading.IsAlive() && loading.isLevelReady)
         {
-            if (loader.isLoadFailed)
-            {
-                Debug.LogError("--level " + shop + ":" + levelNumber + ": the level could not be loaded.");
-                yield break;
-            }
-            yield return null;
+            startedAt = Time.time;
+            isLevelStarted = true;
         }
-        var director = GameManager.Instance;
-        if (director.IsAlive()) director.EnableCharacter();
-        yield return new WaitForSeconds(0.1f);
-        yield return new WaitForSeconds(1.2f);
-        if (director.IsAlive()) director.SetGamePlayCamera(0f);
-        var gui = KSGUIManager.Instance;
-        if (gui.IsAlive()) gui.Open(KSScreens.KSScreen_Hud);
-        startedAt = Time.time;
-        isLevelStarted = true;
+        else Debug.LogError("--level " + shop + ":" + levelNumber + ": the level could not be loaded.");
     }
 }
