@@ -8,6 +8,14 @@ public static class DataFolder
     public const string CommandLineOption = "--data-dir";
 
     /// <summary>
+    /// The folder a run of <paramref name="scene"/> keeps its preferences and logs in: a designer scene's sub-folder
+    /// "Designer" of <paramref name="dataDir"/>, so that designing never touches the player's preferences; any other
+    /// scene's, <paramref name="dataDir"/> itself.
+    /// </summary>
+    public static string ForScene(string dataDir, string? scene) =>
+        scene != null && Kestrune.Scenes.GameScenes.IsDesignerScene(scene) ? Path.Combine(dataDir, Kestrune.Scenes.GameScenes.DesignerDataFolder) : dataDir;
+
+    /// <summary>
     /// The "--data-dir" value when given, else the KESTRUNE_DATA_DIR environment variable when set,
     /// else "Kestrune" in the user's local application data folder. The folder is created; the full path is returned.
     /// </summary>

@@ -102,7 +102,7 @@ public static class Program
                 out var dataDir, out var folderProblem))
             return options.DataDir != null ? Refuse(folderProblem) : BadSetting(folderProblem);
         // A designer scene keeps preferences of its own (the sheet's base values), never the player's.
-        if (options.Scene != null && GameScenes.IsDesignerScene(options.Scene)) dataDir = Path.Combine(dataDir, GameScenes.DesignerDataFolder);
+        dataDir = DataFolder.ForScene(dataDir, options.Scene);
         var resourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
         bool bench = options.BenchFrames != null;
         var stats = bench ? new FrameStats() : null;

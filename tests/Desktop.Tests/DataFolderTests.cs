@@ -74,4 +74,17 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(temp.File("new/deeper"), folder);
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
+
+    // The level sheets keep their base values apart from the player's preferences; the game and the developer scenes do not.
+    [Theory]
+    [InlineData("Shop1-LevelsSheet", true)]
+    [InlineData("Shop3-LevelsSheet", true)]
+    [InlineData("SCENE_GAME", false)]
+    [InlineData("ToolGallery", false)]
+    [InlineData(null, false)]
+    public void DesignerScenesKeepAFolderOfTheirOwn(string scene, bool apart)
+    {
+        string data = temp.File("data");
+        Assert.Equal(apart ? Path.Combine(data, "Designer") : data, DataFolder.ForScene(data, scene));
+    }
 }

@@ -36,6 +36,8 @@ public class DesignerLeftoverTests
     {
         game.Start();
         Assert.True(game.Host.StepUntil(() => SceneManager.GetActiveScene().name == "SCENE_GAME", 600));
+        // The style aid builds by hand: the menu must not start the first level over it.
+        new GameObject("NoMenuHandOff").AddComponent<Simulation.NoMenuHandOff>();
         game.StepSeconds(2f);
     }
 

@@ -80,6 +80,10 @@ public static class LevelCheck
         var data = new GameObject("KSAppDataManager").AddComponent<KSAppDataManager>();
         data.app.currentShop = (ShopEnum)shopIndex;
         host.Runtime.LoadSceneNow(Scenes.GameScene.Name);
+        // A player past the tutorial: the menu then starts no first level of its own over the one checked here.
+        host.Step(1, Step);
+        var tutorial = TutorialManager.Instance;
+        if (tutorial.IsAlive()) tutorial.TutorialCompleted();
         // The level manager reads the files on its first frame and hands out the looks' tool lists a little later.
         host.StepSeconds(2f, Step);
         var all = LevelManager.Instance.LevelsOfShop(shopIndex);
