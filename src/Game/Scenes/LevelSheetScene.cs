@@ -169,8 +169,9 @@ public static class LevelSheetScene
         row.text_UsedTool = Small(rt, "Text_UsedTool", tx, 40, 180, 70);
         row.text_UsedClippers = Small(rt, "Text_UsedClippers", tx, 112, 180, 26);
         Caption(rt, "To buy · price", tx, 140);
-        row.text_NeedToUnlockTool = Small(rt, "Text_NeedToUnlockTool", tx + 150, 140, 110, 26);
-        row.text_ToolPrice = Small(rt, "Text_ToolPrice", tx + 150, 160, 110, 26);
+        row.text_ToolPrice = Small(rt, "Text_ToolPrice", tx + 130, 140, 50, 26);
+        row.text_NeedToUnlockTool = Small(rt, "Text_NeedToUnlockTool", tx, 162, 180, 24);
+        row.text_NeedToUnlockTool.fontSize = 16;
         row.text_OwnedTools = Small(rt, "Text_OwnedTools", tx + 190, 40, 0, 0);
         row.text_OwnedClippers = Small(rt, "Text_OwnedClippers", tx + 190, 40, 0, 0);
         row.text_OwnedTools.gameObject.SetActive(false);
