@@ -60,6 +60,33 @@ public class DesignerCommandTests
         Assert.True(played.Final < played.Minimum);
     }
 
+    [Fact]
+    public void TheFileCheckFindsAWrongNumberARepeatedLookAFallingDifficultyAndRewardsOffTheFormula()
+    {
+        using var temp = new Levels.TempResources();
+        foreach (var file in Directory.EnumerateFiles(SheetScene.ShippedRoot, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(temp.Root, Path.GetRelativePath(SheetScene.ShippedRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target));
+            File.Copy(file, target);
+        }
+        string path = Path.Combine(temp.Root, "Shop2Levels.json");
+        var levels = SheetScene.Read(path);
+        levels[4].levelNumber = 9;
+        levels[7].requiredLookId = levels[6].requiredLookId;
+        levels[12].difficulty = 1;
+        levels[20].cash += 1;
+        File.WriteAllText(path, LevelFiles.LevelFileText(levels.Take(39).ToList()));
+
+        var problems = LevelCheck.CheckFiles(temp.Root);
+        Assert.Contains("Shop2Levels: 39 levels, fewer than 40", problems);
+        Assert.Contains("Shop2Levels level 5 is numbered 9", problems);
+        Assert.Contains("Shop2Levels level 8 wants the same look as level 7", problems);
+        Assert.Contains("Shop2Levels level 13 is easier than the level before it", problems);
+        Assert.Contains(problems, p => p.StartsWith("Shop2Levels level 21 pays " + levels[20].cash + " cash"));
+        Assert.DoesNotContain(problems, p => p.StartsWith("Shop1Levels") || p.StartsWith("Shop3Levels"));
+    }
+
     [Theory]
     [InlineData("not json", "could not be read")]
     [InlineData("[]", "holds no recipes")]
