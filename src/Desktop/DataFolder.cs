@@ -8,14 +8,6 @@ public static class DataFolder
     public const string CommandLineOption = "--data-dir";
 
     /// <summary>
-    /// The folder a run of <paramref name="scene"/> keeps its preferences and logs in: a designer scene's sub-folder
-    /// "Designer" of <paramref name="dataDir"/>, so that designing never touches the player's preferences; any other
-    /// scene's, <paramref name="dataDir"/> itself.
-    /// </summary>
-    public static string ForScene(string dataDir, string? scene) =>
-        scene != null && Kestrune.Scenes.GameScenes.IsDesignerScene(scene) ? Path.Combine(dataDir, Kestrune.Scenes.GameScenes.DesignerDataFolder) : dataDir;
-
-    /// <summary>
     /// The "--data-dir" value when given, else the KESTRUNE_DATA_DIR environment variable when set,
     /// else "Kestrune" in the user's local application data folder. The folder is created; the full path is returned.
     /// </summary>
@@ -63,6 +55,13 @@ public static class DataFolder
         problem = $"the data folder '{chosen}' ({from}) cannot be used: {why}";
         return false;
     }
+
+    /// <summary>
+    /// The data folder of a run that starts in <paramref name="scene"/>: a designer scene keeps its own preferences,
+    /// logs and saves in a "Designer" folder inside the chosen one, so the player's preference file is never touched.
+    /// </summary>
+    public static string ForScene(string dataDir, string? scene) =>
+        Kestrune.Scenes.DesignerScenes.IsDesignerScene(scene) ? Path.Combine(dataDir, Kestrune.Scenes.DesignerScenes.DataFolderName) : dataDir;
 
     /// <summary>Creates the folder and makes sure a file can be made in it; null when it can be used, else why not.</summary>
     static string? Prepare(string folder, out string full)

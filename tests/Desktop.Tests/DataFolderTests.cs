@@ -75,16 +75,19 @@ public sealed class DataFolderTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
-    // The level sheets keep their base values apart from the player's preferences; the game and the developer scenes do not.
     [Theory]
+    [InlineData("StyleUtility", true)]
+    [InlineData("Shop1-TestMode", true)]
+    [InlineData("BeardPreview", true)]
     [InlineData("Shop1-LevelsSheet", true)]
     [InlineData("Shop3-LevelsSheet", true)]
-    [InlineData("SCENE_GAME", false)]
     [InlineData("ToolGallery", false)]
+    [InlineData("SCENE_GAME", false)]
     [InlineData(null, false)]
-    public void DesignerScenesKeepAFolderOfTheirOwn(string scene, bool apart)
+    public void ADesignerScenesRunKeepsItsOwnFolderInsideTheDataFolder(string scene, bool own)
     {
-        string data = temp.File("data");
-        Assert.Equal(apart ? Path.Combine(data, "Designer") : data, DataFolder.ForScene(data, scene));
+        var data = temp.File("data");
+        var chosen = DataFolder.ForScene(data, scene);
+        Assert.Equal(own ? Path.Combine(data, "Designer") : data, chosen);
     }
 }

@@ -6,12 +6,6 @@ public static class GameScenes
     /// <summary>The scene the desktop program loads first.</summary>
     public static string StartScene => Kestrune.Scenes.StartScene.Name;
 
-    /// <summary>The sub-folder of the data folder that designer scenes keep their preferences in.</summary>
-    public const string DesignerDataFolder = "Designer";
-
-    /// <summary>True for the designer scenes, which run with preferences of their own.</summary>
-    public static bool IsDesignerScene(string name) => LevelSheetScene.Names.Contains(name);
-
     public static void RegisterAll()
     {
         RunSingletons.Track();
@@ -25,6 +19,8 @@ public static class GameScenes
         SceneManager.Register(ToolGallery.Name, ToolGallery.Build);
         // Developer scenes: the game with the required-look panel, or the intro and the HUD's pages, over a level.
         InLevelPanelsPreview.Register();
+        // Designer scenes: the style utility, the test mode and the beard preview.
+        DesignerScenes.Register();
         // Designer scenes: the level sheet of each shop.
         LevelSheetScene.Register();
     }

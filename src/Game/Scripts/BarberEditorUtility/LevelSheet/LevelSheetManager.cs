@@ -50,7 +50,8 @@ public class LevelSheetManager : MonoBehaviour
     public int currentShop;
     public GameObject dataLoadingScreen;
 
-    /// <summary>The folder that holds the level files; the runtime's resource folder when not set.</summary>
+    /// <summary>The folder that holds the level files; when not set, the designer resources setting's folder (such as the
+    /// repository's src/Game/Resources), else the runtime's resource folder.</summary>
     public string resourceFolder = "";
 
     /// <summary>Set when the level file exists but could not be read: the session writes nothing.</summary>
@@ -84,7 +85,9 @@ public class LevelSheetManager : MonoBehaviour
     {
         get
         {
-            string folder = string.IsNullOrEmpty(resourceFolder) ? Runtime.Require().ResourceRoot : resourceFolder;
+            var runtime = Runtime.Require();
+            string folder = !string.IsNullOrEmpty(resourceFolder) ? resourceFolder
+                : !string.IsNullOrEmpty(runtime.Settings.DesignerResources) ? runtime.Settings.DesignerResources : runtime.ResourceRoot;
             return Path.Combine(folder, LevelFiles.LevelFileNames[Math.Clamp(currentShop, 0, 2)] + ".json");
         }
     }
