@@ -48,10 +48,10 @@ public class DesignerCommandTests
             Directory.CreateDirectory(Path.GetDirectoryName(target));
             File.Copy(file, target);
         }
-        // Level 1 of shop 1 is all trimming: the look asset that hands the level its tools keeps the trimmer but loses its clipper.
+        // Level 1 of shop 1 is all trimming with clipper 1: the look asset that hands the level its tools offers clipper 3 in its place.
         string path = Directory.EnumerateFiles(Path.Combine(temp.Root, "Shops", "LevelStyles", "LevelStyles_Shop1"), "LevelStyle_D1_T1_C(N)_1.json", SearchOption.AllDirectories).Single();
         var style = JsonUtility.FromJson<LevelStyle>(File.ReadAllText(path));
-        style.usedToolsList.Single(t => t.currentToolType == ToolType.Trimmer).clipperNumbers = new List<int> { 1 };
+        style.usedToolsList.Single(t => t.currentToolType == ToolType.Trimmer).clipperNumbers = new List<int> { 3 };
         File.WriteAllText(path, JsonUtility.ToJson(style));
 
         var played = Assert.Single(LevelCheck.PlayShop(temp.Root, 0, new[] { 1 }));
