@@ -23,5 +23,7 @@ public static class GameScenes
         OlderScreens.Register();
         // Designer scenes: the style utility, the test mode and the beard preview.
         DesignerScenes.Register();
+        // Designer scenes: the level sheet of each shop.
+        LevelSheetScene.Register();
     }
 }

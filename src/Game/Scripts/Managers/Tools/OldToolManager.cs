@@ -140,7 +140,8 @@ public class OldToolManager : MonoBehaviour
     /// <summary>Copies the configuration's catalogue into the older catalogue's rows.</summary>
     public void SetToolData()
     {
-        if (!KSRemoteConfigurationsManager.Instance.IsAlive() || toolData == null) return;
+        // The catalogue in force is the remote one when the start-up gate ran, else the shipped one (designer scenes).
+        if (toolData == null) return;
         var list = toolData.toolList ?? new List<OldToolMeta>();
         List<OldToolMeta> Older(ToolType type) => list.Where(r => r != null && r.currentToolType == type).ToList();
         trimmers = Older(ToolType.Trimmer);
