@@ -66,6 +66,7 @@ public class DesktopAdCardTests : IDisposable
     public void ABannerShownAsSoonAsItLoadsDrawsUnderTheTitleCardNotOverIt()
     {
         game.Start();
+        KSAdsManager.Instance.showBannerOnLoad = true;
         var titles = EngineObject.FindObjectsOfType<TitleCard>(true).ToList();
         Assert.NotEmpty(titles);
         Assert.True(game.Host.StepUntil(() => ads.Banners.Values.Any(b => b.Visible && b.Loaded)));
@@ -81,6 +82,20 @@ public class DesktopAdCardTests : IDisposable
         Assert.All(titles, t => Assert.True(drawer.overlayOrder < t.overlayOrder, $"the banner draws at {drawer.overlayOrder}, over the title card at {t.overlayOrder}"));
         // The ad cards stay above everything the game draws.
         Assert.True(ads.Overlay.overlayOrder > titles.Max(t => t.overlayOrder));
+    }
+
+    // The director hides the banner a second into the game scene and nothing shows it again, so a banner shown on
+    // load would only flash over the title and the first screens: the shipped values keep it hidden.
+    [Fact]
+    public void WithTheShippedValuesNoBannerShowsWhileTheGameStartsAndOpensItsFirstScreens()
+    {
+        game.Start();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            game.Step();
+            Assert.DoesNotContain(ads.Banners.Values, b => b.Visible && b.Loaded);
+        }
+        Assert.NotEmpty(ads.Banners);
     }
 
     [Theory]
