@@ -18,7 +18,7 @@ public class Screen_RequiredLook : MonoBehaviour
     public static readonly Vector2 BottomBarShown = new(0f, 57.5f), BottomBarHidden = new(0f, -180f);
     public static readonly Vector2 SideBarShown = new(641.5f, 0f), SideBarHidden = new(-851f, 0f);
     /// <summary>Game seconds from opening to the lists being filled.</summary>
-    public const float SpecificationsDelay = 0.2f;
+    public const float DetailsDelay = 0.2f;
     /// <summary>The layer of the held tool, hidden while the required look is in view.</summary>
     public const int ToolLayerBit = 0x200;
     public const string ToolCameraChildName = "Camera_Tool";
@@ -121,7 +121,7 @@ public class Screen_RequiredLook : MonoBehaviour
         foreach (var group in new[] { trimmers, razors, maskCreams, colorCreams })
             if (group.IsAlive()) group.SetActive(false);
         if (requiredLookContainer.IsAlive()) requiredLookContainer.SetActive(true);
-        Invoke(nameof(ShowSpecifications), SpecificationsDelay);
+        Invoke(nameof(ShowSpecifications), DetailsDelay);
 
         if (IsTutorial)
         {
