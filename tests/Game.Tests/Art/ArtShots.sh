@@ -80,8 +80,9 @@ for shop in 1 2 3; do
           --screenshot "$out/05-shop$shop-closeup.png" )
 done
 
-# A level in play: the first level's beard before and after four trimmer strokes (the shipped stroke script), then a
-# dyed beard: a later level's required look, cut to its lengths and in its colours.
+# A level in play: the first level's beard before and after four trimmer strokes (the shipped stroke script, whose
+# drags are laid out for a 1280x720 window: in a larger one they turn the view instead), then a dyed beard: a later
+# level's required look, cut to its lengths and in its colours.
 mkdir -p "$work/trim"
 ( cd "$work/trim" && $run_x dotnet run --no-build --project "$repo/src/Desktop" -- --size "$size" --seed 7 --level 1:1 \
     --data-dir "$work/trim/data" --input "$repo/tests/Game.Tests/HandTools/TrimmerStroke.txt" ) >"$work/trim.log" 2>&1 \
