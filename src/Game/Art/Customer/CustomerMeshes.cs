@@ -350,7 +350,7 @@ public static class CustomerMeshes
         // Each brow: the painted arch with a margin, rounded at both ends.
         float bt = Math.Clamp((side - 0.12f) / 0.52f, 0f, 1f);
         float browCentre = 0.255f + 0.05f * MathF.Sin(bt * MathF.PI) - 0.02f * bt;
-        float browHalf = 0.024f * (1f - 0.5f * bt) + 0.006f;
+        float browHalf = 0.05f * (1f - 0.45f * bt) * 0.85f + 0.004f;
         float browSpan = MathF.Min(side - 0.085f, 0.68f - side) * across;
         float brow = SmoothMin(browHalf - MathF.Abs(h - browCentre), browSpan, 0.02f);
 
