@@ -57,6 +57,22 @@ public static class Program
             Console.WriteLine(LevelStartBenchmark.Run(benchShop, benchLevel, runs));
             return 0;
         }
+        // An art command, kept out of the usage text: a rectangle of a screenshot, enlarged pixel for pixel, for close
+        // looks at edges (tests/Game.Tests/Art/ArtShots.sh uses it).
+        if (args is ["--enlarge-png", var input, var cx, var cy, var cw, var ch, var factor, var output])
+        {
+            if (!int.TryParse(cx, out var x) || !int.TryParse(cy, out var y) || !int.TryParse(cw, out var w) || !int.TryParse(ch, out var h)
+                || !int.TryParse(factor, out var scale))
+                return Refuse("--enlarge-png takes IN X Y WIDTH HEIGHT SCALE OUT, in whole pixels");
+            var failed = PngEnlarge.Write(input, x, y, w, h, scale, output);
+            if (failed != null)
+            {
+                Console.Error.WriteLine("enlarge-png: " + failed);
+                return 1;
+            }
+            Console.WriteLine($"enlarge-png: wrote {output}");
+            return 0;
+        }
         // A designer command, kept out of the usage text: compose every recipe's looks and write the look files and
         // look assets into a resource folder (the repository's src/Game/Resources); the level files are left alone.
         if (args is ["--write-looks", var resourceFolder]) return DesignerCommand.WriteLooks(resourceFolder);

@@ -54,12 +54,12 @@ public static class ArtMaterials
             m.perVertexLighting = true;
         });
 
-    /// <summary>The face mask: see-through, showing the paint of its paintable texture.</summary>
+    /// <summary>The face mask: see-through, showing the paint of its paintable texture; a soft cream sheen, not a gloss.</summary>
     public static Material Mask() =>
         Tweak(new Material(ShaderKind.Transparent) { name = "FaceMask", color = Color.white }, m =>
         {
-            m.SetFloat(Material.Smoothness, 0.6f);
-            m.SetFloat(Material.Specular, 0.25f);
+            m.SetFloat(Material.Smoothness, 0.42f);
+            m.SetFloat(Material.Specular, 0.14f);
             m.SetFloat(Material.Wrap, 0.6f);
         });
 

@@ -1,13 +1,17 @@
 namespace Kestrune.Art;
 
 /// <summary>
-/// The five loading pictures, painted in code once per process (480 × 270, shown stretched over the loading
+/// The five loading pictures, painted in code once per process (960 × 540, shown stretched over the loading
 /// screen): a soft two-colour sky, a band of barber-pole stripes across the lower third, warm light spots, and a
-/// large round badge in the middle with a comb or scissors shape, each picture in its own colours.
+/// large round badge in the middle with a comb or scissors shape, each picture in its own colours. The shapes are
+/// sampled sixteen times a pixel where their edges cross it, so the badge, the stripes and the emblem stay smooth
+/// when the picture is stretched over a large window.
 /// </summary>
 public static class LoadingPictures
 {
-    public const int Width = 480, Height = 270;
+    public const int Width = 960, Height = 540;
+    // The picture is laid out in units of a 480 × 270 sketch.
+    const float Unit = Width / 480f;
     static readonly object Gate = new();
     static Sprite[] made;
 
@@ -35,61 +39,68 @@ public static class LoadingPictures
         }
     }
 
-    /// <summary>The share of four points spread over the pixel (x, y) at which <paramref name="inside"/> holds.</summary>
-    static float Coverage(Func<float, float, bool> inside, int x, int y)
-    {
-        int hits = 0;
-        foreach (var (dx, dy) in SubPixels)
-            if (inside(x + dx, y + dy)) hits++;
-        return hits / 4f;
-    }
-
-    static readonly (float, float)[] SubPixels = { (-0.25f, -0.25f), (0.25f, -0.25f), (-0.25f, 0.25f), (0.25f, 0.25f) };
-
     static Sprite Paint(int index)
     {
         var (top, bottom, stripe, badge) = Palettes[index];
         var texture = new Texture2D(Width, Height) { name = "Loading" + (index + 1) };
         var pixels = new Color32[Width * Height];
         var rng = new System.Random(1234 + index);
-        var spots = Enumerable.Range(0, 14).Select(_ => (x: (float)rng.NextDouble() * Width, y: (float)rng.NextDouble() * Height, r: 10f + (float)rng.NextDouble() * 34f)).ToArray();
-        for (int y = 0; y < Height; y++)
+        var spots = Enumerable.Range(0, 14).Select(_ => (x: (float)rng.NextDouble() * 480f, y: (float)rng.NextDouble() * 270f, r: 10f + (float)rng.NextDouble() * 34f)).ToArray();
+        // Rows stand alone: they are painted side by side.
+        Parallel.For(0, Height, y =>
         {
-            float v = y / (float)(Height - 1); // 0 at the bottom row
             for (int x = 0; x < Width; x++)
             {
-                Color c = Color.Lerp(bottom, top, v);
-                foreach (var s in spots)
+                float px = (x + 0.5f) / Unit, py = (y + 0.5f) / Unit;
+                Color c = Color.Lerp(bottom, top, py / 270f);
+                foreach (var spot in spots)
                 {
-                    float d = MathF.Sqrt((x - s.x) * (x - s.x) + (y - s.y) * (y - s.y));
-                    if (d < s.r) c = Color.Lerp(c, Color.white, 0.12f * (1f - d / s.r));
+                    float d = MathF.Sqrt((px - spot.x) * (px - spot.x) + (py - spot.y) * (py - spot.y));
+                    if (d < spot.r) c = Color.Lerp(c, Color.white, 0.12f * (1f - d / spot.r));
                 }
-                // The barber-pole band across the lower third; its slanted edges are sampled four times a pixel so
-                // that they stay smooth when the picture is stretched over the screen.
-                if (y > 46 && y < 86)
-                {
-                    float striped = Coverage((sx, sy) => ((int)MathF.Floor((sx + sy * 2f) / 26f)) % 2 == 0, x, y);
-                    c = Color.Lerp(Color.Lerp(c, Color.white, 0.6f), Color.Lerp(c, stripe, 0.85f), striped);
-                }
-                // The badge with its ring and emblem, their edges blended over a pixel.
-                float bx = x - Width / 2f, by = y - Height * 0.58f;
-                float r = MathF.Sqrt(bx * bx + by * by);
-                if (r < 64.5f) c = Color.Lerp(c, badge, Math.Clamp(64.5f - r, 0f, 1f));
-                if (r < 64.5f && r > 56.5f) c = Color.Lerp(c, stripe, 0.9f * Math.Clamp(r - 56.5f, 0f, 1f) * Math.Clamp(64.5f - r, 0f, 1f));
-                if (r < 56f)
-                {
-                    float drawn = Coverage((sx, sy) => Emblem(index, (sx - Width / 2f) / 56f, (sy - Height * 0.58f) / 56f), x, y);
-                    if (drawn > 0f) c = Color.Lerp(c, stripe, drawn);
-                }
-                pixels[y * Width + x] = c;
+                // Each shape's share of the pixel, from a 4 × 4 grid of samples; a pixel far from every edge takes one.
+                Color sum = default;
+                int samples = NearEdge(px, py) ? 4 : 1;
+                for (int sy = 0; sy < samples; sy++)
+                    for (int sx = 0; sx < samples; sx++)
+                    {
+                        float qx = (x + (sx + 0.5f) / samples) / Unit, qy = (y + (sy + 0.5f) / samples) / Unit;
+                        sum += Shapes(c, qx, qy, index, stripe, badge);
+                    }
+                var shaded = sum * (1f / (samples * samples));
+                shaded.a = 1f;
+                pixels[y * Width + x] = shaded;
             }
-        }
+        });
         texture.SetPixels32(pixels);
         texture.Apply();
         texture.MakeShared();
         var sprite = Sprite.FromTexture(texture);
         sprite.name = texture.name;
         return sprite;
+    }
+
+    // The band, the badge, its ring and its emblem over the sky colour at a point of the 480 × 270 sketch (y up).
+    static Color Shapes(Color c, float x, float y, int index, Color stripe, Color badge)
+    {
+        // The barber-pole band across the lower third.
+        if (y > 46f && y < 86f) c = ((int)MathF.Floor((x + y * 2f) / 26f)) % 2 == 0 ? Color.Lerp(c, stripe, 0.85f) : Color.Lerp(c, Color.white, 0.6f);
+        float bx = x - 240f, by = y - 270f * 0.58f;
+        float r = MathF.Sqrt(bx * bx + by * by);
+        if (r < 64f) c = badge;
+        if (r < 64f && r > 57f) c = Color.Lerp(badge, stripe, 0.9f);
+        if (r < 56f && Emblem(index, bx / 56f, by / 56f)) c = stripe;
+        return c;
+    }
+
+    // Whether a pixel (in sketch units, about half a unit across) may hold an edge of a shape.
+    static bool NearEdge(float x, float y)
+    {
+        const float m = 1.5f;
+        if (MathF.Abs(y - 46f) < m || MathF.Abs(y - 86f) < m) return true;
+        if (y > 46f - m && y < 86f + m) return true;
+        float bx = x - 240f, by = y - 270f * 0.58f;
+        return MathF.Sqrt(bx * bx + by * by) < 64f + m;
     }
 
     // A comb on even pictures, open scissors on odd ones, in badge units (-1 to 1, y up).

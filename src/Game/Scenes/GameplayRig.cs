@@ -124,6 +124,7 @@ public static class GameplayRig
         intro.transform.position = new Vector3(7.5f, 1.2f, 15f);
         intro.transform.LookAt(new Vector3(0f, -2.2f, 0f));
         intro.gameObject.AddComponent<SplinePathMover>();
+        intro.gameObject.AddComponent<IntroCameraGlide>();
         var spline = NewCamera("SplineCamera", intro.transform, 40f);
         spline.enabled = false;
         var rail = spline.gameObject.AddComponent<SplinePathMover>();

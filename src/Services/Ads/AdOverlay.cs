@@ -6,9 +6,10 @@ using static Kestrune.Engine.OverlayPaint;
 namespace Kestrune.Services;
 
 /// <summary>
-/// Draws the desktop house ads over everything: banners at their positions, and the interstitial or rewarded card,
-/// which covers the whole window and takes all input while it is up (its close button, its call to action, Escape).
-/// It also gives the desktop client its real-time frame, for loads and countdowns.
+/// Draws the desktop house ads: the interstitial or rewarded card over everything, which covers the whole window and
+/// takes all input while it is up (its close button, its call to action, Escape), and, through the
+/// <see cref="AdBannerOverlay"/> beside it, the banners at their positions. It also gives the desktop client its
+/// real-time frame, for loads and countdowns.
 /// </summary>
 public sealed class AdOverlay : MonoBehaviour, IOverlayDrawer
 {
@@ -74,12 +75,14 @@ public sealed class AdOverlay : MonoBehaviour, IOverlayDrawer
     {
         if (mediation == null) return;
         var layout = new AdCardLayout(draw.ScreenSize);
-        // A full-window ad covers the banner as well, as on a phone.
-        if (mediation.Showing is var (format, _))
-        {
-            DrawCard(draw, layout, format);
-            return;
-        }
+        if (mediation.Showing is var (format, _)) DrawCard(draw, layout, format);
+    }
+
+    /// <summary>The visible, loaded banners; none while a full-window ad is up, which covers them as on a phone.</summary>
+    internal void DrawBanners(IDraw2D draw)
+    {
+        if (mediation == null || mediation.Showing != null) return;
+        var layout = new AdCardLayout(draw.ScreenSize);
         foreach (var b in mediation.Banners.Values)
             if (b.Visible && b.Loaded) DrawBanner(draw, layout, layout.Banner(b.Position), b.Background);
     }

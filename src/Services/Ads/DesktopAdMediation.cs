@@ -124,5 +124,6 @@ public sealed class DesktopAdMediation : AdMediationBase
         EngineObject.DontDestroyOnLoad(go);
         overlay = go.AddComponent<AdOverlay>();
         overlay.mediation = this;
+        go.AddComponent<AdBannerOverlay>().cards = overlay;
     }
 }

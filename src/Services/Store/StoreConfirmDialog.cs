@@ -18,14 +18,16 @@ public sealed class StoreConfirmDialog : MonoBehaviour, IOverlayDrawer
 
     internal DesktopTestStore? store;
 
-    static readonly Color Backdrop = Rgb(20, 16, 24, 150);
-    static readonly Color Card = Rgb(255, 252, 247);
-    static readonly Color Band = Rgb(44, 92, 170);
-    static readonly Color Ink = Rgb(52, 40, 44);
-    static readonly Color Quiet = Rgb(130, 112, 112);
-    static readonly Color Buy = Rgb(38, 150, 112);
-    static readonly Color CancelFill = Rgb(226, 218, 214);
-    static readonly Color White = Rgb(255, 255, 255);
+    // The game's palette, so the dialog reads as one of the game's own popups: the dark veil, a cream card under a
+    // teal band, brown ink, a mint Buy and a sand Cancel, with the cards' warm shadow.
+    static readonly Color Backdrop = Rgb(24, 16, 22, 150);
+    static readonly Color Card = Rgb(255, 248, 239);
+    static readonly Color Band = Rgb(47, 127, 121);
+    static readonly Color Ink = Rgb(107, 45, 31);
+    static readonly Color Quiet = Rgb(132, 74, 48);
+    static readonly Color Buy = Rgb(38, 150, 132);
+    static readonly Color CancelFill = Rgb(232, 200, 170);
+    static readonly Color ShadowLayer = Rgb(140, 70, 35, 9);
 
     public int overlayOrder => Order;
 
@@ -71,12 +73,12 @@ public sealed class StoreConfirmDialog : MonoBehaviour, IOverlayDrawer
         var (card, cancel, buy, s) = Layout(screen);
         draw.FillRect(new Rect(0, 0, screen.X, screen.Y), Backdrop);
         float radius = 30 * s;
-        Shadow(draw, card, radius, s, 0.1f);
+        Shadow(draw, card, radius, s, ShadowLayer);
         draw.FillRect(card, Card, radius);
         var band = new Rect(card.x, card.y, card.width, 70 * s);
         draw.FillRect(band, Band, radius);
         draw.FillRect(new Rect(band.x, band.yMax - radius, band.width, radius), Band);
-        TextCentred(draw, Heading, band.center, 30 * s, White);
+        TextCentred(draw, Heading, band.center, 30 * s, Card);
 
         var title = product.Metadata.LocalizedTitle.Length > 0 ? product.Metadata.LocalizedTitle : product.Definition.Id;
         TextCentred(draw, title, new Vector2(card.center.X, band.yMax + 46 * s), Fit(draw, title, 36 * s, card.width - 60 * s), Ink);
@@ -84,6 +86,6 @@ public sealed class StoreConfirmDialog : MonoBehaviour, IOverlayDrawer
         TextCentred(draw, Note, new Vector2(card.center.X, band.yMax + 156 * s), Fit(draw, Note, 22 * s, card.width - 60 * s), Quiet);
 
         Button(draw, cancel, "Cancel", CancelFill, Ink, s);
-        Button(draw, buy, "Buy", Buy, White, s);
+        Button(draw, buy, "Buy", Buy, Card, s);
     }
 }

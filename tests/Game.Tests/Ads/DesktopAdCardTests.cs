@@ -60,6 +60,44 @@ public class DesktopAdCardTests : IDisposable
         Assert.Contains(game.Analytics.Events, e => e.Name == "Ads" && e.Parameters.Single().Equals(KeyValuePair.Create("AdLoadFailed", "Interstitial")));
     }
 
+    // The banner loads and shows while the game's title card is still up: the card must cover it, and the banner must
+    // still draw over the game's screens once the card is gone.
+    [Fact]
+    public void ABannerShownAsSoonAsItLoadsDrawsUnderTheTitleCardNotOverIt()
+    {
+        game.Start();
+        KSAdsManager.Instance.showBannerOnLoad = true;
+        var titles = EngineObject.FindObjectsOfType<TitleCard>(true).ToList();
+        Assert.NotEmpty(titles);
+        Assert.True(game.Host.StepUntil(() => ads.Banners.Values.Any(b => b.Visible && b.Loaded)));
+
+        var drawers = EngineObject.FindObjectsOfType<MonoBehaviour>().OfType<IOverlayDrawer>().Where(d => d is not TitleCard);
+        var banner = drawers.Where(d =>
+        {
+            var draw = new RecordingDraw2D(game.Host.Runtime.ScreenSize);
+            d.DrawOverlay(draw);
+            return draw.Texts.Any(t => t.Text == ads.Creative.BannerCallToAction);
+        }).ToList();
+        var drawer = Assert.Single(banner);
+        Assert.All(titles, t => Assert.True(drawer.overlayOrder < t.overlayOrder, $"the banner draws at {drawer.overlayOrder}, over the title card at {t.overlayOrder}"));
+        // The ad cards stay above everything the game draws.
+        Assert.True(ads.Overlay.overlayOrder > titles.Max(t => t.overlayOrder));
+    }
+
+    // The director hides the banner a second into the game scene and nothing shows it again, so a banner shown on
+    // load would only flash over the title and the first screens: the shipped values keep it hidden.
+    [Fact]
+    public void WithTheShippedValuesNoBannerShowsWhileTheGameStartsAndOpensItsFirstScreens()
+    {
+        game.Start();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            game.Step();
+            Assert.DoesNotContain(ads.Banners.Values, b => b.Visible && b.Loaded);
+        }
+        Assert.NotEmpty(ads.Banners);
+    }
+
     [Theory]
     [InlineData(3f, 0)]
     [InlineData(10.5f, 1)]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Game.Tests.Simulation;
 
@@ -48,6 +49,57 @@ public class LoadingScreenTests : IDisposable
         Assert.True(sim.Director.gamePlayCameraObject.activeSelf);
         Assert.False(Loading.image_LoadingForShop.gameObject.activeSelf);
         Assert.Equal(0, sim.Game.Log.Count("", LogLevel.Error));
+    }
+
+    // Once the customer is in, the screen fades off him and the intro camera glides into the gameplay camera's view
+    // over the director's wait, so the switch to the gameplay camera is not a cut; the gameplay camera is not moved.
+    [Fact]
+    public void TheCameraComesInToTheBeardedCustomerAsTheScreenFadesSoTheSwitchIsNotACut()
+    {
+        sim.StandardLevel();
+        LevelManager.Instance.IsNextLevel = false;
+        MenuScene.Gui.Open(KSScreens.KSScreen_Loading);
+        sim.Game.StepSeconds(1.1f);
+        var director = sim.Director;
+        var intro = director.cameraMain.transform;
+        var glide = director.cameraMain.GetComponent<IntroCameraGlide>();
+        var gameplay = director.gamePlayCameraObject.transform;
+        var (restPosition, restRotation, restFov) = (intro.localPosition, intro.localRotation, director.cameraMain.fieldOfView);
+        var (playPosition, playRotation) = (gameplay.position, gameplay.rotation);
+
+        Assert.True(sim.Game.Host.StepUntil(() => glide.IsGliding, 200));
+        // From the glide's first frame the customer wears his starting beard.
+        Assert.NotEmpty(sim.Loader.currentLookBeard);
+        Assert.All(sim.Loader.currentLookBeard, b => Assert.True(b.activeInHierarchy, b.name + " is hidden"));
+
+        float last = Vector3.Distance(intro.position, playPosition), largestStep = 0f;
+        int frames = 0;
+        while (director.mainCameraParent.activeSelf && frames++ < 120)
+        {
+            var before = intro.position;
+            sim.Game.Step();
+            if (!director.mainCameraParent.activeSelf) break;
+            float now = Vector3.Distance(intro.position, playPosition);
+            Assert.True(now <= last + 1e-4f, $"the camera moved away from the face at frame {frames}");
+            largestStep = MathF.Max(largestStep, Vector3.Distance(before, intro.position));
+            last = now;
+        }
+        Assert.True(frames > 20, $"the glide took only {frames} frames");
+        Assert.True(last < 0.05f, $"the intro camera was {last} from the gameplay view when the gameplay camera took over");
+        Assert.True(largestStep < Vector3.Distance(director.mainCameraParent.transform.TransformPoint(restPosition), playPosition) / 12f,
+            $"one frame moved the camera {largestStep}");
+        Assert.True(director.gamePlayCameraObject.activeSelf);
+        Assert.Equal((playPosition, playRotation), (gameplay.position, gameplay.rotation));
+        // The screen faded off while it was still open and keeping presses from the level.
+        Assert.Equal(KSScreens.KSScreen_Loading, MenuScene.Gui.currentScreenName);
+        Assert.Equal(0f, Loading.container.GetComponent<CanvasGroup>().alpha);
+        // Passing the intro path's face and stop volumes on the way set nothing off: the required look stays hidden.
+        sim.Game.StepSeconds(0.6f);
+        Assert.NotEmpty(sim.Loader.requiredLookObjects);
+        Assert.All(sim.Loader.requiredLookObjects, o => Assert.False(o.activeSelf, o.name + " of the required look is shown"));
+        Assert.All(director.cameraMain.GetComponents<Collider>(), c => Assert.True(c.enabled));
+        // The hidden intro rig is back where it stood, for the next time the menu shows it.
+        Assert.Equal((restPosition, restRotation, restFov), (intro.localPosition, intro.localRotation, director.cameraMain.fieldOfView));
     }
 
     [Fact]

@@ -52,6 +52,28 @@ public class DesktopTestStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheDialogIsDrawnInTheGamesPalette()
+    {
+        UseDesktopStore();
+        StartUntilStoreReady();
+        KSInAppPurchaseManager.Instance.Purchase(KSInAppProducts.Diamond_Pack_3, () => { });
+        game.Step(30);
+        var dialog = EngineObject.FindObjectOfType<StoreConfirmDialog>();
+        Assert.NotNull(dialog);
+        var draw = new RecordingDraw2D(game.Host.Runtime.ScreenSize);
+        dialog.DrawOverlay(draw);
+
+        var palette = typeof(Kestrune.Scenes.UiPalette).GetFields().Where(f => f.FieldType == typeof(Color)).Select(f => (Color)f.GetValue(null)).ToList();
+        Assert.Equal(Kestrune.Scenes.UiPalette.Dim(150), draw.Fills[0].Color);
+        // Shadows and shine are nearly clear layers; everything solid and every text takes a colour of the palette.
+        foreach (var (rect, colour) in draw.Fills.Skip(1).Where(f => f.Color.a > 0.5f))
+            Assert.True(palette.Contains(colour), $"a fill at {rect} is {colour}, outside the game's palette");
+        foreach (var (text, colour) in draw.Texts)
+            Assert.True(palette.Contains(colour), $"\"{text}\" is drawn in {colour}, outside the game's palette");
+        Assert.Contains(draw.Texts, t => t.Text == StoreConfirmDialog.Heading);
+    }
+
+    [Fact]
     public void AnUnfinishedPurchaseFromAnEarlierRunIsHandedOverWithoutAskingAgain()
     {
         File.WriteAllText(Path.Combine(game.Host.DataDir, DesktopTestStore.PendingFileName), "earlier\tcash_pack_5\n");

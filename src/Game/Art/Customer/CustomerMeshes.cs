@@ -251,44 +251,128 @@ public static class CustomerMeshes
         return mesh;
     }
 
-    // A shell over the face just off the skin, open at the eyes and the mouth, UVs 0..1 over its span.
+    // A shell over the face just off the skin, UVs 0..1 over its span. A fine grid is cut along the curve where
+    // MaskCover crosses zero, cell by cell, with the crossing found on each cell edge, so the outline, the eye, brow
+    // and mouth openings are smooth curves rather than the steps of whole cells; the vertex alpha fades the cream out
+    // over a thin band inside every edge, so no edge is a hard line at any zoom.
     static Mesh MakeMask(float lift)
     {
-        const int cols = 56, rows = 44;
+        const int cols = 150, rows = 110;
         var m = new MeshMaker();
+        var field = new float[rows + 1, cols + 1];
         var index = new int[rows + 1, cols + 1];
+        float A(float i) => MaskMinA + (MaskMaxA - MaskMinA) * i / cols;
+        float H(float j) => MaskMinH + (MaskMaxH - MaskMinH) * j / rows;
+        int Vertex(float a, float h, float cover)
+        {
+            var n = HeadShape.Normal(a, h);
+            byte alpha = (byte)MathF.Round(255f * HeadShape.Smooth(cover / MaskFeather));
+            return m.Add(HeadShape.Point(a, h) + n * lift, n,
+                new Vector2((a - MaskMinA) / (MaskMaxA - MaskMinA), (h - MaskMinH) / (MaskMaxH - MaskMinH)),
+                new Color32(255, 255, 255, alpha));
+        }
         for (int j = 0; j <= rows; j++)
             for (int i = 0; i <= cols; i++)
             {
-                float a = MaskMinA + (MaskMaxA - MaskMinA) * i / cols;
-                float h = MaskMinH + (MaskMaxH - MaskMinH) * j / rows;
-                var n = HeadShape.Normal(a, h);
-                index[j, i] = m.Add(HeadShape.Point(a, h) + n * lift, n, new Vector2(i / (float)cols, j / (float)rows));
+                float cover = MaskCover(A(i), H(j));
+                field[j, i] = cover;
+                index[j, i] = cover >= 0f ? Vertex(A(i), H(j), cover) : -1;
             }
+
+        // The crossing on each cell edge is shared by the two cells that meet there.
+        var crossings = new Dictionary<long, int>();
+        int Crossing(int i0, int j0, int i1, int j1)
+        {
+            long key = ((long)(j0 * (cols + 1) + i0) << 32) | (uint)(j1 * (cols + 1) + i1);
+            if (crossings.TryGetValue(key, out int at)) return at;
+            float f0 = field[j0, i0], f1 = field[j1, i1];
+            float t = f0 / (f0 - f1);
+            // Walk the edge to the zero itself: the field is not linear across a cell.
+            float a0 = A(i0), h0 = H(j0), a1 = A(i1), h1 = H(j1);
+            float lo = 0f, hi = 1f;
+            for (int k = 0; k < 12; k++)
+            {
+                float f = MaskCover(a0 + (a1 - a0) * t, h0 + (h1 - h0) * t);
+                if ((f >= 0f) == (f0 >= 0f)) lo = t; else hi = t;
+                t = 0.5f * (lo + hi);
+            }
+            return crossings[key] = Vertex(a0 + (a1 - a0) * t, h0 + (h1 - h0) * t, 0f);
+        }
+
+        var polygon = new List<int>(8);
+        var corners = new (int I, int J)[4];
         for (int j = 0; j < rows; j++)
             for (int i = 0; i < cols; i++)
             {
-                float a = MaskMinA + (MaskMaxA - MaskMinA) * (i + 0.5f) / cols;
-                float h = MaskMinH + (MaskMaxH - MaskMinH) * (j + 0.5f) / rows;
-                if (IsMaskHole(a, h)) continue;
-                m.Quad(index[j, i], index[j, i + 1], index[j + 1, i + 1], index[j + 1, i]);
+                corners[0] = (i, j);
+                corners[1] = (i + 1, j);
+                corners[2] = (i + 1, j + 1);
+                corners[3] = (i, j + 1);
+                polygon.Clear();
+                for (int k = 0; k < 4; k++)
+                {
+                    var (ia, ja) = corners[k];
+                    var (ib, jb) = corners[(k + 1) % 4];
+                    bool inA = field[ja, ia] >= 0f, inB = field[jb, ib] >= 0f;
+                    if (inA) polygon.Add(index[ja, ia]);
+                    if (inA != inB)
+                        polygon.Add(inA ? Crossing(ia, ja, ib, jb) : Crossing(ib, jb, ia, ja));
+                }
+                for (int k = 1; k + 1 < polygon.Count; k++) m.Triangle(polygon[0], polygon[k], polygon[k + 1]);
             }
         return m.ToMesh("MaskShell");
     }
 
-    /// <summary>The eyes and the lips stay free of the mask.</summary>
-    public static bool IsMaskHole(float a, float h)
+    /// <summary>How far inside its edges the mask's cream fades in, in the units of <see cref="MaskCover"/>.</summary>
+    public const float MaskFeather = 0.014f;
+
+    /// <summary>
+    /// How far inside the mask a head point is, in about head units: positive where the mask lies, negative outside
+    /// its outline and in its openings. The outline runs under the hairline and down the temples, in front of the
+    /// ears and round under the jaw; the openings follow the almond of each eye, the arch of each brow and the lips.
+    /// </summary>
+    public static float MaskCover(float a, float h)
     {
-        float eye = MathF.Min(Dist(a, h, 0.36f, 0.08f), Dist(a, h, -0.36f, 0.08f));
-        if (eye < 1f) return true;
-        float mouthA = MathF.Abs(a) / 0.22f, mouthH = (h + 0.475f) / 0.075f;
-        return mouthA * mouthA + mouthH * mouthH < 1f;
+        float side = MathF.Abs(a);
+        // Head units: an azimuth step is about 0.75 of a height step across the face.
+        const float across = 0.75f;
+        float top = MathF.Min(MaskMaxH - 0.03f, FaceTextures.HairLine(a) - 0.03f);
+        float bottom = MaskMinH + 0.03f + 0.07f * HeadShape.Smooth((side - 0.6f) / 0.5f);
+        float outer = SmoothMin(SmoothMin(top - h, h - bottom, 0.05f), (MaskMaxA - 0.06f - side) * across, 0.06f);
+
+        // Each eye: an almond round the lids' opening, the outer corner a touch higher.
+        float t = (side - 0.36f) / 0.175f;
+        float ends = 1f - t * t;
+        float eyeTop = 0.082f + 0.01f * t + 0.072f * MathF.Pow(MathF.Max(ends, 0f), 0.6f);
+        float eyeBottom = 0.078f + 0.01f * t - 0.058f * MathF.Pow(MathF.Max(ends, 0f), 0.8f);
+        float eye = SmoothMin(SmoothMin(eyeTop - h, h - eyeBottom, 0.02f), ends * 0.175f * across * 0.5f, 0.02f) + 0.012f;
+
+        // Each brow: the painted arch with a margin, rounded at both ends.
+        float bt = Math.Clamp((side - 0.12f) / 0.52f, 0f, 1f);
+        float browCentre = 0.255f + 0.05f * MathF.Sin(bt * MathF.PI) - 0.02f * bt;
+        float browHalf = 0.05f * (1f - 0.45f * bt) * 0.85f + 0.004f;
+        float browSpan = MathF.Min(side - 0.085f, 0.68f - side) * across;
+        float brow = SmoothMin(browHalf - MathF.Abs(h - browCentre), browSpan, 0.02f);
+
+        // The lips: a bow on top, a fuller curve below, both closing at the corners.
+        float m = a / 0.235f;
+        float lipEnds = 1f - m * m;
+        float lipTop = -0.475f + 0.085f * MathF.Pow(MathF.Max(lipEnds, 0f), 0.5f) - 0.012f * HeadShape.Bump(a, 0f, 0.05f);
+        float lipBottom = -0.475f - 0.1f * MathF.Pow(MathF.Max(lipEnds, 0f), 0.6f);
+        float mouth = SmoothMin(SmoothMin(lipTop - h, h - lipBottom, 0.02f), lipEnds * 0.235f * across * 0.5f, 0.02f) + 0.012f;
+
+        float hole = MathF.Max(MathF.Max(eye, brow), mouth);
+        return MathF.Min(outer, -hole);
     }
 
-    static float Dist(float a, float h, float ca, float ch)
+    /// <summary>The eyes, brows and lips, and all round the outline, stay free of the mask.</summary>
+    public static bool IsMaskHole(float a, float h) => MaskCover(a, h) < 0f;
+
+    /// <summary>A minimum with its corner rounded over <paramref name="k"/>.</summary>
+    static float SmoothMin(float x, float y, float k)
     {
-        float da = (a - ca) / 0.17f, dh = (h - ch) / 0.085f;
-        return MathF.Sqrt(da * da + dh * dh);
+        float d = Math.Clamp(0.5f + 0.5f * (y - x) / k, 0f, 1f);
+        return y + (x - y) * d - k * d * (1f - d);
     }
 
     // The barber's cape: a bell from the neck over the shoulders, with soft folds that deepen towards the hem.

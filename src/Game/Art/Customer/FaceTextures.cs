@@ -217,8 +217,19 @@ public static class FaceTextures
     static Color[] WithSpots(Color[] clean, string kind)
     {
         var pixels = (Color[])clean.Clone();
+        foreach (var spot in Spots(kind)) Spot(pixels, spot.A, spot.H, spot.Radius, kind, spot.Shade);
+        return pixels;
+    }
+
+    /// <summary>
+    /// Where the spots of an acne face sit (head parameters), their radius in texels and a 0..1 shade of each: the
+    /// same for every run.
+    /// </summary>
+    public static IReadOnlyList<(float A, float H, float Radius, float Shade)> Spots(string kind)
+    {
         var rnd = new Noise.Stream(kind, 77u);
         int count = kind == "Blackhead" ? 70 : kind == "Whitehead" ? 45 : 34;
+        var spots = new List<(float, float, float, float)>(count);
         for (int i = 0; i < count; i++)
         {
             // Cheeks, chin, nose and forehead: the places spots gather.
@@ -244,38 +255,53 @@ public static class FaceTextures
                 a = rnd.Range(-0.35f, 0.35f);
                 h = rnd.Range(-0.85f, -0.62f);
             }
-            float size = kind == "Blackhead" ? rnd.Range(0.9f, 1.6f) : rnd.Range(2.2f, 4.2f);
-            Spot(pixels, a, h, size, kind, rnd.Next());
+            float size = kind == "Blackhead" ? rnd.Range(1.2f, 2.0f) : kind == "Whitehead" ? rnd.Range(2.4f, 3.8f) : rnd.Range(3.2f, 5.6f);
+            spots.Add((a, h, size, rnd.Next()));
         }
-        return pixels;
+        return spots;
     }
 
+    // A spot is painted as a small raised dome lit from above: its upper side lighter, its lower side in shade, a
+    // glint near the top, over a soft halo that fades into the skin, so it reads as a spot and not as a stain.
     static void Spot(Color[] pixels, float a, float h, float radius, string kind, float shade)
     {
         float cx = (a / (2f * MathF.PI) + 0.5f) * Width, cy = (h + 1f) * 0.5f * Height;
-        int r = (int)MathF.Ceiling(radius * 2.6f);
+        int r = (int)MathF.Ceiling(radius * 2.8f);
         for (int y = (int)cy - r; y <= (int)cy + r; y++)
         {
             if (y < 0 || y >= Height) continue;
             for (int x = (int)cx - r; x <= (int)cx + r; x++)
             {
                 int xx = ((x % Width) + Width) % Width;
-                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy)) / radius;
+                // Offsets in radii; +up is towards the crown.
+                float across = (x + 0.5f - cx) / radius, up = (y + 0.5f - cy) / radius;
+                float d2 = across * across + up * up;
                 int i = y * Width + xx;
                 var c = pixels[i];
+                float dome = MathF.Exp(-d2 * 1.6f);
+                float relief = 1f + 0.32f * up * dome;
+                float glint = MathF.Exp(-((across + 0.28f) * (across + 0.28f) + (up - 0.38f) * (up - 0.38f)) / 0.035f);
                 switch (kind)
                 {
                     case "Acne":
-                        // An inflamed red halo with a paler head.
-                        c = Color.Lerp(c, new Color(0.80f, 0.30f, 0.28f), 0.75f * MathF.Exp(-d * d * 0.8f));
-                        c = Color.Lerp(c, new Color(0.93f, 0.80f, 0.66f), 0.7f * MathF.Exp(-d * d * 6f) * shade);
+                        // Inflamed skin round a red papule; the riper ones carry a pale head.
+                        c = Color.Lerp(c, new Color(0.84f, 0.42f, 0.38f), 0.5f * MathF.Exp(-d2 * 0.3f));
+                        c = Color.Lerp(c, new Color(0.76f, 0.24f, 0.22f), 0.8f * MathF.Exp(-d2 * 1.9f));
+                        c *= relief;
+                        if (shade > 0.45f) c = Color.Lerp(c, new Color(0.98f, 0.90f, 0.68f), 0.9f * HeadShape.Smooth((0.42f - MathF.Sqrt(d2)) / 0.2f));
+                        c = Color.Lerp(c, new Color(1f, 0.94f, 0.9f), 0.45f * glint);
                         break;
                     case "Whitehead":
-                        c = Color.Lerp(c, new Color(0.86f, 0.52f, 0.46f), 0.45f * MathF.Exp(-d * d * 0.9f));
-                        c = Color.Lerp(c, new Color(0.98f, 0.96f, 0.88f), 0.95f * MathF.Exp(-d * d * 3.5f));
+                        c = Color.Lerp(c, new Color(0.88f, 0.55f, 0.50f), 0.45f * MathF.Exp(-d2 * 0.7f));
+                        c = Color.Lerp(c, new Color(0.99f, 0.96f, 0.86f), 0.95f * HeadShape.Smooth((0.75f - MathF.Sqrt(d2)) / 0.3f));
+                        c *= relief;
+                        c = Color.Lerp(c, Color.white, 0.6f * glint);
                         break;
                     default:
-                        c = Color.Lerp(c, new Color(0.16f, 0.12f, 0.10f), 0.9f * MathF.Exp(-d * d * 1.4f));
+                        // A dark plug in an open pore, the skin round it a little shaded.
+                        c = Color.Lerp(c, c * new Color(0.8f, 0.72f, 0.7f), 0.35f * MathF.Exp(-d2 * 0.5f));
+                        c = Color.Lerp(c, new Color(0.13f, 0.10f, 0.08f), 0.92f * HeadShape.Smooth((1f - MathF.Sqrt(d2)) / 0.45f));
+                        c = Color.Lerp(c, new Color(0.55f, 0.5f, 0.48f), 0.3f * glint);
                         break;
                 }
                 c.a = 1f;

@@ -86,17 +86,37 @@ public static class MainScreenBuilder
         return image;
     }
 
-    /// <summary>A full-screen peach cover with a caption and three busy dots.</summary>
+    /// <summary>
+    /// A full-screen peach cover laid out as the title card that the game opens on (<see cref="TitleCard"/>): the same
+    /// blobs, the same cream plaque with the name in the middle, and the caption where the card's "Loading" line runs,
+    /// so that the card handing over to the cover changes only that line.
+    /// </summary>
     public static Image Cover(Transform root, string name, string caption, Font font)
     {
+        // The title card is laid out in units of a 720-pixel-high window; the canvas's reference is 1080 high.
+        const float u = 1080f / 720f;
         var rect = UiKit.Fill(root, name);
         var image = UiKit.Paint(rect, UiPalette.Peach, 0f, raycastTarget: true);
-        UiKit.Circle(rect, "Blob1", new Vector2(0.08f, 0.95f), Vector2.Zero, 990f, UiPalette.PeachLight);
-        UiKit.Circle(rect, "Blob2", new Vector2(0.95f, 0.02f), Vector2.Zero, 1140f, UiPalette.PeachDeep);
-        var text = UiKit.Box(rect, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(1400f, 110f));
-        UiKit.Label(text, caption, 84, UiPalette.Ink, font);
+        UiKit.Circle(rect, "Blob1", new Vector2(0.08f, 0.95f), Vector2.Zero, 660f * u, UiPalette.PeachLight);
+        UiKit.Circle(rect, "Blob2", new Vector2(0.95f, 0.02f), Vector2.Zero, 760f * u, UiPalette.PeachDeep);
+        UiKit.Circle(rect, "Blob3", new Vector2(0.88f, 0.88f), Vector2.Zero, 140f * u, UiPalette.PeachLight);
+        UiKit.Circle(rect, "Blob4", new Vector2(0.12f, 0.14f), Vector2.Zero, 88f * u, UiPalette.PeachDeep);
+
+        var size = new Vector2(780f * u, 400f * u);
+        var plaque = UiKit.Box(rect, "Plaque", new Vector2(0.5f, 0.5f), new Vector2(0f, 14f * u), size);
+        UiKit.Shadow(plaque, "Shadow", Vector2.Zero, size, 44f * u, UiPalette.Shadow(9));
+        var card = UiKit.Box(plaque, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        UiKit.Paint(card, UiPalette.Cream, 44f * u);
+        UiKit.SplitTitle(GameInfo.Title, out var first, out var second);
+        UiKit.Label(UiKit.Box(card, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 64f * u), new Vector2(size.X - 60f, 190f * u)), first, (int)(150f * u), UiPalette.Ink, font);
+        if (second.Length > 0)
+            UiKit.Label(UiKit.Box(card, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0f, -35f * u), new Vector2(size.X - 60f, 50f * u)), UiKit.Spaced(second).Replace(" ", "  "), (int)(40f * u), UiPalette.Teal, font);
+        const float dot = 16f * u;
         for (int i = 0; i < 3; i++)
-            UiKit.Circle(rect, "Dot" + i, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 52f, -60f), 26f, Poles[i]);
+            UiKit.Circle(card, "Dot" + i, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * dot * 2f, -95f * u), dot, Poles[i]);
+
+        var text = UiKit.Box(rect, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 52f * u), new Vector2(1400f, 40f * u));
+        UiKit.Label(text, caption, (int)(26f * u), UiPalette.SoftInk, font);
         return image;
     }
 }

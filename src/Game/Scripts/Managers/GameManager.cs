@@ -286,8 +286,20 @@ public class GameManager : MonoBehaviour
         if (characters.Count > 0 && characters[0].IsAlive()) characters[0].SetActive(true);
     }
 
-    /// <summary>After <paramref name="delay"/> seconds of real time, hides the intro rig and shows the gameplay camera.</summary>
-    public void SetGamePlayCamera(float delay) => StartCoroutine(SwitchToGamePlayCamera(delay));
+    /// <summary>
+    /// After <paramref name="delay"/> seconds of real time, hides the intro rig and shows the gameplay camera. Over the
+    /// wait the intro camera glides into the gameplay camera's view (<see cref="IntroCameraGlide"/>), unless the intro
+    /// path is moving it, so the switch is not a cut.
+    /// </summary>
+    public void SetGamePlayCamera(float delay)
+    {
+        var glide = cameraMain.IsAlive() ? cameraMain.GetComponent<IntroCameraGlide>() : null;
+        var path = cameraMain.IsAlive() ? cameraMain.GetComponent<OnPathMover>() : null;
+        bool pathMoving = path != null && (path.startToMove || (path.animatedCamera.IsAlive() && path.animatedCamera.activeSelf));
+        if (glide != null && !pathMoving && delay > 0f && gamePlayCameraObject.IsAlive())
+            glide.GlideTo(gamePlayCameraObject.transform, gamePlayCameraObject.GetComponent<Camera>(), delay);
+        StartCoroutine(SwitchToGamePlayCamera(delay));
+    }
 
     IEnumerator SwitchToGamePlayCamera(float delay)
     {

@@ -65,6 +65,21 @@ public class KSScreen_Loading : KSScreen
     {
     }
 
+    /// <summary>Seconds of real time the screen takes to fade once the customer is in, so the camera's move to him shows.</summary>
+    public const float RevealFade = 0.3f;
+
+    /// <summary>
+    /// Fades the screen's face out over the customer, now in his chair with his starting beard, while the camera comes
+    /// in to him; the screen itself stays open, and keeps presses from the level, until the HUD takes over.
+    /// </summary>
+    void RevealCustomer()
+    {
+        var group = container.IsAlive() ? container.GetComponent<CanvasGroup>() : null;
+        if (group == null) return;
+        Tween.Kill(group);
+        group.FadeTo(0f, RevealFade).SetRealTime().SetTarget(group);
+    }
+
     /// <summary>Hides the shop overlay.</summary>
     public void DisableLoading()
     {
@@ -104,6 +119,7 @@ public class KSScreen_Loading : KSScreen
 
         var director = GameManager.Instance;
         if (director.IsAlive()) director.EnableCharacter();
+        RevealCustomer();
         yield return new WaitForSeconds(CharacterWait);
 
         if (image_ProgressBar.IsAlive()) image_ProgressBar.fillAmount = ShownProgress;
