@@ -56,6 +56,13 @@ public static class DataFolder
         return false;
     }
 
+    /// <summary>
+    /// The data folder of a run that starts in <paramref name="scene"/>: a designer scene keeps its own preferences,
+    /// logs and saves in a "Designer" folder inside the chosen one, so the player's preference file is never touched.
+    /// </summary>
+    public static string ForScene(string dataDir, string? scene) =>
+        Kestrune.Scenes.DesignerScenes.IsDesignerScene(scene) ? Path.Combine(dataDir, Kestrune.Scenes.DesignerScenes.DataFolderName) : dataDir;
+
     /// <summary>Creates the folder and makes sure a file can be made in it; null when it can be used, else why not.</summary>
     static string? Prepare(string folder, out string full)
     {

@@ -22,6 +22,9 @@ public static class DesktopSettings
     /// <summary>Switches on developer-only keys and buttons: "1" (or "true", "yes").</summary>
     public const string DeveloperSetting = "KESTRUNE_DEVELOPER";
 
+    /// <summary>The resource folder the designer scenes save into.</summary>
+    public const string DesignerResourcesSetting = "KESTRUNE_DESIGNER_RESOURCES";
+
     /// <summary>The customer preview's settings share this prefix: LENGTH, COLOR, YAW, FACE, MASK and LOOK.</summary>
     public const string PreviewPrefix = "KESTRUNE_PREVIEW_";
 
@@ -46,6 +49,7 @@ public static class DesktopSettings
             ContentFail = IsOn(environment(LocalContentService.FailSetting)),
             Offline = IsOn(environment(DesktopReachability.OfflineSetting)),
             Developer = IsOn(environment(DeveloperSetting)),
+            DesignerResources = Text(DesignerResourcesSetting),
             Preview = new PreviewSettings
             {
                 Length = Number(environment(PreviewPrefix + "LENGTH")),

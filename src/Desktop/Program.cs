@@ -109,6 +109,10 @@ public static class Program
         if (!DataFolder.TryResolve(options.DataDir, environment, Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
                 out var dataDir, out var folderProblem))
             return options.DataDir != null ? Refuse(folderProblem) : BadSetting(folderProblem);
+        // A designer scene's run keeps its own data folder beside the player's.
+        if (DataFolder.ForScene(dataDir, options.Scene) is var designerDir && designerDir != dataDir &&
+            !DataFolder.TryResolve(designerDir, _ => null, null, out dataDir, out folderProblem))
+            return BadSetting(folderProblem);
         var resourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
         bool bench = options.BenchFrames != null;
         var stats = bench ? new FrameStats() : null;

@@ -74,4 +74,17 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(temp.File("new/deeper"), folder);
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
+
+    [Theory]
+    [InlineData("StyleUtility", true)]
+    [InlineData("Shop1-TestMode", true)]
+    [InlineData("BeardPreview", true)]
+    [InlineData("SCENE_GAME", false)]
+    [InlineData(null, false)]
+    public void ADesignerScenesRunKeepsItsOwnFolderInsideTheDataFolder(string scene, bool own)
+    {
+        var data = temp.File("data");
+        var chosen = DataFolder.ForScene(data, scene);
+        Assert.Equal(own ? Path.Combine(data, "Designer") : data, chosen);
+    }
 }

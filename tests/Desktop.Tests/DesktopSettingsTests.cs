@@ -48,6 +48,7 @@ public sealed class DesktopSettingsTests : IDisposable
             ["KESTRUNE_PREVIEW_FACE"] = "1",
             ["KESTRUNE_PREVIEW_MASK"] = "1",
             ["KESTRUNE_PREVIEW_LOOK"] = "1:4:R",
+            ["KESTRUNE_DESIGNER_RESOURCES"] = " src/Game/Resources ",
         });
         Assert.Equal(new RuntimeSettings
         {
@@ -63,6 +64,7 @@ public sealed class DesktopSettingsTests : IDisposable
             ContentFail = true,
             Offline = true,
             Developer = true,
+            DesignerResources = "src/Game/Resources",
             Preview = new PreviewSettings { Length = 3, Color = 2, Yaw = -30, Face = 1, Mask = 1, Shop = 3, Look = "1:4:R" },
         }, settings);
         Assert.True(Directory.Exists(settings.DataDir));

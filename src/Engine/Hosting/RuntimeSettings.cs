@@ -45,6 +45,10 @@ public sealed record RuntimeSettings
     /// <summary>Developer-only keys and buttons (those that hand out value without playing for it) are switched on.</summary>
     public bool Developer { get; init; }
 
+    /// <summary>The resource folder the designer scenes save their styles and looks into (such as the repository's
+    /// src/Game/Resources); empty: the data folder's "Resources".</summary>
+    public string DesignerResources { get; init; } = "";
+
     /// <summary>The customer preview's starting values; all unset by default.</summary>
     public PreviewSettings Preview { get; init; } = new();
 }

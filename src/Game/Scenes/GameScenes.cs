@@ -19,5 +19,7 @@ public static class GameScenes
         SceneManager.Register(ToolGallery.Name, ToolGallery.Build);
         // Developer scenes: the game with the required-look panel, or the intro and the HUD's pages, over a level.
         InLevelPanelsPreview.Register();
+        // Designer scenes: the style utility, the test mode and the beard preview.
+        DesignerScenes.Register();
     }
 }

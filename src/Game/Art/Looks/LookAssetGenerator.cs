@@ -108,6 +108,37 @@ public static class LookAssetGenerator
         return files.Count;
     }
 
+    /// <summary>
+    /// The style utility's saves: writes one section style's look file ("PrefabsInformation/&lt;Section&gt;/&lt;id&gt;.json")
+    /// into <paramref name="resourceFolder"/>, in the same text as every other look file, atomically, folders made.
+    /// An existing file is never replaced: the save is refused with <see cref="InvalidOperationException"/>.
+    /// </summary>
+    public static string SaveSectionStyle(string resourceFolder, GR_BeardSectionEnum section, string id, List<PrefabStyleData> rows)
+    {
+        if (LevelFiles.LookPath(section, id) == null)
+            throw new ArgumentException("No look file can be named by section " + section + " and id \"" + id + "\".", nameof(id));
+        var file = Path.Combine(resourceFolder, LevelFiles.LookFolder, section.ToString(), id + ".json");
+        if (File.Exists(file)) throw new InvalidOperationException("The look file " + file + " exists already; it is not replaced.");
+        return LevelFiles.WriteLookFile(resourceFolder, section, id, rows);
+    }
+
+    /// <summary>
+    /// The style utility's saves: writes a required look or a starting look as the look asset
+    /// <paramref name="folder"/>/<paramref name="id"/>.json (folder one of the look-asset folders, such as
+    /// "Shops/LevelStyles/LevelStyles_Shop1") into <paramref name="resourceFolder"/>, in the text the generator writes,
+    /// atomically, folders made. An existing asset is never replaced.
+    /// </summary>
+    public static string SaveLookAsset(string resourceFolder, string folder, string id, object look)
+    {
+        string relative = folder + "/" + id;
+        if (string.IsNullOrEmpty(id) || id.Contains('/') || !folder.StartsWith(LookAssetRoot + "/", StringComparison.Ordinal) || !Resources.IsSafePath(relative))
+            throw new ArgumentException("No look asset can be named by \"" + relative + "\".", nameof(id));
+        var file = Path.Combine(resourceFolder, relative + ".json");
+        if (File.Exists(file)) throw new InvalidOperationException("The look asset " + file + " exists already; it is not replaced.");
+        AtomicFile.WriteText(file, JsonUtility.ToJson(look) + "\n");
+        return file;
+    }
+
     static UsedToolsInLevel Copy(UsedToolsInLevel u) => new()
     {
         toolName = u.toolName,

@@ -90,7 +90,9 @@ public class MyTool : MonoBehaviour
 
     protected override void Start()
     {
-        isStyleUtility = false; // the style utility lives in the designer scenes only
+        // The designer scenes only: with the style utility, and the test mode's dummy tools, tools neither drain nor
+        // need an amount.
+        isStyleUtility = StyleUtilityManager.Instance.IsAlive() || DummyToolManager.Instance.IsAlive();
         var tools = ToolsManager.Instance;
         if (tools.IsAlive() && !string.IsNullOrEmpty(tools.currentToolName)) name = tools.currentToolName;
         var target = GameObject.FindWithTag("ToolTarget");

@@ -85,7 +85,6 @@ public class ColorManager : MonoBehaviour
     /// <summary>Chooses the dye colour: the palette buttons and the tool selector call it when a dye cream is picked.</summary>
     public void SetColorID(int colorID)
     {
-        // The style utility of the designer scenes tints its own cream material here too, once it exists.
         TintCreamMaterial(colorID);
         currentColorID = colorID;
     }
@@ -96,6 +95,10 @@ public class ColorManager : MonoBehaviour
         var loader = LevelLoader.Instance;
         if (loader.IsAlive() && loader.creamMaterial != null)
             loader.creamMaterial.SetColor(Material.BaseColor, GetCurrentColor(colorID));
+        // The style utility of the designer scenes has a cream material of its own.
+        var utility = StyleUtilityManager.Instance;
+        if (utility.IsAlive() && utility.creamMaterial != null)
+            utility.creamMaterial.SetColor(Material.BaseColor, GetCurrentColor(colorID));
     }
 
     /// <summary>

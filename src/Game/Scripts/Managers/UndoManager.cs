@@ -219,7 +219,20 @@ public class UndoManager : MonoBehaviour
             target.isAccuracyCalculated = record.isAccuracyCalculated;
             target.TurnOnBeardLevel(record.currentTrimmerNumber, true);
         }
-        // The style utility's section bookkeeping runs here in the designer scenes.
+        // Designer scenes: a section whose regions are all back as they were loaded is no longer edited.
+        var utility = StyleUtilityManager.Instance;
+        if (!utility.IsAlive() || !director.IsAlive()) return;
+        foreach (var section in records.Select(r => r.section).Distinct())
+        {
+            var list = director.RegionList(section);
+            if (list == null || list.Count == 0) continue;
+            bool asLoaded = list.All(t =>
+            {
+                var r = t.IsAlive() ? t.GetComponent<GR_Region>() : null;
+                return r == null || (r.currentTrimmerCombNumber == r.currentTrimmerNumberDefault && r.colorId == r.colorIdDefault);
+            });
+            if (asLoaded) utility.SetDropdownList_HasStyle(section, false);
+        }
     }
 
     static void RestoreScore(UndoActions step)

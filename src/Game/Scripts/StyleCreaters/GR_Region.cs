@@ -67,6 +67,8 @@ public class GR_Region : MonoBehaviour
             if (card.activeSelf && int.TryParse(card.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
                 currentTrimmerCombNumber = level;
         }
+        // Designer scenes: the colour a style was loaded with is its own, not a dye.
+        if (StyleUtilityExists) GetComponentInParent<StyleDetail>()?.RecordStartState(currentTrimmerCombNumber, colorId);
         SetColor(colorId);
         colorIdDefault = colorId;
         currentTrimmerNumberDefault = currentTrimmerCombNumber;
@@ -133,6 +135,14 @@ public class GR_Region : MonoBehaviour
         }
         var tools = ToolsManager.Instance;
         var score = AccuracyCalculator.Instance;
+        if (StyleUtilityExists)
+        {
+            // Designer behaviour: no score; a colour new to the section marks the style as dyed.
+            var detail = GetComponentInParent<StyleDetail>();
+            if (detail != null && card != null && detail.RecordWatchedState(currentTrimmerCombNumber, colorId))
+                StyleUtilityManager.Instance.hasColor = true;
+            return;
+        }
         if (tools.IsAlive() && tools.currentToolType == ToolType.DyeCream && !IsShaved() && score.IsAlive())
         {
             bool accurate = this.colorId == accuracyColorId;
@@ -146,7 +156,7 @@ public class GR_Region : MonoBehaviour
     {
         if (isUndo)
         {
-            TurnOnBeardLevelMethod(level, false);
+            TurnOnBeardLevelMethod(level, true);
             return;
         }
         if (level >= currentTrimmerCombNumber) return;
@@ -167,7 +177,14 @@ public class GR_Region : MonoBehaviour
         if (card.IsAlive()) card.SetActive(true);
         currentTrimmerCombNumber = level;
         SetColor(colorId);
-        // Designer scenes also report the cut to the style utility, which arrives with those scenes.
+        // Designer scenes: the section counts as edited, and the tool in use is noted.
+        var utility = StyleUtilityManager.Instance;
+        if (!utility.IsAlive() || isUndo) return;
+        utility.SetDropdownList_HasStyle(section, true);
+        utility.SetToolName(false);
+        var old = OldToolManager.Instance;
+        var detail = GetComponentInParent<StyleDetail>();
+        if (detail != null && old.IsAlive() && !string.IsNullOrEmpty(old.currentToolName)) detail.SetToolList(old.currentToolName);
     }
 
     /// <summary>Hides every card.</summary>
@@ -201,11 +218,21 @@ public class GR_Region : MonoBehaviour
     /// <summary>|a − b|.</summary>
     public int Difference(int a, int b) => Math.Abs(a - b);
 
-    /// <summary>Region building: empties the card list.</summary>
-    public void ClearOrCreate() => beardArtCards.Clear();
+    /// <summary>Region building: empties the card list, making one when there is none.</summary>
+    public void ClearOrCreate()
+    {
+        if (beardArtCards == null) beardArtCards = new List<GameObject>();
+        else beardArtCards.Clear();
+    }
 
-    /// <summary>Region building: appends a card.</summary>
-    public void AddArtCard(GameObject card) => beardArtCards.Add(card);
+    /// <summary>Region building: appends a card unless a card of the same object name is listed already.</summary>
+    public void AddArtCard(GameObject artCard)
+    {
+        if (!artCard.IsAlive()) return;
+        if (beardArtCards == null) beardArtCards = new List<GameObject>();
+        if (beardArtCards.Any(c => c.IsAlive() && c.name == artCard.name)) return;
+        beardArtCards.Add(artCard);
+    }
 
     /// <summary>True when the region's length or colour differs from its target: a hint has something to show.</summary>
     public bool CanHintUse() => currentTrimmerCombNumber != accuracyTrimmerNumber || colorId != accuracyColorId;
@@ -302,11 +329,61 @@ public class GR_Region : MonoBehaviour
     }
 
     /// <summary>
-    /// Tool heads carry "Unselect", "Face" or "Cutter" and pass through. Collecting strands into a region belongs
-    /// to the designer's region building; in play every entry is ignored, so nothing untagged can be swallowed.
+    /// Region building, in designer scenes only: while set, every strand that enters the region's volume is
+    /// collected into it. Off on the game's templates, so that in play nothing untagged can be swallowed.
+    /// </summary>
+    public bool collectStrands;
+
+    /// <summary>The section names an auto region compares a marker's name with, in this order.</summary>
+    public static readonly GR_BeardSectionEnum[] AutoRegionSections =
+        { GR_BeardSectionEnum.Mustache, GR_BeardSectionEnum.Left, GR_BeardSectionEnum.Right, GR_BeardSectionEnum.Front };
+
+    /// <summary>
+    /// Tool heads carry "Unselect", "Face" or "Cutter" and pass through. While <see cref="collectStrands"/> is set,
+    /// anything else is a strand (or a section marker) and is collected: see <see cref="CollectStrand"/>.
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
+        if (!collectStrands || other == null) return;
+        if (other.CompareTag("Unselect") || other.CompareTag("Face") || other.CompareTag("Cutter")) return;
+        CollectStrand(other.gameObject);
+    }
+
+    /// <summary>
+    /// Moves <paramref name="strand"/> under the card named as its parent, removes its collider, hides it and counts
+    /// it in <see cref="density"/>. A region whose name contains "AutoRegion" is named "Region" + the strand's name
+    /// and takes the section that name spells, when it spells one. A strand whose parent names no card of the region
+    /// stays where it is, keeps its collider and is not counted; a line says so. Returns whether it was placed.
+    /// </summary>
+    public bool CollectStrand(GameObject strand)
+    {
+        if (!strand.IsAlive()) return false;
+        string strandName = strand.name;
+        if (name.Contains("AutoRegion", StringComparison.Ordinal))
+        {
+            name = "Region" + strandName;
+            foreach (var s in AutoRegionSections)
+                if (strandName == s.ToString())
+                {
+                    section = s;
+                    break;
+                }
+        }
+        var parent = strand.transform.parent;
+        var card = parent != null ? GetArtCardByName(parent.gameObject.name) : null;
+        if (card == null)
+        {
+            Debug.LogWarning("GR_Region " + name + ": the strand " + strandName + " sits under " +
+                             (parent != null ? "\"" + parent.gameObject.name + "\"" : "no parent") +
+                             ", which names none of its cards; it is left in place.");
+            return false;
+        }
+        strand.transform.SetParent(card.transform, true);
+        var collider = strand.GetComponent<Collider>();
+        if (collider != null) Destroy(collider);
+        strand.SetActive(false);
+        density += 1;
+        return true;
     }
 
     bool IsShaved()
@@ -318,5 +395,5 @@ public class GR_Region : MonoBehaviour
     GameObject ShownCard() => beardArtCards.FirstOrDefault(c => c.IsAlive() && c.activeSelf);
 
     // The style utility of the designer scenes switches regions to designer behaviour; the game's scenes have none.
-    static bool StyleUtilityExists => false;
+    static bool StyleUtilityExists => StyleUtilityManager.Instance.IsAlive();
 }

@@ -45,6 +45,10 @@ public class ToolTrigger : MonoBehaviour
     {
         myTool = transform.root.GetComponent<MyTool>();
         canStoreState = true;
+        // Designer scenes: a trimmer reads its clipper number from the style utility's clipper list.
+        var utility = StyleUtilityManager.Instance;
+        if (combNumberDropDown == null && utility.IsAlive() && currentCuttingInstrument == ToolType.Trimmer)
+            combNumberDropDown = utility.dropDown_CliperNumber;
         if (combNumberDropDown != null)
         {
             combNumberDropDown.value = 1;
@@ -94,6 +98,7 @@ public class ToolTrigger : MonoBehaviour
                     CreateHairParticles(region.currentTrimmerCombNumber);
                     undo?.FillUndoActionsList(region);
                     region.TurnOnBeardLevel(0, false);
+                    Mirror(region, 0, false);
                     if (++r_Vibration > CutsPerPulse - 1)
                     {
                         Pulse();
@@ -130,6 +135,7 @@ public class ToolTrigger : MonoBehaviour
                         CreateHairParticles(region.currentTrimmerCombNumber);
                         undo?.FillUndoActionsList(region);
                         region.TurnOnBeardLevel(currentCombNumber, false);
+                        Mirror(region, currentCombNumber, false);
                         if (++t_Vibration > CutsPerPulse - 1)
                         {
                             Pulse();
@@ -152,6 +158,9 @@ public class ToolTrigger : MonoBehaviour
                             undo?.FillUndoActionsList(region);
                             var palette = ColorManager.Instance;
                             region.SetColor(palette.IsAlive() ? palette.currentColorID : colorId);
+                            Mirror(region, currentCombNumber, true);
+                            var utility = StyleUtilityManager.Instance;
+                            if (utility.IsAlive()) utility.SetDropdownList_HasStyle(region.section, true);
                         }
                         else if (region.colorId != region.accuracyColorId)
                         {
@@ -189,6 +198,13 @@ public class ToolTrigger : MonoBehaviour
                 }
                 break;
         }
+    }
+
+    /// <summary>Designer scenes: the style utility repeats the edit on the mirrored region when its mirror toggle is on.</summary>
+    static void Mirror(GR_Region region, int combNumber, bool isDye)
+    {
+        var utility = StyleUtilityManager.Instance;
+        if (utility.IsAlive()) utility.CheckTranspose(region.regionNumber, region.section, combNumber, region.isTranspose, isDye);
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -82,7 +82,7 @@ public class OldToolManager : MonoBehaviour
     public OldToolMeta currentselectedTool;
 
     /// <summary>Designer mode runs with the style utility, which comes with the designer scenes.</summary>
-    static bool StyleUtilityExists => false;
+    static bool StyleUtilityExists => StyleUtilityManager.Instance.IsAlive();
 
     protected override void Awake()
     {
@@ -259,7 +259,11 @@ public class OldToolManager : MonoBehaviour
             CurrentToolForStyle(toolName);
             var row = currentSelectedToolListForStyling.FirstOrDefault(r => r.toolName == toolName);
             selectedToolObject = row?.toolObject.IsAlive() == true ? Instantiate(row.toolObject) : null;
-            // The style utility takes the new tool and its clipper numbers once the designer scenes exist.
+            // The style utility takes the new tool and its clipper numbers.
+            var utility = StyleUtilityManager.Instance;
+            utility.previousTrimmer = selectedToolObject;
+            if (row != null && row.cliperNumbers.Count > 0)
+                utility.SetCliperNumberDropDown(row.cliperNumbers.Select(c => c.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList());
             return;
         }
         SetToolObject(toolName);
