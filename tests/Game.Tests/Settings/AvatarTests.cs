@@ -176,6 +176,27 @@ public class AvatarTests
         Assert.Equal(0, PlayerPrefs.GetInt("FirstSessionPlayed", 1));
     }
 
+    [Theory]
+    [InlineData(UserAvatar.BuyType.HARD, 0, false, true)]
+    [InlineData(UserAvatar.BuyType.SOFT, 0, false, true)]
+    [InlineData(UserAvatar.BuyType.WATCH, 0, false, false)]
+    [InlineData(UserAvatar.BuyType.SOFT, 500, false, false)]
+    [InlineData(UserAvatar.BuyType.HARD, 40, false, false)]
+    [InlineData(UserAvatar.BuyType.WATCH, 0, true, true)]
+    [InlineData(UserAvatar.BuyType.SOFT, 500, true, true)]
+    public void OwnershipIsAFreeCashOrGemAvatarOrAStoredFlag(UserAvatar.BuyType type, int price, bool flag, bool owned)
+    {
+        using var scene = new SettingsScene();
+        Manager.avatars = new List<UserAvatar> { new() { ID = 0, type = UserAvatar.BuyType.HARD }, new() { ID = 7, type = type, price = price } };
+        if (flag) Manager.UnlockAvatar(7);
+        Assert.Equal(owned, Manager.DoesUserOwnAvatar(7));
+        // The grid shows no badge on an owned or free avatar, a price or video badge otherwise.
+        OpenProfile(scene);
+        var item = Item(7);
+        bool badge = item.Find("Image_Buy").gameObject.activeSelf || item.Find("Image_Watch").gameObject.activeSelf;
+        Assert.Equal(!owned && price > 0, badge);
+    }
+
     [Fact]
     public void ABrokenAvatarListFallsBackToTheFreeDefaultWithALogLine()
     {
