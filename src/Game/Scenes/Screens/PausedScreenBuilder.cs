@@ -58,6 +58,9 @@ public static class PausedScreenBuilder
         }
 
         screen.image_PointingHand = MenuWidgets.Pointer(side, "Image_PointingHand", new Vector2(0f, 0.5f), new Vector2(-40f, 130f));
+        // Beside the resume button, the pointer's arrow points at it.
+        var arrow = screen.image_PointingHand.transform.Find("Arrow");
+        if (arrow != null) arrow.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         screen.image_PointingHand.gameObject.SetActive(false);
 
         screen.bottomBar = BottomBarBuilder.Build(root, screen.Button_ResumeClicked);
