@@ -10,6 +10,7 @@ namespace Kestrune.Engine;
 /// wait 0.5                      seconds of real time
 /// wait 10f                      frames
 /// wait until Canvas/Menu within 5   until the object at a name path is active (at most 5 s; 10 s when not given)
+/// wait while Canvas/Cover within 5   while the object at a name path is active (missing counts as gone; same limits)
 /// click Canvas/Panel/Button     a UI object (or a 3D object, through the main camera) by its name path from a root object
 /// click 640 360                 a screen point
 /// drag 640 500 640 200 0.4      press at (640, 500), move to (640, 200) over 0.4 s, release
@@ -89,7 +90,9 @@ public sealed class InputScript
         switch (name)
         {
             case "wait" when args.Length > 0 && args[0] == "until":
-                return ParseWaitUntil(number, rest["until".Length..].Trim());
+                return ParseWaitUntil(number, rest["until".Length..].Trim(), InputScriptActionKind.WaitUntil, "until");
+            case "wait" when args.Length > 0 && args[0] == "while":
+                return ParseWaitUntil(number, rest["while".Length..].Trim(), InputScriptActionKind.WaitWhile, "while");
             case "wait":
                 Expect(number, name, args, 1, "seconds such as 0.5, frames such as 10f, or until a name path");
                 return ParseWait(number, args[0]);
@@ -147,10 +150,10 @@ public sealed class InputScript
         throw new InputScriptException(number, $"wait needs seconds such as 0.5 or frames such as 10f, not '{arg}'");
     }
 
-    /// <summary>The longest a <c>wait until</c> waits when it names no time.</summary>
+    /// <summary>The longest a <c>wait until</c> or <c>wait while</c> waits when it names no time.</summary>
     public const float DefaultWaitUntilSeconds = 10f;
 
-    static InputScriptAction ParseWaitUntil(int number, string rest)
+    static InputScriptAction ParseWaitUntil(int number, string rest, InputScriptActionKind kind, string word)
     {
         var seconds = DefaultWaitUntilSeconds;
         int within = rest.LastIndexOf(" within ", StringComparison.Ordinal);
@@ -158,12 +161,12 @@ public sealed class InputScript
         {
             var limit = rest[(within + " within ".Length)..].Trim();
             if (!TrySeconds(limit, out seconds) || seconds <= 0f)
-                throw new InputScriptException(number, $"wait until ... within needs seconds above 0, not '{limit}'");
+                throw new InputScriptException(number, $"wait {word} ... within needs seconds above 0, not '{limit}'");
             rest = rest[..within].TrimEnd();
         }
         if (rest.Length == 0 || rest.Split('/').Any(p => p.Trim().Length == 0))
-            throw new InputScriptException(number, "wait until needs the name path of an object, such as Canvas/Menu/Play");
-        return new InputScriptAction(number, InputScriptActionKind.WaitUntil) { Text = rest, Seconds = seconds };
+            throw new InputScriptException(number, $"wait {word} needs the name path of an object, such as Canvas/Menu/Play");
+        return new InputScriptAction(number, kind) { Text = rest, Seconds = seconds };
     }
 
     static InputScriptAction ParseDrag(int number, string[] args)

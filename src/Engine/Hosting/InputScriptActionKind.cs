@@ -10,6 +10,9 @@ public enum InputScriptActionKind
     /// <summary><c>wait until Canvas/Menu within 5</c>: wait until the object at a name path is active, at most that
     /// many seconds of real time.</summary>
     WaitUntil,
+    /// <summary><c>wait while Canvas/Cover within 5</c>: wait while the object at a name path is active (an object that
+    /// is not there counts as gone), at most that many seconds of real time.</summary>
+    WaitWhile,
     /// <summary><c>click Canvas/Panel/Button</c> or <c>click X Y</c>: press at the centre of an object (or at a point),
     /// release on the next frame.</summary>
     Click,

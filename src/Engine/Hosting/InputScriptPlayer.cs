@@ -119,6 +119,11 @@ public sealed class InputScriptPlayer
                 Say(a, $"wait until {a.Text}");
                 step = new Step { Action = a, Start = Now };
                 return true;
+            case InputScriptActionKind.WaitWhile:
+                if (TryResolve(a.Text, out _) is not { activeInHierarchy: true }) return false;
+                Say(a, $"wait while {a.Text}");
+                step = new Step { Action = a, Start = Now };
+                return true;
             case InputScriptActionKind.Screenshot:
                 Say(a, $"screenshot {a.Text}");
                 screenshot = a.Text;
@@ -175,6 +180,13 @@ public sealed class InputScriptPlayer
                 throw new InputScriptException(a.Line, found != null
                     ? $"wait until: '{a.Text}' is still not active after {seconds} s"
                     : $"wait until: '{a.Text}' did not appear within {seconds} s ({why})");
+            }
+            case InputScriptActionKind.WaitWhile:
+            {
+                if (TryResolve(a.Text, out _) is not { activeInHierarchy: true }) return false;
+                if (Now - s.Start < a.Seconds - 1e-6) return true;
+                var seconds = a.Seconds.ToString(CultureInfo.InvariantCulture);
+                throw new InputScriptException(a.Line, $"wait while: '{a.Text}' is still active after {seconds} s");
             }
             case InputScriptActionKind.Screenshot:
             case InputScriptActionKind.Type:

@@ -35,6 +35,17 @@ public static class LoadingPictures
         }
     }
 
+    /// <summary>The share of four points spread over the pixel (x, y) at which <paramref name="inside"/> holds.</summary>
+    static float Coverage(Func<float, float, bool> inside, int x, int y)
+    {
+        int hits = 0;
+        foreach (var (dx, dy) in SubPixels)
+            if (inside(x + dx, y + dy)) hits++;
+        return hits / 4f;
+    }
+
+    static readonly (float, float)[] SubPixels = { (-0.25f, -0.25f), (0.25f, -0.25f), (-0.25f, 0.25f), (0.25f, 0.25f) };
+
     static Sprite Paint(int index)
     {
         var (top, bottom, stripe, badge) = Palettes[index];
@@ -53,15 +64,23 @@ public static class LoadingPictures
                     float d = MathF.Sqrt((x - s.x) * (x - s.x) + (y - s.y) * (y - s.y));
                     if (d < s.r) c = Color.Lerp(c, Color.white, 0.12f * (1f - d / s.r));
                 }
-                // The barber-pole band across the lower third.
-                if (y > 46 && y < 86 && ((x + y * 2) / 26) % 2 == 0) c = Color.Lerp(c, stripe, 0.85f);
-                else if (y > 46 && y < 86) c = Color.Lerp(c, Color.white, 0.6f);
-                // The badge with its emblem.
+                // The barber-pole band across the lower third; its slanted edges are sampled four times a pixel so
+                // that they stay smooth when the picture is stretched over the screen.
+                if (y > 46 && y < 86)
+                {
+                    float striped = Coverage((sx, sy) => ((int)MathF.Floor((sx + sy * 2f) / 26f)) % 2 == 0, x, y);
+                    c = Color.Lerp(Color.Lerp(c, Color.white, 0.6f), Color.Lerp(c, stripe, 0.85f), striped);
+                }
+                // The badge with its ring and emblem, their edges blended over a pixel.
                 float bx = x - Width / 2f, by = y - Height * 0.58f;
                 float r = MathF.Sqrt(bx * bx + by * by);
-                if (r < 64f) c = Color.Lerp(c, badge, Math.Clamp(64f - r, 0f, 1f));
-                if (r < 64f && r > 57f) c = Color.Lerp(c, stripe, 0.9f);
-                if (r < 56f && Emblem(index, bx / 56f, by / 56f)) c = stripe;
+                if (r < 64.5f) c = Color.Lerp(c, badge, Math.Clamp(64.5f - r, 0f, 1f));
+                if (r < 64.5f && r > 56.5f) c = Color.Lerp(c, stripe, 0.9f * Math.Clamp(r - 56.5f, 0f, 1f) * Math.Clamp(64.5f - r, 0f, 1f));
+                if (r < 56f)
+                {
+                    float drawn = Coverage((sx, sy) => Emblem(index, (sx - Width / 2f) / 56f, (sy - Height * 0.58f) / 56f), x, y);
+                    if (drawn > 0f) c = Color.Lerp(c, stripe, drawn);
+                }
                 pixels[y * Width + x] = c;
             }
         }

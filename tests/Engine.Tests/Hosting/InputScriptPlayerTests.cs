@@ -124,6 +124,34 @@ public class InputScriptPlayerTests : UIFixture
             + "('Canvas' has no child 'Never' (its children: Late))", player.Failure?.Message);
     }
 
+    sealed class HideLater : MonoBehaviour
+    {
+        public int frames;
+        protected override void Update()
+        {
+            if (--frames == 0) transform.GetChild(0).gameObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void AWaitWhileHoldsTheScriptUntilTheCoverGoesAndFailsWhenItStays()
+    {
+        var canvas = MakeCanvas();
+        var play = MakeButton("Play", canvas.transform, Vector2.Zero, new Vector2(100, 100));
+        var cover = MakeButton("Cover", canvas.transform, Vector2.Zero, new Vector2(100, 100));
+        cover.transform.SetAsFirstSibling();
+        canvas.gameObject.AddComponent<HideLater>().frames = 20;
+        var clicks = 0;
+        play.onClick.AddListener(() => clicks++);
+        host.Step();
+
+        var player = Play("wait while Canvas/Cover\nwait while Canvas/Nothing\nclick Canvas/Play\nwait while Canvas/Play within 0.25");
+
+        Assert.False(cover.gameObject.activeSelf);
+        Assert.Equal(1, clicks);
+        Assert.Equal("input script line 4: wait while: 'Canvas/Play' is still active after 0.25 s", player.Failure?.Message);
+    }
+
     [Theory]
     [InlineData("click Nowhere/Button", "line 2: click: no root object 'Nowhere' (roots: Canvas)")]
     [InlineData("click Canvas/Panel/Ok", "line 2: click: 'Canvas/Panel' has no child 'Ok' (its children: Hidden, Cancel)")]

@@ -46,10 +46,21 @@ public class InputScriptTests
     }
 
     [Theory]
+    [InlineData("wait while Canvas/Cover", "Canvas/Cover", 10f)]
+    [InlineData("wait while Canvas/Loading Cover within 4  # the salon", "Canvas/Loading Cover", 4f)]
+    public void AWaitWhileNamesAPathAndAtMostHowLong(string line, string path, float seconds)
+    {
+        var a = One(line);
+        Assert.Equal((InputScriptActionKind.WaitWhile, path, seconds), (a.Kind, a.Text, a.Seconds));
+    }
+
+    [Theory]
     [InlineData("clik Canvas/Play", "unknown action 'clik'")]
     [InlineData("wait until", "wait until needs the name path")]
     [InlineData("wait until Canvas/Menu within 0", "within needs seconds above 0, not '0'")]
     [InlineData("wait until Canvas/Menu within soon", "not 'soon'")]
+    [InlineData("wait while", "wait while needs the name path")]
+    [InlineData("wait while Canvas/Cover within 0", "wait while ... within needs seconds above 0, not '0'")]
     [InlineData("Click Canvas/Play", "unknown action 'Click'")]
     [InlineData("wait", "wait needs seconds")]
     [InlineData("wait -1", "not '-1'")]

@@ -46,7 +46,7 @@ public class GameplayRigTests
             Assert.Equal(palette.GetCurrentColor(region.colorId), strands.sharedMaterial.color);
         }
         Assert.All(loader.requiredLookObjects, o => Assert.False(o.activeSelf));
-        Assert.Equal(1, game.Log.Count("AccuracyCalculator: first total 62"));
+        Assert.Equal(1, game.Log.Count("AccuracyCalculator: first total 59"));
         Assert.Equal(0, game.Log.Count("", LogLevel.Error));
     }
 

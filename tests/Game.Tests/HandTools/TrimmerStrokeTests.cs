@@ -21,7 +21,8 @@ public class TrimmerStrokeTests : IDisposable
         int before = level.Sim.Score.currentLevelAccuracy;
         float battery = ToolCatalogue.Owned("Trimmer 1").remaining;
         Assert.All(Left, r => Assert.Equal(7, r.currentTrimmerCombNumber));
-        Assert.All(Left, r => Assert.Equal(3, r.accuracyTrimmerNumber));
+        // The first level's look is trimmed with the guard off (clipper 1).
+        Assert.All(Left, r => Assert.Equal(1, r.accuracyTrimmerNumber));
         var hud = TestScreens.ShowHud();
 
         trimmer.currentCombNumber = 3; // the HUD's clipper dial

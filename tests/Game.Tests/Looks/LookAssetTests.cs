@@ -133,10 +133,10 @@ public class LookAssetTests : IDisposable
             (shipped.stylingWeightage, shipped.coloringWeightage, shipped.maskingWeightage, shipped.stylingAdditveDifferenceFactor));
     }
 
-    // Shop 1's first level starts at 62: a minimum 15 points above is accepted, one point less is refused with the level named.
+    // Shop 1's first level starts at 59: a minimum 15 points above is accepted, one point less is refused with the level named.
     [Theory]
-    [InlineData(77f, true)]
-    [InlineData(76f, false)]
+    [InlineData(74f, true)]
+    [InlineData(73f, false)]
     [InlineData(60f, false)]
     public void TheLookWriterRefusesALevelThatWouldStartWithinFifteenPointsOfItsMinimum(float minimum, bool accepted)
     {
@@ -149,6 +149,6 @@ public class LookAssetTests : IDisposable
             return;
         }
         var refused = Assert.Throws<InvalidOperationException>(() => LookAssetGenerator.Generate(shops));
-        Assert.Contains("Shop 1 level 1 would start at 62", refused.Message);
+        Assert.Contains("Shop 1 level 1 would start at 59", refused.Message);
     }
 }

@@ -11,9 +11,9 @@ namespace Kestrune.Game.Tests.Support;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(string dataDir = null, RuntimeSettings settings = null)
+    public GameHost(string dataDir = null, RuntimeSettings settings = null, int seed = 12345)
     {
-        Host = new HeadlessHost(GameScenes.RegisterAll, dataDir: dataDir, settings: settings);
+        Host = new HeadlessHost(GameScenes.RegisterAll, seed: seed, dataDir: dataDir, settings: settings);
         RemoteConfig = new ScriptedRemoteConfigService(MainThread.CurrentPoster());
         Analytics = new RecordingAnalytics();
         KSServices.RemoteConfig = RemoteConfig;

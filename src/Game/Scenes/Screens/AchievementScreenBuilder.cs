@@ -20,7 +20,7 @@ public static class AchievementScreenBuilder
 
     public static KSScreen_Achievement Build(RectTransform canvas, bool developerButtons)
     {
-        var screen = ToolScreenKit.Popup<KSScreen_Achievement>(canvas, KSScreens.KSScreen_Achievement, Size, out var inner, 90f);
+        var screen = ToolScreenKit.Popup<KSScreen_Achievement>(canvas, KSScreens.KSScreen_Achievement, Size, out var inner);
         screen.isFullScreen = false;
         screen.innerPanel = inner.gameObject;
         var card = inner.rectTransform;

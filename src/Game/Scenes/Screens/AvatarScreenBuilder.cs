@@ -15,7 +15,7 @@ public static class AvatarScreenBuilder
 
     public static KSScreen_AvatarSelection Build(RectTransform canvas)
     {
-        var screen = ToolScreenKit.Popup<KSScreen_AvatarSelection>(canvas, KSScreens.KSScreen_AvatarSelection, Size, out var inner, 90f);
+        var screen = ToolScreenKit.Popup<KSScreen_AvatarSelection>(canvas, KSScreens.KSScreen_AvatarSelection, Size, out var inner);
         screen.isFullScreen = false;
         screen.innerPanel = inner.gameObject;
         var card = inner.rectTransform;

@@ -16,7 +16,7 @@ public static class SettingsScreenBuilder
 
     public static KSScreen_Settings Build(RectTransform canvas, bool developerButtons)
     {
-        var screen = ToolScreenKit.Popup<KSScreen_Settings>(canvas, KSScreens.KSScreen_Settings, Size, out var inner, 70f);
+        var screen = ToolScreenKit.Popup<KSScreen_Settings>(canvas, KSScreens.KSScreen_Settings, Size, out var inner);
         screen.isFullScreen = false;
         screen.innerPanel = inner.gameObject;
         var card = inner.rectTransform;

@@ -27,10 +27,12 @@ public static class ToolScreenKit
 
     /// <summary>
     /// A popup screen: a dim veil over everything below (it takes the presses), and a cream card of
-    /// <paramref name="size"/> with a soft shadow, which pops in with a scale and a position tween; its centre rests
-    /// <paramref name="restY"/> below the canvas's centre (tall cards rest lower, clear of the top bar).
+    /// <paramref name="size"/> with a soft shadow, which pops in with a scale and a position tween.
     /// </summary>
-    public static T Popup<T>(RectTransform canvas, string name, Vector2 size, out Image innerPanel, float restY = 0f) where T : KSScreen
+    /// <summary>How far below the middle of the reference screen a popup's panel rests.</summary>
+    public const float PanelDrop = 100f;
+
+    public static T Popup<T>(RectTransform canvas, string name, Vector2 size, out Image innerPanel) where T : KSScreen
     {
         var screen = UiKit.Screen<T>(canvas, name);
         screen.hasIntroSmoothness = true;
@@ -42,8 +44,9 @@ public static class ToolScreenKit
         UiKit.Paint(veil, UiPalette.Dim(150), raycastTarget: true);
 
         // The panel itself is clear; its shadow and then its cream face are its first children, so both lie under the content.
-        var rest = new Vector3(0f, -restY, 0f);
-        var panel = UiKit.Box(root, "InnerPanel", new Vector2(0f, -restY), size);
+        // The panel rests a little below the middle, so that its ribbon and close button stay clear of the top bar,
+        // which is drawn over every screen.
+        var panel = UiKit.Box(root, "InnerPanel", new Vector2(0f, -PanelDrop), size);
         innerPanel = UiKit.Paint(panel, new Color(1f, 1f, 1f, 0f), 56f, raycastTarget: true);
         UiKit.Shadow(panel, "Shadow", Vector2.Zero, size, 56f, UiPalette.Shadow(14));
         UiKit.Paint(UiKit.Box(panel, "Face", Vector2.Zero, size), Card, 56f);
@@ -54,8 +57,8 @@ public static class ToolScreenKit
         scale.ease = Ease.OutBack;
         scale.ignoreTimeScale = true;
         var move = panel.gameObject.AddComponent<TweenPosition>();
-        move.from = rest + new Vector3(0f, -70f, 0f);
-        move.to = rest;
+        move.from = new Vector3(0f, -70f - PanelDrop, 0f);
+        move.to = new Vector3(0f, -PanelDrop, 0f);
         move.duration = PopDuration;
         move.ease = Ease.OutQuad;
         move.ignoreTimeScale = true;
