@@ -35,10 +35,11 @@ public class HandToolScriptTests
         using var sim = new SimScene();
         // A player who reaches an acne level is past the first levels' tutorials, so the HUD shows its tool wheel.
         foreach (var flag in new[] { "IsFirstLevel", "IsClipperSizeTutorial", "IsTutorial", "IsGamePlayIntroTutorial" }) PlayerPrefs.SetInt(flag, 0);
-        var shots = new List<(string File, int Painted, string Held)>();
+        var shots = new List<(string File, int Painted, string Held, int Accuracy, string Counter)>();
         int Painted() => sim.Loader.currentMask.GetComponent<PaintableTexture>().GetCounts().Alpha;
 
-        var player = sim.Game.Host.PlayScript(script, file => shots.Add((file, Painted(), ToolsManager.Instance.currentTool.GetType().Name)));
+        var player = sim.Game.Host.PlayScript(script, file => shots.Add((file, Painted(), ToolsManager.Instance.currentTool?.GetType().Name,
+            sim.Score.currentLevelAccuracy, sim.Director.maskPercentageCounter.name)));
 
         Assert.Null(player.Failure);
         Assert.Equal(new[] { "mask-shots/before.png", "mask-shots/masked.png", "mask-shots/wiped.png" }, shots.Select(s => s.File));
@@ -46,6 +47,12 @@ public class HandToolScriptTests
         var (before, masked, wiped) = (shots[0].Painted, shots[1].Painted, shots[2].Painted);
         Assert.True(masked > before + 2000, $"mask {before} -> {masked}");
         Assert.True(wiped < before + (masked - before) / 4, $"wiped {masked} -> {wiped}");
+        // The required-look panel named the mask counter after the level's cream, so the paint counts for the score.
+        Assert.All(shots, s => Assert.Equal("Mask Cream", s.Counter));
+        Assert.True(shots[1].Accuracy > shots[0].Accuracy, $"accuracy {shots[0].Accuracy} -> {shots[1].Accuracy}");
+        var first = int.Parse(sim.Game.Log.Captured.Last(l => l.Text.StartsWith("AccuracyCalculator: first total ")).Text["AccuracyCalculator: first total ".Length..]);
+        var kept = sim.Game.Log.Captured.Where(l => l.Text.StartsWith("currentLevelAccuracy: ")).Select(l => int.Parse(l.Text["currentLevelAccuracy: ".Length..])).ToList();
+        Assert.True(kept.Count > 0 && kept.Max() > first, $"first total {first}, kept {string.Join(",", kept)}");
         Assert.Equal(1, sim.Game.LogCount("Mask and sponge done"));
         Assert.Equal(0, sim.Game.Log.Count("", LogLevel.Error));
     }

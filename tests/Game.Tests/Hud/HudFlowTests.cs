@@ -12,28 +12,34 @@ public class HudFlowTests
         using var scene = new HudScene(tutorialDone: false);
         var hud = scene.Hud;
         Assert.True(HudScene.Shown(hud.image_IntroPanel));
-        scene.Click("image_IntroPanel/Background/Card/Button_IntroStart");
-        scene.Settle(1f);
-        Assert.False(HudScene.Shown(hud.image_IntroPanel));
-        Assert.True(HudScene.Shown(hud.panel_MainHud));
         Assert.False(HudScene.Shown(hud.buton_Finish));
         Assert.False(HudScene.Shown(hud.image_accuracyParent));
         Assert.False(HudScene.Shown(hud.panel_ToolPickUp));
         Assert.False(HudScene.Shown(hud.panel_ToolSelection));
-        // The intro made the trimmer current; the first level cuts with clipper 1.
-        Assert.Equal(ToolType.Trimmer, scene.Manager.currentToolType);
-        Assert.NotNull(scene.Manager.HeldObject);
-        Assert.Equal(1, scene.Manager.currentTool.currentCombNumber);
 
+        // While the intro runs, before the level's first total: the meter stays away at 60 and flies in at 61.
         var score = AccuracyCalculator.Instance;
         score.currentLevelAccuracy = 60;
         scene.Game.StepSeconds(0.1f);
-        Assert.False(HudScene.Shown(hud.image_accuracyParent));
+        Assert.False(hud.image_accuracyParent.gameObject.activeSelf);
         score.currentLevelAccuracy = 61;
         scene.Game.StepSeconds(0.05f);
-        Assert.True(HudScene.Shown(hud.image_accuracyParent));
+        Assert.True(hud.image_accuracyParent.gameObject.activeSelf);
         scene.Settle(1f);
         Assert.Equal(hud.accuracyPanelIn, hud.image_accuracyParent.rectTransform.anchoredPosition);
+
+        scene.WaitForIntro();
+        Assert.False(HudScene.Shown(hud.image_IntroPanel));
+        Assert.True(HudScene.Shown(hud.panel_MainHud));
+        Assert.False(HudScene.Shown(hud.buton_Finish));
+        Assert.False(HudScene.Shown(hud.panel_ToolPickUp));
+        Assert.False(HudScene.Shown(hud.panel_ToolSelection));
+        // The lesson's START made the tutorial trimmer current; the first level cuts with clipper 1.
+        scene.FirstLevelLesson();
+        Assert.False(HudScene.Shown(hud.buton_Finish));
+        Assert.Equal(ToolType.Trimmer, scene.Manager.currentToolType);
+        Assert.NotNull(scene.Manager.HeldObject);
+        Assert.Equal(1, scene.Manager.currentTool.currentCombNumber);
 
         var level = LevelManager.Instance.currentSelectedLevel;
         score.currentLevelAccuracy = (int)level.requiredAccuracy_Min;

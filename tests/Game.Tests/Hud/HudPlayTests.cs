@@ -251,7 +251,7 @@ public class HudPlayTests
         var shots = new List<string>();
         var player = game.Host.PlayScript(script, shots.Add);
         Assert.Null(player.Failure);
-        Assert.Equal(new[] { "hud-shots/intro.png", "hud-shots/play.png", "hud-shots/required-look.png", "hud-shots/back.png" }, shots);
+        Assert.Equal(new[] { "hud-shots/intro.png", "hud-shots/play.png", "hud-shots/required-look.png", "hud-shots/tutorial.png", "hud-shots/back.png" }, shots);
         var hud = GameManager.Instance.hudDummyScreen;
         Assert.True(HudScene.Shown(hud.panel_MainHud));
         Assert.False(HudScene.Shown(hud.panel_RequiredLook));
@@ -259,5 +259,18 @@ public class HudPlayTests
         Assert.Equal(0, PlayerPrefs.GetInt("IsGamePlayIntroTutorial", 1));
         Assert.Equal(ToolType.Trimmer, ToolsManager.Instance.currentToolType);
         Assert.Equal(1, game.LogCount("HUD tour done"));
+
+        // The HUD's pages were passed: the look opened and closed again brings none of them back.
+        var overlay = hud.panel_MainHud.GetComponent<Image_Hud>();
+        Assert.False(overlay.isFirstTime);
+        Assert.Equal(overlay.image_HudDesriptions.Count, overlay.hudDescriptionIndex);
+        game.Click(HudScene.ScreenCentre(hud.button_RequiredLook.transform));
+        game.StepSeconds(1.5f);
+        Assert.True(HudScene.Shown(hud.panel_RequiredLook));
+        var start = hud.panel_RequiredLook.GetComponent<Screen_RequiredLook>().button_RequiredLookStart;
+        game.Click(HudScene.ScreenCentre(start.transform));
+        game.StepSeconds(1f);
+        Assert.False(HudScene.Shown(hud.panel_RequiredLook));
+        Assert.All(overlay.image_HudDesriptions, page => Assert.False(HudScene.Shown(page)));
     }
 }

@@ -25,6 +25,9 @@ public sealed class HudScene : IDisposable
         if (tutorialDone)
             foreach (var flag in new[] { "IsTutorial", "IsFirstLevel", "IsClipperSizeTutorial", "IsGamePlayIntroTutorial", "IsInventory", "IsBuyToolTutorial", "IsGhostTrimmer" })
                 PlayerPrefs.SetInt(flag, 0);
+        // The required-look panel's close may show an interstitial; these tests play the HUD without ads.
+        var config = KSRemoteConfigurationsManager.Instance.appConfiguration;
+        if (config != null) config.canAdsShowOnRequiredLook = false;
         var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
         Assert.True(Game.Host.StepUntil(() => LevelManager.Instance.currentSelectedLevel != null, 120));
         beforeStart?.Invoke(LevelManager.Instance.currentSelectedLevel);
@@ -41,11 +44,38 @@ public sealed class HudScene : IDisposable
     public Image_ToolSelection Bar => Hud.panel_ToolSelection;
     public ToolPropertiesInGamePlay Properties => Hud.panel_ToolProperties.GetComponent<ToolPropertiesInGamePlay>();
 
-    /// <summary>Closes the required-look panel with its button and waits for the selector's automatic press.</summary>
+    /// <summary>The required-look panel's START button.</summary>
+    public const string StartButton = "panel_RequiredLook/RequiredLookContainer/BottomBar/Strip/Button_RequiredLookStart";
+
+    /// <summary>Closes the required-look panel with its button, once its bottom bar has slid in, and waits for the
+    /// selector's automatic press.</summary>
     public void Play()
     {
-        Click("panel_RequiredLook/Background/Card/Button_Resume");
+        Assert.True(Game.Host.StepUntil(() => Shown(Find(StartButton)) && ((RectTransform)Find("panel_RequiredLook/RequiredLookContainer/BottomBar")).anchoredPosition == Screen_RequiredLook.BottomBarShown, 240),
+            "the required-look panel's bottom bar did not come in");
+        Click(StartButton);
         Settle();
+    }
+
+    /// <summary>The first level's lesson after the intro: the player opens the required look from the HUD, steps
+    /// through its description pages and presses START, which hands him the tutorial trimmer.</summary>
+    public void FirstLevelLesson()
+    {
+        Click("panel_MainHud/button_RequiredLook");
+        for (int page = 1; page <= 3; page++)
+        {
+            string button = "panel_RequiredLook/RequiredLookContainer/Image_RequiredLookDescription" + page + "/Button_GotIt";
+            Assert.True(Game.Host.StepUntil(() => Shown(Find(button)), 300), "no description page " + page);
+            Click(button);
+        }
+        Play();
+    }
+
+    /// <summary>A first-time player's intro runs by itself: waits until it has handed over to the main panel.</summary>
+    public void WaitForIntro()
+    {
+        Assert.True(Game.Host.StepUntil(() => !Shown(Hud.image_IntroPanel) && Shown(Hud.panel_MainHud), 600), "the intro did not hand over to the HUD");
+        Settle(0.5f);
     }
 
     /// <summary>Lets slides, the bar's build and the panel's delayed choices finish.</summary>

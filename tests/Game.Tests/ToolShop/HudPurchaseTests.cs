@@ -14,11 +14,10 @@ public class HudPurchaseTests
         ToolShopScene.SetBalance(300, 0);
         var start = EngineObject.FindObjectOfType<DeveloperLevelStart>();
         Assert.True(scene.Game.Host.StepUntil(() => start.isLevelStarted, 2000));
-        const string intro = "KSScreen_Hud/Container/image_IntroPanel/Background/Card/Button_IntroStart";
-        Assert.True(scene.Game.Host.StepUntil(() => GameObject.Find("KSGUICanvas").transform.Find(intro)?.gameObject.activeInHierarchy == true, 1200));
-        scene.Game.StepSeconds(0.5f);
-        scene.Click(intro);
+        // The intro runs by itself and hands over to the HUD.
         var hud = GameManager.Instance.hudDummyScreen;
+        Assert.True(scene.Game.Host.StepUntil(() => hud.image_IntroPanel.gameObject.activeInHierarchy, 1200));
+        Assert.True(scene.Game.Host.StepUntil(() => !hud.image_IntroPanel.gameObject.activeInHierarchy && hud.panel_MainHud.gameObject.activeInHierarchy, 600));
         bool built = scene.Game.Host.StepUntil(() => hud.panel_ToolSelection.button_ToolSelectors.Any(b => b.IsAlive() && b.name == "Trimmer 4"), 600);
         Assert.True(built, "bar: " + string.Join(",", hud.panel_ToolSelection.button_ToolSelectors.Select(b => b.name)) + " held " + ToolShopScene.Tools.currentToolName + " kind " + ToolShopScene.Tools.currentToolType + " screen " + ToolShopScene.Gui.currentScreenName + " active " + hud.panel_ToolSelection.gameObject.activeInHierarchy);
         scene.Game.StepSeconds(1f);

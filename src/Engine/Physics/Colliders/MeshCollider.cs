@@ -5,7 +5,8 @@ namespace Kestrune.Engine;
 /// <summary>
 /// A triangle mesh that answers rays only (it never takes part in trigger pairs or overlap queries). A ray hits a
 /// triangle from its front side, the side its corners run clockwise from (see <see cref="Mesh"/>), so a ray that
-/// starts inside a closed mesh does not hit it. Without <see cref="sharedMesh"/> the object's mesh filter's mesh is used.
+/// starts inside a closed mesh does not hit it. The triangles are searched through a bounding-volume hierarchy built
+/// when the mesh (or its version) is first seen; it answers exactly what testing every triangle would. Without <see cref="sharedMesh"/> the object's mesh filter's mesh is used.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -14,6 +15,7 @@ public sealed class MeshCollider : Collider
     [NonSerialized] int cachedVersion;
     [NonSerialized] Vector3[] localVertices = Array.Empty<Vector3>();
     [NonSerialized] int[] localTriangles = Array.Empty<int>();
+    [NonSerialized] TriangleBvh? hierarchy;
 
     public Mesh? sharedMesh { get; set; }
 
@@ -43,6 +45,7 @@ public sealed class MeshCollider : Collider
             mesh.GetVertices(list);
             localVertices = list.ToArray();
             localTriangles = mesh.triangles;
+            hierarchy = new TriangleBvh(localVertices, localTriangles);
             cachedMesh = mesh;
             cachedVersion = mesh.Version;
         }
@@ -52,20 +55,9 @@ public sealed class MeshCollider : Collider
         var o = Vector3.Transform(origin, toLocal);
         var d = Vector3.TransformNormal(direction, toLocal);
         var flip = toWorld.GetDeterminant() < 0f; // a mirroring scale turns the front side over
-        var best = maxDistance;
-        var hitTri = -1;
+        var hitTri = hierarchy!.Raycast(o, d, maxDistance, flip, out var best);
         var v = localVertices;
         var tris = localTriangles;
-        for (var i = 0; i + 2 < tris.Length; i += 3)
-        {
-            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
-            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)c >= (uint)v.Length) continue;
-            if (RayCasts.FrontTriangle(o, d, v[a], v[b], v[c], best, flip, out var t) && t < best)
-            {
-                best = t;
-                hitTri = i;
-            }
-        }
         if (hitTri < 0) return false;
         distance = best;
         var w0 = Vector3.Transform(v[tris[hitTri]], toWorld);

@@ -158,9 +158,20 @@ public class MyTool : MonoBehaviour
         transform.rotation = anchor.rotation;
     }
 
+    /// <summary>
+    /// Whether the press now under way is over the UI. The step's own check runs after the pointer events, so at a
+    /// press it still describes the pointer's place a frame ago: a pointer that jumps from a button onto the tool
+    /// would be refused and its drag would turn the camera instead.
+    /// </summary>
+    protected bool IsPressOverUI()
+    {
+        if (eventSystem != null) uiBlocking = EventSystem.IsPointerOverUI();
+        return uiBlocking;
+    }
+
     protected override void OnMouseDown()
     {
-        if (uiBlocking || isClippering) return;
+        if (IsPressOverUI() || isClippering) return;
         if (!isStyleUtility)
         {
             UndoManager.TakePressSnapshot();

@@ -520,6 +520,18 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
         if (shops.IsAlive()) shops.RefreshMirrorReflection();
         SetActive(image_IntroPanel, false);
         HideRequiredLookTutorial();
+        if (Flag("IsFirstLevel") && !Flag("IsGamePlayIntroTutorial")) ShowHudTutorial();
+    }
+
+    /// <summary>
+    /// On the first level, once the player has opened the required look himself and gone back to play, the tutorial
+    /// overlay walks him through the HUD page by page; after its last page it does not come back.
+    /// </summary>
+    public void ShowHudTutorial()
+    {
+        var overlay = panel_MainHud.IsAlive() ? panel_MainHud.GetComponent<Image_Hud>() : null;
+        if (overlay == null || !overlay.isFirstTime) return;
+        overlay.ShowHudTutorialDescription();
     }
 
     public void Button_InventoryClicked()

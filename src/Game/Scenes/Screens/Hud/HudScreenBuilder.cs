@@ -8,7 +8,8 @@ namespace Kestrune.Scenes;
 /// accuracy meter (under the top bar's profile card), the required-look and inventory buttons on the left, the
 /// finish, hint and undo buttons on the right; the tool-category wheel at the bottom left, the selector bar at the
 /// bottom centre and the property panel at the bottom right, each with its on- and off-screen targets; and the
-/// panels a level opens with: the required-look panel and the intro panel. Object names are the ones the code and
+/// panels a level opens with: the required-look panel and the intro panel; the tutorial overlay rides on the main
+/// panel. Object names are the ones the code and
 /// the input scripts look up.
 /// </summary>
 public static class HudScreenBuilder
@@ -51,8 +52,7 @@ public static class HudScreenBuilder
         hud.toolPropertiesTarget_IN = Target(root, "toolPropertiesTarget_IN", new Vector2(1f, 0f), layout.toolPropertiesIn);
         hud.toolPropertiesTarget_OUT = Target(root, "toolPropertiesTarget_OUT", new Vector2(1f, 0f), layout.toolPropertiesOut);
 
-        hud.panel_RequiredLook = RequiredLookPanel(root, hud, colours, font);
-        hud.image_IntroPanel = IntroPanel(root, hud, colours, font);
+        Panels(root, main, hud);
 
         // The scene director's reference to the HUD, as an editor would have set it; the HUD waits, inactive, for the
         // screen manager to open it, so its first frame is the level's. The scene's managers wake once the scene is
@@ -65,6 +65,24 @@ public static class HudScreenBuilder
         }
         hud.gameObject.SetActive(false);
         return hud;
+    }
+
+    // The panels a level opens with, over everything else, and the tutorial overlay on the main panel with its covers
+    // and pointers on the HUD's own buttons.
+    static void Panels(Transform root, RectTransform main, KSScreen_Hud hud)
+    {
+        var look = RequiredLookPanelBuilder.Build(root);
+        hud.panel_RequiredLook = look.GetComponent<Image>();
+        hud.text_Resume = look.button_RequiredLookStart.IsAlive() ? look.button_RequiredLookStart.GetComponentInChildren<Text>(true) : null;
+        var intro = IntroPanelBuilder.Build(root);
+        hud.image_IntroPanel = intro.GetComponent<Image>();
+        hud.rawImageRequiredLookForTutorial = intro.rawimage_RequiredLookRenderer;
+
+        var categories = new Dictionary<ToolType, RectTransform>();
+        foreach (var button in hud.buttons_ToolPickup)
+            if (button.IsAlive() && button.transform is RectTransform rect) categories.TryAdd(button.currentTool, rect);
+        var wheel = hud.panel_ToolPickUp.IsAlive() ? hud.panel_ToolPickUp.rectTransform : null;
+        HudTutorialBuilder.Build(main, categories, (RectTransform)hud.buton_Finish.transform, (RectTransform)hud.button_RequiredLook.transform, wheel);
     }
 
     static Transform Target(Transform root, string name, Vector2 anchor, Vector2 at) => UiKit.Box(root, name, anchor, at, new Vector2(4f, 4f));
@@ -206,47 +224,5 @@ public static class HudScreenBuilder
         HudKit.Text(sponge, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 100f), "Wipe the mask off with the sponge", 30, colours.Ink, font);
         hud.image_UseSpongeTutorial.Add(spongeImage);
         sponge.gameObject.SetActive(false);
-    }
-
-    static Image RequiredLookPanel(Transform root, KSScreen_Hud hud, HudPalette colours, Font font)
-    {
-        var size = new Vector2(560f, 600f);
-        var rect = UiKit.Fill(root, "panel_RequiredLook");
-        var panel = UiKit.Paint(rect, new Color(0.08f, 0.04f, 0.02f, 0.5f), raycastTarget: true);
-        // On the left: the panel moves the face to the right by the camera's lens shift.
-        var card = HudKit.Card(rect, "Background", new Vector2(0f, 0.5f), new Vector2(340f, -30f), size, colours.Card, 48f, colours.Shadow);
-        HudKit.Text(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(500f, 60f), "REQUIRED LOOK", 44, colours.Ink, font);
-        var picture = UiKit.Box(card, "Picture", new Vector2(0f, 30f), new Vector2(480f, 300f));
-        UiKit.Paint(picture, colours.RingInner, 30f);
-        UiKit.Paint(UiKit.Box(picture, "Icon", Vector2.Zero, new Vector2(150f, 150f)), Color.white).sprite = HudIcons.SpriteOf(HudIcons.Look);
-        var raw = UiKit.Box(picture, "rawImageRequiredLookForTutorial", Vector2.Zero, new Vector2(480f, 300f)).gameObject.AddComponent<RawImage>();
-        raw.cornerRadius = 30f;
-        raw.color = new Color(1f, 1f, 1f, 0f);
-        hud.rawImageRequiredLookForTutorial = raw;
-        HudKit.Text(card, "Note", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(500f, 50f), "Match this look, then press finish", 28, colours.Ink, font);
-        var resume = HudKit.PillButton(card, "Button_Resume", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(300f, 100f), colours.Finish, "START", null, font, colours.Shadow, hud.Button_RequiredLookBackClicked);
-        hud.text_Resume = resume.GetComponentInChildren<Text>();
-        rect.gameObject.SetActive(false);
-        rect.gameObject.AddComponent<RequiredLookOpening>().hud = hud;
-        return panel;
-    }
-
-    static Image IntroPanel(Transform root, KSScreen_Hud hud, HudPalette colours, Font font)
-    {
-        var size = new Vector2(760f, 420f);
-        var rect = UiKit.Box(root, "image_IntroPanel", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), size);
-        var panel = UiKit.Paint(rect, new Color(0f, 0f, 0f, 0f));
-        var card = HudKit.Card(rect, "Background", new Vector2(0.5f, 0.5f), Vector2.Zero, size, colours.Card, 52f, colours.Shadow);
-        HudKit.Text(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(700f, 70f), "Welcome to the shop!", 52, colours.Ink, font);
-        HudKit.Text(card, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(680f, 60f), "Trim the beard to the required look.", 32, colours.Ink, font);
-        HudKit.PillButton(card, "Button_IntroStart", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(300f, 104f), colours.Finish, "LET'S GO", null, font, colours.Shadow, () =>
-        {
-            ButtonPress.Feedback(KSSounds.BUTTON);
-            PlayerPrefs.SetInt("IsGamePlayIntroTutorial", 0);
-            hud.SetTool();
-            hud.Button_RequiredLookBackClicked();
-        });
-        rect.gameObject.SetActive(false);
-        return panel;
     }
 }

@@ -48,7 +48,7 @@ public class MaskCream : MyTool
 
     protected override void OnMouseDown()
     {
-        if (uiBlocking) return;
+        if (IsPressOverUI()) return;
         base.OnMouseDown();
         InactiveAllPaintMasks();
         // A cream the tools manager does not list keeps its brush off and names no cream.

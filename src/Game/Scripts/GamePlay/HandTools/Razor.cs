@@ -47,7 +47,7 @@ public class Razor : MyTool
 
     protected override void OnMouseDown()
     {
-        if (uiBlocking) return;
+        if (IsPressOverUI()) return;
         base.OnMouseDown();
         if (razorAnimator != null) razorAnimator.SetBool("Open", true);
     }

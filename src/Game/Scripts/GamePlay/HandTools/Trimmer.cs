@@ -46,7 +46,7 @@ public class Trimmer : MyTool, IClipperPath
 
     protected override void OnMouseDown()
     {
-        if (uiBlocking || isClippering) return;
+        if (IsPressOverUI() || isClippering) return;
         if (!isStyleUtility && IsRefilling())
         {
             OpenScreen(RefillScreen);
