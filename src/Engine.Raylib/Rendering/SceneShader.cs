@@ -18,6 +18,7 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 skyBottom;
         uniform vec3 viewPos;
         uniform vec4 surface;
+        uniform float toon;
         // Colours arrive as the eye sees them; light adds up in linear terms (squared, near enough) and goes back at
         // the end. Everything that does not change per pixel comes worked out in the uniforms (see ShaderVariant).
         vec3 shade(vec3 albedoSeen, vec3 n, vec3 worldPos)
@@ -32,6 +33,10 @@ internal sealed class SceneShader : IDisposable
             // Wrapped light reaches past the terminator; squaring the wrapped part keeps the fall-off soft, not flat.
             float wrapped = clamp((ndl + wrap) / (1.0 + wrap), 0.0, 1.0);
             float diffuse = mix(max(ndl, 0.0), wrapped * wrapped, wrap);
+            // Toon: the light falls into a lit and a shaded tone with a soft step between them, a little of the
+            // gradient kept inside each so forms still round.
+            float banded = mix(0.34, 1.0, smoothstep(0.18, 0.36, diffuse)) * (0.86 + 0.14 * diffuse);
+            diffuse = mix(diffuse, banded, toon);
             // Where the wrapped light fades, light that went under the surface comes back warmer and more saturated.
             float band = wrapped * (1.0 - wrapped) * 1.4 * wrap;
             vec3 h = normalize(toLight + v);
@@ -39,6 +44,9 @@ internal sealed class SceneShader : IDisposable
             float edge = 1.0 - clamp(dot(n, v), 0.0, 1.0);
             edge *= edge;
             float fresnel = edge * edge * rim;
+            // A toon rim is a clean band of light along the outline, brighter on the side the light comes from.
+            float rimBand = smoothstep(0.42, 0.62, edge) * rim * (0.55 + 0.45 * clamp(ndl + 0.5, 0.0, 1.0));
+            fresnel = mix(fresnel, rimBand, toon);
             // Sky light from above, a warmer bounce from below.
             vec3 sky = mix(skyBottom, skyTop, n.y * 0.5 + 0.5);
             vec3 colour = albedo * (sky + lightColor * (diffuse + albedo * band))

@@ -13,7 +13,7 @@ internal sealed class ShaderVariant : IDisposable
 {
     Shader shader;
     readonly int mvpLoc, modelLoc, normalLoc, stLoc, textureLoc, baseColorLoc, opaqueLoc;
-    readonly int toLightLoc, lightColorLoc, skyTopLoc, skyBottomLoc, viewPosLoc, surfaceLoc;
+    readonly int toLightLoc, lightColorLoc, skyTopLoc, skyBottomLoc, viewPosLoc, surfaceLoc, toonLoc;
 
     public ShaderVariant(string vertexCode, string fragmentCode)
     {
@@ -34,6 +34,7 @@ internal sealed class ShaderVariant : IDisposable
         skyBottomLoc = Loc("skyBottom");
         viewPosLoc = Loc("viewPos");
         surfaceLoc = Loc("surface");
+        toonLoc = Loc("toon");
     }
 
     public bool IsReady { get; }
@@ -75,6 +76,7 @@ internal sealed class ShaderVariant : IDisposable
             MathF.Max(0f, m.GetFloat(Material.Specular)) * (shininess + 8f) / 25f,
             MathF.Max(0f, m.GetFloat(Material.Rim)),
             Math.Clamp(m.GetFloat(Material.Wrap), 0f, 1f)));
+        SetFloat(toonLoc, Math.Clamp(m.GetFloat(Material.Toon), 0f, 1f));
     }
 
     /// <summary>The matrices of one object (row-vector matrices, as the engine keeps them).</summary>
@@ -90,6 +92,11 @@ internal sealed class ShaderVariant : IDisposable
     static unsafe void SetInt(int loc, int value)
     {
         if (loc >= 0) Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    static unsafe void SetFloat(int loc, float value)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Float, 1);
     }
 
     static unsafe void SetVec3(int loc, Vector3 value)

@@ -6,9 +6,10 @@ namespace Kestrune.Art;
 /// </summary>
 public static class ArtMaterials
 {
-    static Material Lit(string name, Color colour, float smoothness, float specular, float rim, float wrap, Texture2D texture = null)
+    static Material Lit(string name, Color colour, float smoothness, float specular, float rim, float wrap, Texture2D texture = null, float toon = 0f)
     {
         var m = new Material(ShaderKind.Lit) { name = name, color = colour, mainTexture = texture };
+        m.SetFloat(Material.Toon, toon);
         m.SetFloat(Material.Smoothness, smoothness);
         m.SetFloat(Material.Specular, specular);
         m.SetFloat(Material.Rim, rim);
@@ -16,22 +17,30 @@ public static class ArtMaterials
         return m;
     }
 
-    /// <summary>Skin: soft light that wraps past the terminator, a low sheen and a warm rim.</summary>
-    public static Material Skin(Texture2D face) => Lit("Skin", Color.white, 0.34f, 0.12f, 0.22f, 0.42f, face);
+    /// <summary>
+    /// Skin: cartoon shading, a lit and a shaded tone with a soft step, a low sheen and a clear warm rim along the
+    /// outline that lifts the head off the room.
+    /// </summary>
+    public static Material Skin(Texture2D face) => Lit("Skin", Color.white, 0.3f, 0.08f, 0.5f, 0.5f, face, toon: 0.75f);
 
     /// <summary>
-    /// The beard: lit at the strands' corners (many thin triangles), both faces drawn, a glossy highlight and a
-    /// bright rim so single strands read against the skin. The vertex colours carry the strands' own shading; the
-    /// colour is the dye colour.
+    /// The beard: lit at the strands' corners (many thin triangles), both faces drawn, soft light and a faint rim.
+    /// Blended, so that the strands' tips fade out through their vertex alpha and their sides through the profile
+    /// texture; the vertex colours carry the strands' own shading and the colour is the dye colour.
     /// </summary>
     public static Material Beard() =>
-        Tweak(Lit("Beard", new Color(0.23f, 0.14f, 0.08f), 0.5f, 0.07f, 0.12f, 0.5f), m =>
+        Tweak(new Material(ShaderKind.Transparent) { name = "Beard", color = new Color(0.23f, 0.14f, 0.08f), mainTexture = DetailTextures.StrandProfile }, m =>
         {
+            m.SetFloat(Material.Smoothness, 0.5f);
+            m.SetFloat(Material.Specular, 0.05f);
+            m.SetFloat(Material.Rim, 0.12f);
+            m.SetFloat(Material.Wrap, 0.6f);
+            m.SetFloat(Material.Toon, 0.35f);
             m.doubleSided = true;
             m.perVertexLighting = true;
         });
 
-    public static Material Eyes(Texture2D eye) => Lit("Eyes", Color.white, 0.92f, 0.55f, 0.05f, 0.2f, eye);
+    public static Material Eyes(Texture2D eye) => Lit("Eyes", Color.white, 0.92f, 0.35f, 0.05f, 0.6f, eye, toon: 0.4f);
 
     /// <summary>Head hair: the texture's alpha lets the hairline fade into the skin, so it is blended over the head.</summary>
     public static Material HeadHair(Color colour) =>
@@ -39,8 +48,9 @@ public static class ArtMaterials
         {
             m.SetFloat(Material.Smoothness, 0.45f);
             m.SetFloat(Material.Specular, 0.08f);
-            m.SetFloat(Material.Rim, 0.25f);
-            m.SetFloat(Material.Wrap, 0.45f);
+            m.SetFloat(Material.Rim, 0.35f);
+            m.SetFloat(Material.Wrap, 0.5f);
+            m.SetFloat(Material.Toon, 0.5f);
             m.perVertexLighting = true;
         });
 
@@ -55,9 +65,17 @@ public static class ArtMaterials
 
     public static Material Foam() => Cheap(Lit("Foam", new Color(0.97f, 0.97f, 0.95f), 0.4f, 0.12f, 0.3f, 0.8f));
 
-    public static Material Cape() => Cheap(Lit("Cape", new Color(0.16f, 0.19f, 0.24f), 0.45f, 0.12f, 0.3f, 0.45f));
+    /// <summary>The cape: the screens' teal, toon-shaded; its vertex colours carry the folds and the shade under the chin.</summary>
+    public static Material Cape() => Cheap(Lit("Cape", new Color(0.20f, 0.50f, 0.49f), 0.4f, 0.08f, 0.35f, 0.5f, toon: 0.6f));
 
-    public static Material Collar() => Cheap(Lit("Collar", new Color(0.93f, 0.92f, 0.88f), 0.2f, 0.05f, 0.15f, 0.6f));
+    public static Material Collar() => Cheap(Lit("Collar", new Color(0.98f, 0.95f, 0.90f), 0.2f, 0.04f, 0.15f, 0.6f, toon: 0.5f));
+
+    /// <summary>
+    /// A soft contact shadow: a warm dark brown, blended through the vertex alpha of a soft disc, drawn just after the
+    /// opaque surfaces it lies on.
+    /// </summary>
+    public static Material ContactShadow(float strength) =>
+        new(ShaderKind.TransparentUnlit) { name = "ContactShadow", color = new Color(0.16f, 0.08f, 0.05f, Math.Clamp(strength, 0f, 1f)), renderQueue = 2600 };
 
     public static Material Leather() => Cheap(Lit("Leather", new Color(0.45f, 0.09f, 0.08f), 0.62f, 0.3f, 0.25f, 0.35f));
 
@@ -70,6 +88,10 @@ public static class ArtMaterials
     public static Material Wood(float repeat) => Cheap(Tweak(Lit("Wood", Color.white, 0.5f, 0.15f, 0.05f, 0.3f, ShopTextures.Wood), m => m.mainTextureScale = new Vector2(repeat, 1f)));
 
     public static Material Pole() => Cheap(Lit("Pole", Color.white, 0.8f, 0.5f, 0.2f, 0.3f, ShopTextures.Pole));
+
+    /// <summary>A lamp's glow on what lies round it: the light's colour blended in through a soft disc's vertex alpha.</summary>
+    public static Material LightGlow(Color colour, float strength) =>
+        Tweak(new Material(ShaderKind.TransparentUnlit) { name = "LightGlow", color = new Color(colour.r, colour.g, colour.b, Math.Clamp(strength, 0f, 1f)) }, m => m.doubleSided = true);
 
     public static Material Glow(Color colour) => new(ShaderKind.Unlit) { name = "Glow", color = colour };
 

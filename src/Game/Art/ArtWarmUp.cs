@@ -15,10 +15,12 @@ public static class ArtWarmUp
     static void Make()
     {
         _ = FaceTextures.Clean;
-        _ = FaceTextures.Freckled;
+        _ = FaceTextures.Deep;
+        _ = FaceTextures.Tan;
         foreach (var kind in FaceTextures.AcneNames) _ = FaceTextures.AcneFace(kind);
         _ = DetailTextures.Eyes;
         _ = DetailTextures.Hair;
+        _ = DetailTextures.StrandProfile;
         _ = ShopTextures.Floor;
         _ = ShopTextures.Wallpaper;
         _ = ShopTextures.Wood;

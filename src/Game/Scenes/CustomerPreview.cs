@@ -6,7 +6,7 @@ namespace Kestrune.Scenes;
 /// <summary>
 /// A developer scene, "CustomerPreview": the game's stage with the four beard sections on the customer and no game
 /// around it, to look at the art. Keys: 0 to 7 set every region's length, C cycles the dye colour, H the hair
-/// variant, F the face texture, M lays the face mask on in the next cream, N wipes it off, left and right arrows turn
+/// variant and its skin, F the face texture, M lays the face mask on in the next cream, N wipes it off, left and right arrows turn
 /// the view, Tab switches to the intro camera. The starting
 /// length and colour can be given in the environment (KESTRUNE_PREVIEW_LENGTH, KESTRUNE_PREVIEW_COLOR, KESTRUNE_PREVIEW_YAW in degrees, KESTRUNE_PREVIEW_FACE 0 to 3, KESTRUNE_PREVIEW_MASK 1, KESTRUNE_PREVIEW_LOOK "S:N" or "S:N:R" for a level's starting or required look).
 /// </summary>
@@ -98,6 +98,7 @@ public class CustomerPreview : MonoBehaviour
             rig.Customer.HairVariants[hair].Hair.SetActive(false);
             hair = (hair + 1) % rig.Customer.HairVariants.Count;
             rig.Customer.HairVariants[hair].Hair.SetActive(true);
+            ShowFace();
         }
         if (Input.GetKeyDown(KeyCode.F))
         {
@@ -159,8 +160,9 @@ public class CustomerPreview : MonoBehaviour
             rig.Customer.HeadRenderer.material.mainTexture = FaceTextures.AcneFace(starting.acnes[0].acne_CurrentLook.ToString());
     }
 
+    // The clean face takes the skin of the hair variant shown.
     void ShowFace() =>
-        rig.Customer.HeadRenderer.material.mainTexture = face == 0 ? FaceTextures.Clean : FaceTextures.AcneFace(FaceTextures.AcneNames[face - 1]);
+        rig.Customer.HeadRenderer.material.mainTexture = face == 0 ? rig.Customer.HairVariants[hair].Face : FaceTextures.AcneFace(FaceTextures.AcneNames[face - 1]);
 
     // The whole mask in one cream, as the full-mask brush lays it on.
     void PaintMask(Color cream)

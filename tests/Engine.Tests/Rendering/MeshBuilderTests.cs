@@ -192,4 +192,30 @@ public class MeshBuilderTests
         b.mesh = made;
         Assert.Same(made, b.mesh);
     }
+
+    // A contact shadow must be darkest in its middle, fade to nothing at its rim (no hard edge) and face up.
+    [Theory]
+    [InlineData(2f, 1f, 0.2f)]
+    [InlineData(0.5f, 1.5f, 0f)]
+    public void ASoftDiscFadesFromAFullCentreToAnInvisibleRimAndFacesUp(float rx, float rz, float core)
+    {
+        var mesh = MeshBuilder.SoftDisc(rx, rz, core, 24, 5);
+        mesh.Validate();
+        var v = mesh.vertices;
+        var c = mesh.colors32;
+        Assert.True(Vector3.Distance(new Vector3(2f * rx, 0f, 2f * rz), mesh.bounds.size) < 1e-3f, $"bounds {mesh.bounds.size}");
+        float Reach(int i) => MathF.Sqrt(v[i].X * v[i].X / (rx * rx) + v[i].Z * v[i].Z / (rz * rz));
+        for (int i = 0; i < v.Length; i++)
+        {
+            float r = Reach(i);
+            if (r < 1e-4f || r <= core + 1e-4f) Assert.Equal(255, c[i].a);
+            else if (r > 0.999f) Assert.Equal(0, c[i].a);
+            for (int j = 0; j < v.Length; j++)
+                if (Reach(j) > r + 1e-3f) Assert.True(c[j].a <= c[i].a, $"alpha rises outwards from {r} to {Reach(j)}");
+        }
+        var t = mesh.triangles;
+        Assert.Equal(24 + 2 * 24 * 4, t.Length / 3);
+        for (int i = 0; i < t.Length; i += 3)
+            Assert.True(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).Y > 0f, "a triangle faces down");
+    }
 }

@@ -6,7 +6,8 @@ namespace Kestrune.Engine;
 /// How a surface is drawn: a shader kind and named properties. The shaders read "_BaseColor" (<see cref="color"/>,
 /// multiplied with vertex colours and the texture), "_BaseMap" (<see cref="mainTexture"/>, with its scale and offset
 /// in "_BaseMap_ST"), and for lit kinds "_Smoothness" (highlight tightness 0..1), "_Specular" (highlight strength),
-/// "_Rim" (soft edge light) and "_Wrap" (how far light wraps past the terminator, 0..1). "_Color" and "_MainTex" are
+/// "_Rim" (soft edge light), "_Wrap" (how far light wraps past the terminator, 0..1) and "_Toon" (0 a smooth
+/// gradient, 1 a lit and a shaded tone with a soft step and a clean rim band, as cartoon shading has it). "_Color" and "_MainTex" are
 /// other names of "_BaseColor" and "_BaseMap". Materials are shared assets; see <see cref="Renderer.material"/>
 /// for per-object copies, which follow the material they were made from until something is written to them.
 /// </summary>
@@ -19,8 +20,9 @@ public sealed class Material : IEngineAsset
     public const string Specular = "_Specular";
     public const string Rim = "_Rim";
     public const string Wrap = "_Wrap";
+    public const string Toon = "_Toon";
 
-    static readonly string[] KnownProperties = { BaseColor, BaseMap, BaseMapST, Smoothness, Specular, Rim, Wrap };
+    static readonly string[] KnownProperties = { BaseColor, BaseMap, BaseMapST, Smoothness, Specular, Rim, Wrap, Toon };
 
     readonly Dictionary<string, Color> colours = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);

@@ -177,6 +177,61 @@ public static class MeshBuilder
         return d.ToMesh("Plane");
     }
 
+    /// <summary>
+    /// A soft blob for a contact shadow: an ellipse in the x-z plane facing up (+y), with radii
+    /// <paramref name="radiusX"/> and <paramref name="radiusZ"/>, whose vertex colours are white with alpha 1 at the
+    /// centre falling smoothly to 0 at the rim (a smoothstep of the distance, with <paramref name="core"/> of the
+    /// radius held fully dark). Drawn with a transparent material in the shadow's colour it darkens what lies under it.
+    /// </summary>
+    public static Mesh SoftDisc(float radiusX = 1f, float radiusZ = 1f, float core = 0.2f, int segments = 32, int rings = 6)
+    {
+        segments = Math.Max(3, segments);
+        rings = Math.Max(1, rings);
+        core = Math.Clamp(core, 0f, 0.95f);
+        var positions = new List<Vector3> { Vector3.Zero };
+        var uvs = new List<Vector2> { new(0.5f, 0.5f) };
+        var colours = new List<Color32> { new(255, 255, 255, 255) };
+        for (int r = 1; r <= rings; r++)
+        {
+            float t = (float)r / rings;
+            float fade = Math.Clamp((t - core) / (1f - core), 0f, 1f);
+            byte alpha = (byte)MathF.Round(255f * (1f - fade * fade * (3f - 2f * fade)));
+            for (int i = 0; i < segments; i++)
+            {
+                float a = i * 2f * MathF.PI / segments;
+                float x = MathF.Cos(a) * t, z = MathF.Sin(a) * t;
+                positions.Add(new Vector3(x * radiusX, 0f, z * radiusZ));
+                uvs.Add(new Vector2(0.5f + 0.5f * x, 0.5f + 0.5f * z));
+                colours.Add(new Color32(255, 255, 255, alpha));
+            }
+        }
+        var triangles = new List<int>();
+        void Up(int a, int b, int c)
+        {
+            // Facing +y: corners run so that (b - a) x (c - a) points up.
+            var n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            if (n.Y < 0f) (b, c) = (c, b);
+            triangles.Add(a);
+            triangles.Add(b);
+            triangles.Add(c);
+        }
+        for (int i = 0; i < segments; i++) Up(0, 1 + i, 1 + (i + 1) % segments);
+        for (int r = 1; r < rings; r++)
+        {
+            int inner = 1 + (r - 1) * segments, outer = 1 + r * segments;
+            for (int i = 0; i < segments; i++)
+            {
+                int i1 = (i + 1) % segments;
+                Up(inner + i, outer + i, outer + i1);
+                Up(inner + i, outer + i1, inner + i1);
+            }
+        }
+        var mesh = new Mesh { name = "SoftDisc" };
+        var normals = Enumerable.Repeat(Vector3.UnitY, positions.Count).ToArray();
+        mesh.SetAll(positions.ToArray(), normals, uvs.ToArray(), colours.ToArray(), new List<int[]> { triangles.ToArray() });
+        return mesh;
+    }
+
     /// <summary>A rectangle in the x-y plane facing -z (towards a camera looking along +z); UV (0,0) at the bottom-left.</summary>
     public static Mesh Quad(float width = 1f, float height = 1f)
     {

@@ -15,6 +15,9 @@ public static class StrandMeshes
     /// <summary>Segments per strand at each length level: short stubble needs one, long hair bends over four.</summary>
     static readonly int[] Segments = { 0, 1, 2, 2, 3, 3, 4, 4 };
 
+    /// <summary>How wide the strands are at each length level, as a share of their full width: stubble is fine, so its short strands read as bristles, not as little wedges.</summary>
+    static readonly float[] WidthShare = { 0f, 0.5f, 0.72f, 0.9f, 1f, 1f, 1f, 1f };
+
     public const int MaxLevel = 7;
 
     static readonly object Gate = new();
@@ -129,8 +132,9 @@ public static class StrandMeshes
                 Points = points,
                 Side = side,
                 Out = n,
-                Width = rnd.Range(0.014f, 0.024f),
-                Shade = rnd.Next() < 0.06f ? rnd.Range(1.0f, 1.15f) : rnd.Range(0.68f, 0.98f),
+                // Wide enough for the soft sides of the profile to show; the middle carries the strand's colour.
+                Width = rnd.Range(0.019f, 0.032f),
+                Shade = rnd.Next() < 0.06f ? rnd.Range(1.0f, 1.06f) : rnd.Range(0.86f, 1.0f),
                 Warm = rnd.Range(-1f, 1f),
             });
         }
@@ -196,11 +200,13 @@ public static class StrandMeshes
                     m.Add(p, face, new Vector2(0.5f, 1f), colour);
                     break;
                 }
-                // Thick at the root, to a point at the tip.
-                float half = strand.Width * 0.5f * MathF.Pow(1f - t, 0.85f);
+                // Thick at the root, to a point at the tip. A finer strand keeps the full strand's first edge, so every
+                // length grows from the same root.
+                float full = strand.Width * 0.5f * MathF.Pow(1f - t, 0.85f);
+                var edge = p - side * full;
                 // The edges' normals lean outwards, so a flat strand shades round.
-                m.Add(p - side * half, Vector3.Normalize(face - side * 0.7f), new Vector2(0f, t), colour);
-                m.Add(p + side * half, Vector3.Normalize(face + side * 0.7f), new Vector2(1f, t), colour);
+                m.Add(edge, Vector3.Normalize(face - side * 0.7f), new Vector2(0f, t), colour);
+                m.Add(edge + side * (2f * full * WidthShare[level]), Vector3.Normalize(face + side * 0.7f), new Vector2(1f, t), colour);
             }
             for (int k = 0; k < segs - 1; k++)
             {
@@ -213,11 +219,18 @@ public static class StrandMeshes
         return m.ToMesh(region.Name + "_" + level);
     }
 
-    // Darker at the root, lighter towards the tip; each strand a little lighter, darker, warmer or cooler.
+    /// <summary>Where along a strand its tip starts to fade out (a share of its length).</summary>
+    public const float FadeFrom = 0.5f;
+
+    // A little darker at the root, each strand a touch lighter, darker, warmer or cooler: kept in a narrow range so a
+    // dye reads rich and even over the whole beard. The alpha fades the last part of the strand out, so the tips melt
+    // into soft hair instead of ending in hard one-pixel points.
     static Color32 Shade(Strand s, float t)
     {
-        float v = s.Shade * (0.58f + 0.42f * MathF.Pow(t, 0.7f));
-        float r = v * (1f + 0.06f * s.Warm), g = v, b = v * (1f - 0.06f * s.Warm);
-        return new Color(Math.Clamp(r, 0f, 1f), Math.Clamp(g, 0f, 1f), Math.Clamp(b, 0f, 1f), 1f);
+        float v = s.Shade * (0.76f + 0.24f * MathF.Pow(t, 0.7f));
+        float r = v * (1f + 0.04f * s.Warm), g = v, b = v * (1f - 0.04f * s.Warm);
+        float fade = Math.Clamp((t - FadeFrom) / (1f - FadeFrom), 0f, 1f);
+        float alpha = 1f - fade * fade * (3f - 2f * fade);
+        return new Color(Math.Clamp(r, 0f, 1f), Math.Clamp(g, 0f, 1f), Math.Clamp(b, 0f, 1f), alpha);
     }
 }

@@ -36,14 +36,15 @@ public static class CustomerMeshes
     public static Mesh Cape => Cached("Cape", MakeCape);
     public static Mesh Collar => Cached("Collar", MakeCollar);
 
-    public const float EyeRadius = 0.12f;
+    /// <summary>Large, round cartoon eyes.</summary>
+    public const float EyeRadius = 0.138f;
 
     /// <summary>The centre of an eyeball (left = the customer's left, -x).</summary>
     public static Vector3 EyeCentre(bool left)
     {
         float a = left ? 0.36f : -0.36f;
         const float h = 0.075f;
-        return HeadShape.Point(a, h) + HeadShape.Normal(a, h) * (0.06f - EyeRadius);
+        return HeadShape.Point(a, h) + HeadShape.Normal(a, h) * (0.072f - EyeRadius);
     }
 
     /// <summary>Texture coordinates of the face texture at a head parameter.</summary>
@@ -103,7 +104,12 @@ public static class CustomerMeshes
                 // The throat's front takes the skin colour under the chin, the back the nape's; its top takes the
                 // shaded skin right under the jaw and the colour lightens down towards the collar.
                 var uv = FaceUV(Math.Clamp(-th, -MathF.PI, MathF.PI) * 0.3f, -0.995f + 0.045f * HeadShape.Smooth((-0.6f - y) / 0.5f));
-                m.Add(new Vector3(MathF.Sin(th) * rx, y, cz + MathF.Cos(th) * rz), Vector3.Normalize(n), uv);
+                // Ambient occlusion: the neck darkens up under the jaw, most under the chin, where the head shades it.
+                float underJaw = 1f - HeadShape.Smooth((-0.6f - y) / 0.5f);
+                float front = MathF.Max(0f, MathF.Cos(th));
+                float shade = 1f - 0.3f * underJaw - 0.38f * front * (1f - HeadShape.Smooth((-1.02f - y) / 0.3f));
+                byte g = (byte)(255f * shade);
+                m.Add(new Vector3(MathF.Sin(th) * rx, y, cz + MathF.Cos(th) * rz), Vector3.Normalize(n), uv, new Color32(g, g, g, 255));
             }
         }
         m.Grid(0, rows, around + 1);
@@ -112,7 +118,8 @@ public static class CustomerMeshes
 
     static Mesh MakeEar(bool left)
     {
-        var ear = MeshBuilder.Ellipsoid(new Vector3(0.06f, 0.25f, 0.15f), 24, 16);
+        // A round, friendly ear rather than a long pointed one.
+        var ear = MeshBuilder.Ellipsoid(new Vector3(0.06f, 0.21f, 0.16f), 24, 16);
         // A hollow on the outer side and a rim that curls forward.
         var shaped = MeshBuilder.Deform(ear, (p, n) =>
         {
@@ -128,7 +135,7 @@ public static class CustomerMeshes
         var n2 = shaped.normals;
         float side = left ? 1f : -1f;
         // Turned so the ear stands out from the head and leans back; the left ear on -x.
-        var turn = Quaternion.CreateFromYawPitchRoll(side * 0.30f, 0f, side * 0.0f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.22f);
+        var turn = Quaternion.CreateFromYawPitchRoll(side * 0.30f, 0f, side * 0.0f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f);
         for (int i = 0; i < v.Length; i++)
         {
             var p = v[i];
@@ -287,24 +294,30 @@ public static class CustomerMeshes
     // The barber's cape: a bell from the neck over the shoulders, with soft folds that deepen towards the hem.
     static Mesh MakeCape()
     {
-        const int around = 60, rows = 18;
+        // Rows bunch near the neck, where the shade under the chin fades out.
+        const int around = 60, rows = 26;
         var m = new MeshMaker();
         for (int j = 0; j < rows; j++)
         {
-            float t = j / (rows - 1f);
+            float t = MathF.Pow(j / (rows - 1f), 1.35f);
             float y = -1.18f - t * 6.2f;
             // Neck to shoulders fast, then a slow flare.
             float shoulder = HeadShape.Smooth(t / 0.16f);
-            float rx = 0.56f + 1.8f * shoulder + 0.45f * t;
-            float rz = 0.56f + 0.62f * shoulder + 0.45f * t;
-            float drop = 0.35f * shoulder * (1f - t);
+            // Narrow, sloping cartoon shoulders: about two and a half heads across, so the head stays the star.
+            float rx = 0.56f + 1.22f * shoulder + 0.4f * t;
+            float rz = 0.56f + 0.5f * shoulder + 0.4f * t;
+            float drop = 0.5f * shoulder * (1f - t);
             for (int i = 0; i <= around; i++)
             {
                 float th = i / (float)around * 2f * MathF.PI;
                 float fold = (0.02f + 0.11f * t) * MathF.Sin(th * 11f + 1.3f * MathF.Sin(th * 3f)) * HeadShape.Smooth((t - 0.08f) / 0.3f);
                 float sx = MathF.Sin(th), cz = MathF.Cos(th);
                 var p = new Vector3(sx * (rx + fold), y - drop * sx * sx, -0.12f + cz * (rz + fold));
-                byte shade = (byte)(200 + 55 * (0.5f + 0.5f * MathF.Sin(th * 11f + 1.3f * MathF.Sin(th * 3f) + 1.2f)) * HeadShape.Smooth((t - 0.08f) / 0.3f));
+                float folds = 200f + 55f * (0.5f + 0.5f * MathF.Sin(th * 11f + 1.3f * MathF.Sin(th * 3f) + 1.2f)) * HeadShape.Smooth((t - 0.08f) / 0.3f);
+                // Ambient occlusion round the collar, deepest at the front under the chin and the beard.
+                float nearNeck = 1f - HeadShape.Smooth(t / 0.14f);
+                float occlusion = 1f - nearNeck * (0.3f + 0.2f * MathF.Max(0f, cz));
+                byte shade = (byte)Math.Clamp(folds * occlusion, 0f, 255f);
                 m.Add(p, Vector3.Normalize(new Vector3(sx, 0.3f * (1f - shoulder) + 0.6f * shoulder * (1f - t), cz)), new Vector2(i / (float)around * 8f, t * 4f),
                     new Color32(shade, shade, shade, 255));
             }
@@ -356,7 +369,11 @@ public static class CustomerMeshes
             for (int i = 0; i <= around; i++)
             {
                 float th = i / (float)around * 2f * MathF.PI;
-                m.Add(new Vector3(MathF.Sin(th) * rx, y, -0.14f + MathF.Cos(th) * rz), Vector3.Normalize(new Vector3(MathF.Sin(th), 0.1f, MathF.Cos(th))), new Vector2(i / (float)around, t));
+                // Shaded along its top edge, where the chin and the beard hang over it.
+                float under = (1f - t) * (0.22f + 0.22f * MathF.Max(0f, MathF.Cos(th)));
+                byte g = (byte)(255f * (1f - under));
+                m.Add(new Vector3(MathF.Sin(th) * rx, y, -0.14f + MathF.Cos(th) * rz), Vector3.Normalize(new Vector3(MathF.Sin(th), 0.1f, MathF.Cos(th))), new Vector2(i / (float)around, t),
+                    new Color32(g, g, g, 255));
             }
         }
         m.Grid(0, rows, around + 1);

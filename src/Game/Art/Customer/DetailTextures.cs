@@ -7,11 +7,12 @@ public static class DetailTextures
     static readonly object Gate = new();
     static Texture2D[] eyes;
     static Texture2D hair;
+    static Texture2D strandProfile;
 
     /// <summary>Iris colours of the eye textures: brown, hazel, blue, green.</summary>
     static readonly Color[] Irises =
     {
-        new(0.33f, 0.20f, 0.11f), new(0.45f, 0.35f, 0.16f), new(0.30f, 0.45f, 0.62f), new(0.32f, 0.45f, 0.28f),
+        new(0.42f, 0.24f, 0.11f), new(0.55f, 0.40f, 0.14f), new(0.25f, 0.52f, 0.78f), new(0.28f, 0.56f, 0.30f),
     };
 
     /// <summary>One texture per iris colour, laid out for a UV sphere looking along +z (the iris at u 0.5, v 0.5).</summary>
@@ -32,6 +33,37 @@ public static class DetailTextures
         }
     }
 
+    /// <summary>
+    /// A beard strand's profile across its width (u 0 to 1 from edge to edge): white, opaque along the middle and
+    /// fading towards both edges, so that a strand a few pixels wide shows soft sides instead of stair-stepped ones.
+    /// The edges keep some alpha, so a strand that is thinner than a pixel still shows instead of flickering.
+    /// </summary>
+    public static Texture2D StrandProfile
+    {
+        get
+        {
+            lock (Gate) return strandProfile ??= MakeStrandProfile();
+        }
+    }
+
+    static Texture2D MakeStrandProfile()
+    {
+        const int w = 64, h = 2;
+        var t = new Texture2D(w, h) { name = "StrandProfile", wrapMode = TextureWrapMode.Clamp };
+        var px = new Color32[w * h];
+        for (int x = 0; x < w; x++)
+        {
+            float u = (x + 0.5f) / w;
+            float middle = HeadShape.Smooth(u / 0.4f) * HeadShape.Smooth((1f - u) / 0.4f);
+            byte a = (byte)MathF.Round(255f * (0.3f + 0.7f * middle));
+            for (int y = 0; y < h; y++) px[y * w + x] = new Color32(255, 255, 255, a);
+        }
+        t.SetPixels32(px);
+        t.Apply();
+        t.MakeShared();
+        return t;
+    }
+
     static Texture2D Eye(Color iris, string name)
     {
         const int w = 256, h = 128;
@@ -47,23 +79,25 @@ public static class DetailTextures
                 var dir = new Vector3(MathF.Sin(lon) * MathF.Cos(lat), MathF.Sin(lat), MathF.Cos(lon) * MathF.Cos(lat));
                 float ang = MathF.Acos(Math.Clamp(dir.Z, -1f, 1f));
                 float around = MathF.Atan2(dir.Y, dir.X);
-                var sclera = new Color(0.93f, 0.91f, 0.88f);
-                float vein = Noise.Fractal(around * 6f + 20f, ang * 12f, 3u, 3);
-                var c = Color.Lerp(sclera, new Color(0.85f, 0.62f, 0.60f), HeadShape.Smooth((ang - 0.7f) / 0.9f) * 0.5f * vein);
-                const float irisR = 0.42f, pupilR = 0.16f;
+                // A clean cartoon eye: a bright white, a large iris with a dark ring and a big pupil.
+                var sclera = new Color(0.98f, 0.97f, 0.95f);
+                var c = Color.Lerp(sclera, new Color(0.90f, 0.84f, 0.82f), HeadShape.Smooth((ang - 0.8f) / 0.9f) * 0.6f);
+                const float irisR = 0.52f, pupilR = 0.23f;
                 if (ang < irisR + 0.03f)
                 {
                     float streak = Noise.Fractal(around * 14f + 40f, ang * 4f, 9u, 2);
-                    var ic = iris * (0.7f + 0.6f * streak);
+                    var ic = iris * (0.85f + 0.3f * streak);
                     ic = Color.Lerp(ic, iris * 1.35f, HeadShape.Smooth(1f - ang / (pupilR * 1.8f)) * 0.4f);
-                    float limbal = HeadShape.Smooth((ang - irisR * 0.82f) / (irisR * 0.18f));
-                    ic = Color.Lerp(ic, iris * 0.35f, limbal);
+                    float limbal = HeadShape.Smooth((ang - irisR * 0.8f) / (irisR * 0.14f));
+                    ic = Color.Lerp(ic, iris * 0.3f, limbal);
                     c = Color.Lerp(c, ic, HeadShape.Smooth((irisR + 0.03f - ang) / 0.03f));
                 }
                 if (ang < pupilR + 0.02f) c = Color.Lerp(c, new Color(0.03f, 0.03f, 0.03f), HeadShape.Smooth((pupilR + 0.02f - ang) / 0.02f));
                 // A catch-light up and to the side.
-                float glint = HeadShape.Smooth(1f - Vector3.Distance(dir, Vector3.Normalize(new Vector3(-0.18f, 0.2f, 1f))) / 0.07f);
-                c = Color.Lerp(c, Color.white, glint * 0.9f);
+                // Catch-lights: a big one up and to the side and a small one below it, which make the eye look alive.
+                float glint = HeadShape.Smooth((1f - Vector3.Distance(dir, Vector3.Normalize(new Vector3(-0.2f, 0.22f, 1f))) / 0.11f) / 0.4f);
+                float small = HeadShape.Smooth((1f - Vector3.Distance(dir, Vector3.Normalize(new Vector3(0.16f, -0.15f, 1f))) / 0.045f) / 0.5f);
+                c = Color.Lerp(c, Color.white, Math.Max(glint, small * 0.85f));
                 c.a = 1f;
                 px[y * w + x] = c;
             }

@@ -15,28 +15,40 @@ public static class FaceTextures
     public static readonly string[] AcneNames = { "Acne", "Whitehead", "Blackhead" };
 
     static readonly object Gate = new();
-    static Color[] skinA, skinB;
+    static Color[] skinA;
     static readonly Dictionary<string, Texture2D> Made = new(StringComparer.Ordinal);
 
-    /// <summary>The clean face, "AcneClear"; also the first skin of the customer.</summary>
+    /// <summary>The clean face, "AcneClear": the fair skin, also the first customer's and the one the acne faces are painted on.</summary>
     public static Texture2D Clean => Get("AcneClear");
 
-    /// <summary>The second skin: the same face with a few freckles and a touch more colour.</summary>
-    public static Texture2D Freckled => Get("Freckled");
+    /// <summary>A deep brown skin, "SkinDeep", with the same features painted over it.</summary>
+    public static Texture2D Deep => Get("SkinDeep");
+
+    /// <summary>A warm tan skin with a few freckles, "SkinTan".</summary>
+    public static Texture2D Tan => Get("SkinTan");
 
     /// <summary>An acne face by its kind's name ("Acne", "Whitehead", "Blackhead").</summary>
     public static Texture2D AcneFace(string kind) => Get(kind);
+
+    // The skin tones: base colour, cheek flush, lips and brows. Flat, warm cartoon tones rather than a photographic skin.
+    static readonly (Color Skin, Color Flush, Color Lip, Color Brow, bool Freckles) Fair =
+        (new Color(0.95f, 0.74f, 0.60f), new Color(0.96f, 0.52f, 0.48f), new Color(0.80f, 0.42f, 0.40f), new Color(0.22f, 0.14f, 0.09f), false);
+    static readonly (Color, Color, Color, Color, bool) DeepTone =
+        (new Color(0.62f, 0.40f, 0.27f), new Color(0.70f, 0.32f, 0.26f), new Color(0.50f, 0.26f, 0.24f), new Color(0.09f, 0.06f, 0.05f), false);
+    static readonly (Color, Color, Color, Color, bool) TanTone =
+        (new Color(0.84f, 0.60f, 0.44f), new Color(0.90f, 0.46f, 0.38f), new Color(0.70f, 0.36f, 0.32f), new Color(0.26f, 0.13f, 0.07f), true);
 
     static Texture2D Get(string name)
     {
         lock (Gate)
         {
             if (Made.TryGetValue(name, out var t)) return t;
-            skinA ??= PaintSkin(freckles: false);
+            skinA ??= PaintSkin(Fair);
             Color[] pixels = name switch
             {
                 "AcneClear" => skinA,
-                "Freckled" => skinB ??= PaintSkin(freckles: true),
+                "SkinDeep" => PaintSkin(DeepTone),
+                "SkinTan" => PaintSkin(TanTone),
                 "Acne" or "Whitehead" or "Blackhead" => WithSpots(skinA, name),
                 _ => throw new ArgumentException("No face texture is named " + name, nameof(name)),
             };
@@ -61,12 +73,10 @@ public static class FaceTextures
     static (float A, float H) Param(int x, int y) =>
         ((((x + 0.5f) / Width) - 0.5f) * 2f * MathF.PI, (y + 0.5f) / Height * 2f - 1f);
 
-    static Color[] PaintSkin(bool freckles)
+    static Color[] PaintSkin((Color Skin, Color Flush, Color Lip, Color Brow, bool Freckles) tone)
     {
-        var skin = new Color(0.86f, 0.64f, 0.51f);
-        var shadowTint = new Color(0.60f, 0.56f, 0.58f);
-        var lip = new Color(0.70f, 0.38f, 0.36f);
-        var brow = new Color(0.20f, 0.13f, 0.09f);
+        var (skin, flushColour, lip, brow, freckles) = tone;
+        var shadowTint = new Color(0.74f, 0.68f, 0.70f);
         var pixels = new Color[Width * Height];
         // Every texel stands alone: rows are painted side by side.
         Parallel.For(0, Height, y =>
@@ -77,14 +87,16 @@ public static class FaceTextures
                 float u = (x + 0.5f) / Width, v = (y + 0.5f) / Height;
                 float mottling = Noise.Fractal(u * 40f, v * 20f, 11u, 4, 40) - 0.5f;
                 float pores = Noise.Value(x, y, 5u) - 0.5f;
-                var c = skin * (1f + 0.07f * mottling + 0.025f * pores);
+                // Only a whisper of mottling: the skin reads as one flat, even tone.
+                var c = skin * (1f + 0.025f * mottling + 0.006f * pores);
 
                 // Warmth over the cheeks, nose tip, ears and lower lip area.
                 float flush = 0.55f * (HeadShape.Bump(a, 0.62f, 0.22f) + HeadShape.Bump(a, -0.62f, 0.22f)) * HeadShape.Bump(h, -0.12f, 0.14f)
                               + 0.6f * HeadShape.Bump(a, 0f, 0.08f) * HeadShape.Bump(h, -0.25f, 0.05f)
                               + 0.35f * (HeadShape.Bump(a, 1.62f, 0.2f) + HeadShape.Bump(a, -1.62f, 0.2f)) * HeadShape.Bump(h, 0.08f, 0.2f);
-                if (freckles) flush *= 1.25f;
-                c = Color.Lerp(c, new Color(0.85f, 0.50f, 0.44f), Math.Clamp(flush, 0f, 1f) * 0.35f);
+                // Round rosy cheeks, as a cartoon face has them.
+                flush += 0.8f * (HeadShape.Bump(a, 0.56f, 0.17f) + HeadShape.Bump(a, -0.56f, 0.17f)) * HeadShape.Bump(h, -0.14f, 0.09f);
+                c = Color.Lerp(c, flushColour, Math.Clamp(flush, 0f, 1f) * 0.42f);
                 c.a = 1f;
 
                 // Soft shade in the eye sockets and along the sides of the nose, where light reaches less.
@@ -124,7 +136,7 @@ public static class FaceTextures
                 {
                     float stubble = Noise.Value(x, y, 23u) > 0.55f ? 1f : 0.45f;
                     float patchy = 0.75f + 0.5f * Noise.Fractal(u * 60f, v * 30f, 31u, 2, 60);
-                    c = Color.Lerp(c, c * shadowTint, Math.Clamp(beard * stubble * patchy, 0f, 1f) * 0.55f);
+                    c = Color.Lerp(c, c * shadowTint, Math.Clamp(beard * stubble * patchy, 0f, 1f) * 0.45f);
                 }
 
                 // Lips, following the relief of the mouth.
@@ -143,8 +155,9 @@ public static class FaceTextures
                 float browMask = Brow(a, h);
                 if (browMask > 0f)
                 {
-                    float strokes = Noise.Fractal(u * 700f, v * 60f, 41u, 2) ;
-                    c = Color.Lerp(c, brow, Math.Clamp(browMask * (0.55f + 0.6f * strokes), 0f, 1f));
+                    // Bold, solid brows with a hint of hair along their edge, so they carry the expression.
+                    float strokes = Noise.Fractal(u * 700f, v * 60f, 41u, 2);
+                    c = Color.Lerp(c, brow, Math.Clamp(browMask * (0.85f + 0.3f * strokes), 0f, 1f));
                 }
 
                 if (freckles)
@@ -180,8 +193,8 @@ public static class FaceTextures
         if (side < 0.1f || side > 0.66f) return 0f;
         float t = (side - 0.12f) / 0.52f;
         float centre = 0.255f + 0.05f * MathF.Sin(Math.Clamp(t, 0f, 1f) * MathF.PI) - 0.02f * t;
-        float thickness = 0.028f * (1f - 0.5f * Math.Clamp(t, 0f, 1f));
-        float across = HeadShape.Smooth(1f - MathF.Abs(h - centre) / thickness);
+        float thickness = 0.05f * (1f - 0.45f * Math.Clamp(t, 0f, 1f));
+        float across = HeadShape.Smooth((1f - MathF.Abs(h - centre) / thickness) / 0.45f);
         float ends = HeadShape.Smooth((side - 0.1f) / 0.05f) * HeadShape.Smooth((0.66f - side) / 0.08f);
         return across * ends;
     }

@@ -34,7 +34,7 @@ public static class CustomerTemplate
         var root = new GameObject("Customer");
         parts.Root = root;
         parts.SkinA = FaceTextures.Clean;
-        parts.SkinB = FaceTextures.Freckled;
+        parts.SkinB = FaceTextures.Deep;
         parts.EyeTextures = DetailTextures.Eyes;
         var face = ArtMaterials.Skin(parts.SkinA);
         parts.FaceMaterial = face;
@@ -45,9 +45,10 @@ public static class CustomerTemplate
         head.layer = FaceLayer;
         parts.Head = head;
         parts.HeadRenderer = head.GetComponent<MeshRenderer>();
-        Shape("Neck", root.transform, CustomerMeshes.Neck, face);
-        Shape("Ear_L", root.transform, CustomerMeshes.Ear(true), face);
-        Shape("Ear_R", root.transform, CustomerMeshes.Ear(false), face);
+        var skin = root.AddComponent<SkinFollower>();
+        skin.face = parts.HeadRenderer;
+        foreach (var part in new[] { Shape("Neck", root.transform, CustomerMeshes.Neck, face), Shape("Ear_L", root.transform, CustomerMeshes.Ear(true), face), Shape("Ear_R", root.transform, CustomerMeshes.Ear(false), face) })
+            skin.parts.Add(part.GetComponent<MeshRenderer>());
         var eyes = new GameObject("Eyes");
         eyes.transform.SetParent(root.transform, false);
         foreach (var left in new[] { true, false })
@@ -58,7 +59,7 @@ public static class CustomerTemplate
             float a = left ? 0.36f : -0.36f;
             var ahead = Vector3.Normalize(Vector3.UnitZ * 0.75f + HeadShape.Normal(a, 0.075f) * 0.25f);
             eye.transform.LookAt(eye.transform.position + ahead);
-            Shape(left ? "Lid_L" : "Lid_R", root.transform, CustomerMeshes.Lid(left), face);
+            skin.parts.Add(Shape(left ? "Lid_L" : "Lid_R", root.transform, CustomerMeshes.Lid(left), face).GetComponent<MeshRenderer>());
         }
         parts.EyeAnimator = eyes.AddComponent<Animator>();
         parts.EyeAnimator.runtimeAnimatorController = EyeGlances(eyes.transform);
@@ -68,7 +69,9 @@ public static class CustomerTemplate
             var material = ArtMaterials.HeadHair(HairColours[i]);
             var hair = Shape("Hair_" + i, root.transform, CustomerMeshes.HairCap(i), material);
             hair.SetActive(false);
-            parts.HairVariants.Add((i, hair, material, i == 2 ? parts.SkinB : parts.SkinA, HairColours[i]));
+            // Each hair variant comes with its own skin: fair, deep brown, warm tan.
+            var tone = i == 1 ? parts.SkinB : i == 2 ? FaceTextures.Tan : parts.SkinA;
+            parts.HairVariants.Add((i, hair, material, tone, HairColours[i]));
         }
 
         Shape("Cape", root.transform, CustomerMeshes.Cape, ArtMaterials.Cape());

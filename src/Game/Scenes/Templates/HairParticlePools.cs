@@ -1,9 +1,11 @@
+using Kestrune.Art;
+
 namespace Kestrune.Scenes;
 
 /// <summary>
 /// The four pools of cut-hair particles the razor and the trimmer take over from the scene's director: for cuts from
 /// lengths 1-2, 3, 4-6 and 7, five objects each, every one a hidden root whose first child sheds a short burst of
-/// falling strands, longer and more of them the longer the hair that was cut.
+/// falling clumps of strands (<see cref="CutHairClump"/>), longer and more of them the longer the hair that was cut.
 /// </summary>
 public static class HairParticlePools
 {
@@ -13,10 +15,10 @@ public static class HairParticlePools
     public static void Build(GameManager director)
     {
         var root = new GameObject("HairParticles");
-        director.hairsParticle_1 = Pool(root.transform, 1, 10, 0.012f);
-        director.hairsParticle_3 = Pool(root.transform, 3, 16, 0.018f);
-        director.hairsParticle_5 = Pool(root.transform, 5, 24, 0.026f);
-        director.hairsParticle_7 = Pool(root.transform, 7, 34, 0.034f);
+        director.hairsParticle_1 = Pool(root.transform, 1, 6, 0.05f);
+        director.hairsParticle_3 = Pool(root.transform, 3, 8, 0.1f);
+        director.hairsParticle_5 = Pool(root.transform, 5, 10, 0.17f);
+        director.hairsParticle_7 = Pool(root.transform, 7, 12, 0.26f);
         director.hairsParticles = root.transform.Children.Select(t => t.gameObject).ToList();
     }
 
@@ -38,9 +40,12 @@ public static class HairParticlePools
             particles.startLifetime = 0.9f;
             particles.startSpeed = 0.35f;
             particles.startSize = size;
+            particles.renderMode = ParticleRenderMode.Mesh;
+            particles.mesh = CutHairClump.Mesh;
             particles.shapeAngle = 70f;
             particles.shapeRadius = 0.04f;
-            particles.gravityModifier = 0.25f;
+            // Clumps are heavier than loose hairs: they drop rather than drift.
+            particles.gravityModifier = 0.45f;
             particles.endAlpha = 0f;
             particles.startColor = new Color(0.13f, 0.09f, 0.06f);
             particles.simulationSpace = ParticleSimulationSpace.World;

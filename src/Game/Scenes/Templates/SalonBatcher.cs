@@ -43,5 +43,5 @@ public static class SalonBatcher
     static string Look(Material m) => string.Join("|",
         m.name, m.shaderKind, m.color, m.mainTexture?.GetHashCode() ?? 0, m.mainTextureScale, m.mainTextureOffset,
         m.perVertexLighting, m.doubleSided, m.GetFloat(Material.Smoothness), m.GetFloat(Material.Specular),
-        m.GetFloat(Material.Rim), m.GetFloat(Material.Wrap));
+        m.GetFloat(Material.Rim), m.GetFloat(Material.Wrap), m.GetFloat(Material.Toon));
 }

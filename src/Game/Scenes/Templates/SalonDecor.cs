@@ -21,15 +21,18 @@ public static class SalonDecor
 
     public static void Classic(Transform decor, SalonStyle style)
     {
-        Pole(decor, new Vector3(-13.5f, 2.5f, BackZ + 1.2f));
-        Pole(decor, new Vector3(14f, 2.5f, BackZ + 1.2f));
+        // The poles and lamps stand low and far enough in on the wall that the close-up shows them whole, even while
+        // a held tool narrows the view.
+        Pole(decor, new Vector3(-13.5f, 1.0f, BackZ + 1.2f));
+        Pole(decor, new Vector3(13.3f, 1.0f, BackZ + 1.2f));
         Shelf(decor, style, new Vector3(1.5f, 1.2f, BackZ + 1.1f), 13f, ArtMaterials.Wood(2f), "Shelf");
         Shelf(decor, style, new Vector3(1.5f, -2.6f, BackZ + 1.1f), 13f, ArtMaterials.Wood(2f), "LowShelf");
         var brass = ArtMaterials.Plain("Brass", style.metal, 0.8f);
-        foreach (float x in new[] { -22f, 22f, -6.8f, 9.8f })
+        foreach (float x in new[] { -22f, 22f, -6.4f, 9.8f })
         {
-            Shape("Lamp", decor, MeshBuilder.Sphere(0.9f, 12, 8), ArtMaterials.Glow(style.lampGlow), new Vector3(x, 6.5f, BackZ + 1.4f));
-            Shape("LampArm", decor, MeshBuilder.Box(new Vector3(0.25f, 0.25f, 1.2f)), brass, new Vector3(x, 6.0f, BackZ + 0.6f));
+            Shape("Lamp", decor, MeshBuilder.Sphere(0.7f, 12, 8), ArtMaterials.Glow(style.lampGlow), new Vector3(x, 3.9f, BackZ + 1.4f));
+            Shape("LampArm", decor, MeshBuilder.Box(new Vector3(0.25f, 0.25f, 1.2f)), brass, new Vector3(x, 3.9f, BackZ + 0.6f));
+            LightPool(decor, new Vector3(x, 3.7f, BackZ + 0.12f), 3.4f, style.lampGlow);
         }
         var gilt = ArtMaterials.Plain("Gilt", new Color(0.62f, 0.46f, 0.20f), 0.75f);
         Shape("Frame", decor, MeshBuilder.Box(new Vector3(9f, 5.6f, 0.3f)), gilt, new Vector3(1.5f, 9.2f, BackZ + 0.2f));
@@ -59,10 +62,11 @@ public static class SalonDecor
         foreach (float y in new[] { -3.2f, 1.6f })
         {
             Shape("Board", decor, MeshBuilder.Box(new Vector3(12.6f, 0.35f, 2.4f)), oak, new Vector3(9.5f, y, BackZ + 1.3f));
+            WallShadow(decor, new Vector3(9.5f, y - 0.45f, BackZ), 7f, 1.1f);
             Shape("Strap", decor, MeshBuilder.Box(new Vector3(12.6f, 0.15f, 0.15f)), iron, new Vector3(9.5f, y + 0.25f, BackZ + 2.4f));
         }
         Jars(decor, style, new Vector3(5.2f, 1.8f, BackZ + 1.3f), 6, "Jar");
-        Plant(decor, new Vector3(13.4f, 1.8f, BackZ + 1.3f), 1.1f, new Color(0.16f, 0.38f, 0.20f), new Color(0.22f, 0.22f, 0.23f));
+        Plant(decor, new Vector3(13.4f, 1.8f, BackZ + 1.3f), 0.8f, new Color(0.16f, 0.38f, 0.20f), new Color(0.22f, 0.22f, 0.23f));
         Jars(decor, style, new Vector3(9.5f, -3.0f, BackZ + 1.3f), 5, "Tin");
         Plant(decor, new Vector3(5.8f, -3.0f, BackZ + 1.3f), 0.9f, new Color(0.25f, 0.45f, 0.18f), new Color(0.70f, 0.40f, 0.25f));
         // Bare bulbs on cords, hanging at uneven heights.
@@ -73,6 +77,16 @@ public static class SalonDecor
             Shape("Cord", decor, MeshBuilder.Cylinder(0.05f, drop, 5), cord, new Vector3(x, CeilingY - drop * 0.5f, z));
             Shape("Socket", decor, MeshBuilder.Cylinder(0.22f, 0.5f, 8), iron, new Vector3(x, y - 0.2f, z));
             Shape("Bulb", decor, MeshBuilder.Sphere(0.42f, 10, 7), ArtMaterials.Glow(style.lampGlow), new Vector3(x, y - 0.75f, z));
+            LightHalo(decor, new Vector3(x, y - 0.75f, z + 0.5f), 1.6f, style.lampGlow);
+        }
+        // Two bare bulbs on short iron arms light the wall behind the chair, low enough for the close-up to show.
+        foreach (var (x, y) in new[] { (-5.2f, 3.3f), (7.6f, 4.0f) })
+        {
+            Shape("WallArm", decor, MeshBuilder.Box(new Vector3(0.16f, 0.16f, 1.3f)), iron, new Vector3(x, y + 0.55f, BackZ + 0.65f));
+            Shape("Socket", decor, MeshBuilder.Cylinder(0.2f, 0.45f, 8), iron, new Vector3(x, y + 0.45f, BackZ + 1.3f));
+            Shape("Bulb", decor, MeshBuilder.Sphere(0.36f, 10, 7), ArtMaterials.Glow(style.lampGlow), new Vector3(x, y, BackZ + 1.3f));
+            LightHalo(decor, new Vector3(x, y, BackZ + 1.5f), 1.2f, style.lampGlow);
+            LightPool(decor, new Vector3(x, y - 0.3f, BackZ + 0.12f), 3.6f, style.lampGlow);
         }
         // A glowing sign over the mirror: a ring with a bar through it.
         var neon = ArtMaterials.Glow(new Color(1f, 0.45f, 0.30f));
@@ -90,7 +104,8 @@ public static class SalonDecor
         // A leather sofa and a tall plant for the wide view.
         Bench(decor, new Vector3(-SideX + 2.2f, 0f, 4f), ArtMaterials.Plain("Tan", new Color(0.55f, 0.33f, 0.17f), 0.55f), iron);
         Plant(decor, new Vector3(-SideX + 3f, FloorY, -18f), 2.4f, new Color(0.18f, 0.40f, 0.22f), new Color(0.30f, 0.30f, 0.31f));
-        Plant(decor, new Vector3(-17f, FloorY, BackZ + 2.5f), 2f, new Color(0.20f, 0.42f, 0.18f), new Color(0.62f, 0.36f, 0.22f));
+        // Out past the close-up's right edge: the wide views see it whole, the close-up not at all.
+        Plant(decor, new Vector3(-19.5f, FloorY, BackZ + 2.5f), 2f, new Color(0.20f, 0.42f, 0.18f), new Color(0.62f, 0.36f, 0.22f));
     }
 
     public static void Deco(Transform decor, SalonStyle style)
@@ -105,11 +120,14 @@ public static class SalonDecor
             Shape("Capital", decor, MeshBuilder.Box(new Vector3(2.3f, 0.6f, 0.8f)), gold, new Vector3(x, 7.5f, BackZ + 0.5f));
         }
         // Fan sconces: a gold fan of blades over a glowing half-globe.
-        foreach (float x in new[] { -5.6f, 9.2f, -26f, 26f })
+        foreach (float x in new[] { -4.6f, 9.2f, -26f, 26f })
         {
+            LightPool(decor, new Vector3(x, 3.5f, BackZ + 0.12f), 3.6f, style.lampGlow);
             var sconce = new GameObject("Sconce");
             sconce.transform.SetParent(decor, false);
-            sconce.transform.localPosition = new Vector3(x, 5.6f, BackZ + 0.35f);
+            // Low and small enough for the close-up to show the whole fan under the top of the frame.
+            sconce.transform.localPosition = new Vector3(x, 3.6f, BackZ + 0.35f);
+            sconce.transform.localScale = new Vector3(0.72f, 0.72f, 0.72f);
             for (int i = 0; i < 7; i++)
             {
                 float a = MathF.PI * (0.15f + 0.7f * i / 6f);
@@ -124,16 +142,43 @@ public static class SalonDecor
         foreach (float y in new[] { 1.0f, -2.8f })
         {
             Shape("GlassShelf", decor, MeshBuilder.Box(new Vector3(9.5f, 0.18f, 2f)), glass, new Vector3(7.5f, y, BackZ + 1.1f));
+            WallShadow(decor, new Vector3(7.5f, y - 0.4f, BackZ), 5.3f, 0.8f);
             foreach (float x in new[] { 3.4f, 11.6f })
                 Shape("Bracket", decor, MeshBuilder.Box(new Vector3(0.2f, 0.8f, 1.8f)), gold, new Vector3(x, y - 0.45f, BackZ + 1f));
         }
         Bottles(decor, style, new Vector3(3.4f, 1.1f, BackZ + 1.1f), 8, "Bottle", gold);
         Bottles(decor, style, new Vector3(3.4f, -2.7f, BackZ + 1.1f), 7, "Flask", gold);
         // Palms in gold-banded urns, one by the back wall and one in the corner.
-        Palm(decor, new Vector3(-18.5f, FloorY, BackZ + 2.5f), 1f, gold);
+        // Out past the close-up's right edge: the wide views see it whole, the close-up not at all.
+        Palm(decor, new Vector3(-21f, FloorY, BackZ + 2.5f), 1f, gold);
         Palm(decor, new Vector3(SideX - 4f, FloorY, -16f), 1.2f, gold);
         Bench(decor, new Vector3(-SideX + 2.2f, 0f, 6f), ArtMaterials.Plain("Velvet", new Color(0.12f, 0.30f, 0.32f), 0.35f), gold);
         Windows(decor, gold, SalonTextures.Skyline, 5f, 12f);
+    }
+
+    /// <summary>The soft shade a shelf casts on the wall just under it, where the two meet.</summary>
+    static void WallShadow(Transform decor, Vector3 at, float halfWidth, float halfHeight)
+    {
+        var shade = Shape("WallShadow", decor, MeshBuilder.SoftDisc(halfWidth, halfHeight, 0.35f, 24, 4), ArtMaterials.ContactShadow(0.4f), at + new Vector3(0f, 0f, 0.1f));
+        shade.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+    }
+
+    /// <summary>A small contact shadow round the foot of a bottle or jar standing on a shelf.</summary>
+    static void FootShadow(Transform decor, Vector3 at, float radius) =>
+        Shape("FootShadow", decor, MeshBuilder.SoftDisc(radius * 1.6f, radius * 1.35f, 0.45f, 16, 3), ArtMaterials.ContactShadow(0.4f), at);
+
+    /// <summary>A lamp's warm light on the wall behind it: a soft pool facing into the room.</summary>
+    static void LightPool(Transform decor, Vector3 at, float radius, Color glow)
+    {
+        var pool = Shape("LightPool", decor, MeshBuilder.SoftDisc(radius, radius * 0.85f, 0.05f, 28, 5), ArtMaterials.LightGlow(glow, 0.42f), at);
+        pool.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
+    }
+
+    /// <summary>A soft halo round a bare bulb, facing the front of the room.</summary>
+    static void LightHalo(Transform decor, Vector3 at, float radius, Color glow)
+    {
+        var halo = Shape("LightHalo", decor, MeshBuilder.SoftDisc(radius, radius, 0.1f, 20, 4), ArtMaterials.LightGlow(glow, 0.42f), at);
+        halo.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
     }
 
     // Tall windows along both side walls, each a view in a frame with a cross of glazing bars and a sill.
@@ -167,6 +212,7 @@ public static class SalonDecor
     static void Shelf(Transform decor, SalonStyle style, Vector3 at, float width, Material board, string name)
     {
         Shape(name, decor, MeshBuilder.Box(new Vector3(width, 0.4f, 2.2f)), board, at);
+        WallShadow(decor, new Vector3(at.X, at.Y - 0.45f, BackZ), width * 0.56f, 1.0f);
         Bottles(decor, style, at + new Vector3(-width * 0.5f + 0.6f, 0.2f, 0f), (int)(width / 1.25f), name + "Bottle", ArtMaterials.Chrome());
     }
 
@@ -178,6 +224,7 @@ public static class SalonDecor
         {
             float r = rnd.Range(0.32f, 0.55f), h = rnd.Range(1.1f, 2.4f);
             var bottle = Shape(name + "_" + i, decor, MeshBuilder.Cylinder(r, h, 12), ArtMaterials.Plain("Bottle", style.bottles[i % style.bottles.Length], 0.85f), start + new Vector3(x + r, h * 0.5f, 0f));
+            FootShadow(decor, start + new Vector3(x + r, 0.03f, 0f), r);
             Shape("Cap", bottle.transform, MeshBuilder.Cylinder(r * 0.45f, 0.4f, 8), capMaterial, new Vector3(0f, h * 0.5f + 0.2f, 0f));
             x += 2f * r + rnd.Range(0.15f, 0.45f);
         }
@@ -193,6 +240,7 @@ public static class SalonDecor
         {
             float r = rnd.Range(0.45f, 0.7f), h = rnd.Range(0.8f, 1.5f);
             var jar = Shape(name + "_" + i, decor, MeshBuilder.Cylinder(r, h, 12), ArtMaterials.Plain("Jar", style.bottles[(i + name.Length) % style.bottles.Length], 0.5f), start + new Vector3(x + r, h * 0.5f, 0f));
+            FootShadow(decor, start + new Vector3(x + r, 0.03f, 0f), r);
             Shape("Lid", jar.transform, MeshBuilder.Cylinder(r * 1.04f, 0.18f, 12), lid, new Vector3(0f, h * 0.5f + 0.09f, 0f));
             x += 2f * r + rnd.Range(0.1f, 0.3f);
         }

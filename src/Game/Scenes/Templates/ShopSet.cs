@@ -53,6 +53,9 @@ public static class ShopSet
         foot.transform.localPosition = new Vector3(0f, FloorY + 0.18f, 0.6f);
         var rest = CustomerTemplate.Shape("Footrest", chair.transform, MeshBuilder.Box(new Vector3(3.2f, 0.25f, 1.2f)), chrome);
         rest.transform.localPosition = new Vector3(0f, -9.4f, 3.6f);
+        // A soft contact shadow on the floor round the chair's foot.
+        var shadow = CustomerTemplate.Shape("ContactShadow", chair.transform, MeshBuilder.SoftDisc(4.6f, 4.2f, 0.25f, 40, 6), ArtMaterials.ContactShadow(0.55f));
+        shadow.transform.localPosition = new Vector3(0f, FloorY + 0.04f, 0.6f);
         var collider = chair.AddComponent<BoxCollider>();
         collider.center = new Vector3(0f, -6f, 0f);
         collider.size = new Vector3(6f, 10f, 5f);
