@@ -35,6 +35,7 @@ public static class ArtWarmUp
         _ = TopBarIcons.Star;
         _ = TopBarIcons.Portrait;
         foreach (var type in Enum.GetValues<AchievementType>()) AchievementIconArt.For(type);
+        for (int id = 0; id < AvatarArt.Looks.Count; id++) AvatarArt.For(id);
         _ = CustomerMeshes.Head;
         foreach (var region in BeardLayout.All)
             for (int level = 1; level <= StrandMeshes.MaxLevel; level++)

@@ -29,6 +29,9 @@ public static class GameScene
         // The dye brushes are among the tool templates, which exist once the stage is built.
         tools.dyeBrushPrefabs = GameSceneManagers.DyeBrushTemplates();
         new GameObject("KSVibrationsManager").AddComponent<KSVibrationsManager>();
+        var avatars = new GameObject("AvatarManager").AddComponent<AvatarManager>();
+        avatars.avatars = AvatarListFile.Load();
+        Art.AvatarArt.RegisterAll(avatars.avatars);
 
         var canvas = UiKit.Canvas();
         var main = MainScreenBuilder.Build(canvas);
@@ -48,6 +51,11 @@ public static class GameScene
         BuyToolScreenBuilder.BuildSuggested(canvas);
         StoreScreenBuilder.Build(canvas);
         OfferPopupBuilder.Build(canvas);
+        // Settings, pause, profile and achievements.
+        SettingsScreenBuilder.Build(canvas, IsDeveloper);
+        PausedScreenBuilder.Build(canvas);
+        AvatarScreenBuilder.Build(canvas);
+        AchievementScreenBuilder.Build(canvas, IsDeveloper);
         // Loading covers every other screen and the top bar while it builds the level: it has a canvas of its own, drawn later.
         LoadingScreenBuilder.Build(UiKit.Canvas(LoadingScreenBuilder.CanvasName, LoadingScreenBuilder.SortingOrder));
 

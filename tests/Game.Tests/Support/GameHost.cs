@@ -25,6 +25,9 @@ public sealed class GameHost : IDisposable
         KSServices.Store = Store;
         Haptics = new RecordingHaptics();
         KSServices.Haptics = Haptics;
+        // No test starts a browser.
+        Links = new RecordingLinkOpener();
+        KSServices.Links = Links;
         // The desktop's content client, with the switches of the run's settings.
         Content = (LocalContentService)KSServices.Content;
     }
@@ -35,6 +38,7 @@ public sealed class GameHost : IDisposable
     public ScriptedAdMediation Ads { get; }
     public ScriptedStore Store { get; }
     public RecordingHaptics Haptics { get; }
+    public RecordingLinkOpener Links { get; }
     /// <summary>The desktop content client (a test may put a scripted one in its place).</summary>
     public LocalContentService Content { get; }
     public LogHub Log => Host.Log;

@@ -17,6 +17,7 @@ public static class KSServices
     static IHaptics haptics;
     static IContentService content;
     static IReachability reachability;
+    static ILinkOpener links;
 
     // The clients belong to the run that made them: a disposed runtime lets go of them (and of itself).
     static KSServices() => RuntimeStatics.ClearOnDispose(Forget);
@@ -32,6 +33,7 @@ public static class KSServices
         haptics = null;
         content = null;
         reachability = null;
+        links = null;
     }
 
     static void Follow()
@@ -91,6 +93,13 @@ public static class KSServices
     {
         get { Follow(); return reachability ??= DesktopReachability.For(MainThread.CurrentPoster(), Runtime.Require().Settings.Offline); }
         set { Follow(); reachability = value; }
+    }
+
+    /// <summary>The system browser, for the settings' links; tests put a recording one in its place.</summary>
+    public static ILinkOpener Links
+    {
+        get { Follow(); return links ??= new DesktopLinkOpener(); }
+        set { Follow(); links = value; }
     }
 
     /// <summary>Seconds of real time that a shop download lasts on the desktop, give or take a fifth.</summary>

@@ -85,6 +85,8 @@ public static class TopBarBuilder
         var name = UiKit.Box(card, "Text_UserProfileName", new Vector2(0f, 0.5f), new Vector2(352f, 26f), new Vector2(340f, 50f));
         bar.text_UserProfileName = UiKit.Label(name, "", 36, Ink, font);
         bar.text_UserProfileName.alignment = TextAnchor.MiddleLeft;
+        // The name is the player's own text: shown as typed, never read as markup.
+        bar.text_UserProfileName.supportRichText = false;
 
         // The XP bar: a dark track with a golden fill, the "current/needed" figures on it and the level star at its head.
         var track = UiKit.Box(card, "Slider_XPFillBar", new Vector2(0f, 0.5f), new Vector2(372f, -26f), new Vector2(300f, 38f));

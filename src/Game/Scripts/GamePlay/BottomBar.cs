@@ -91,8 +91,10 @@ public class BottomBar : MonoBehaviour
     public void Button_AchievementClicked()
     {
         ButtonPress.Feedback(KSSounds.BUTTON);
+        // The popup becomes the current screen at once: the name is taken from the screen it opens over.
+        string name = ByScreen(ButtonName.MainMenuAchievement, null, null, null, null, ButtonName.GamePausedAchievement);
         ButtonPress.Open(KSScreens.KSScreen_Achievement);
-        ButtonPress.Log(ByScreen(ButtonName.MainMenuAchievement, null, null, null, null, ButtonName.GamePausedAchievement));
+        ButtonPress.Log(name);
     }
 
     public void Button_PlayClicked()

@@ -398,11 +398,12 @@ public class TopBar : MonoBehaviour
         ButtonPress.Log(ButtonName.LevelPaused);
     }
 
+    // The settings and avatar popups open over the screen at once and become the current screen, so their analytics
+    // name is taken from the screen they were opened on.
     public void Button_SettingClicked()
     {
         ButtonPress.Feedback(KSSounds.BUTTON);
-        ButtonPress.Open(KSScreens.KSScreen_Settings);
-        ButtonPress.Log(ButtonPress.CurrentScreen() switch
+        string name = ButtonPress.CurrentScreen() switch
         {
             KSScreens.KSScreen_Main => ButtonName.MainMenuSettings,
             KSScreens.KSScreen_Hud => ButtonName.GamePlayHudSettings,
@@ -410,7 +411,9 @@ public class TopBar : MonoBehaviour
             KSScreens.KSScreen_Fail => ButtonName.LevelFailedSettings,
             KSScreens.KSScreen_Paused => ButtonName.GamePausedSettings,
             _ => null,
-        });
+        };
+        ButtonPress.Open(KSScreens.KSScreen_Settings);
+        ButtonPress.Log(name);
     }
 
     public void Button_BackClicked()
@@ -442,9 +445,10 @@ public class TopBar : MonoBehaviour
     public void Button_Avatar()
     {
         ButtonPress.Feedback(KSSounds.BUTTON);
+        string name = ByScreen(ButtonName.MainMenuAvatar, ButtonName.LevelCompleteAvatar, ButtonName.LevelFailedAvatar, ButtonName.GamePausedAvatar,
+            ButtonName.InventoryAvatar, ButtonName.LevelSelectionAvatar, ButtonName.GamePlayHudAvatar);
         ButtonPress.Open(KSScreens.KSScreen_AvatarSelection);
-        ButtonPress.Log(ByScreen(ButtonName.MainMenuAvatar, ButtonName.LevelCompleteAvatar, ButtonName.LevelFailedAvatar, ButtonName.GamePausedAvatar,
-            ButtonName.InventoryAvatar, ButtonName.LevelSelectionAvatar, ButtonName.GamePlayHudAvatar));
+        ButtonPress.Log(name);
     }
 
     /// <summary>Developer button: 15000 cash; the button stays off until the count ends.</summary>

@@ -34,6 +34,16 @@ public static class PopupPanel
         if (tools.IsAlive()) tools.SetCurrentToolActiveStatus(!covered);
     }
 
+    /// <summary>As <see cref="Cover"/>(false) for a popup that closes, but the blur stays while the pause screen, which
+    /// blurs the level too, is still up beneath it.</summary>
+    public static void Uncover()
+    {
+        Cover(false);
+        var paused = EngineObject.FindObjectOfType<KSScreen_Paused>();
+        var blur = BlurManager.Instance;
+        if (paused.IsAlive() && paused.gameObject.activeInHierarchy && blur.IsAlive()) blur.SetBlur(true);
+    }
+
     /// <summary>Switches the held tool's collider off when something has switched it on again.</summary>
     public static void KeepHeldToolOff()
     {
