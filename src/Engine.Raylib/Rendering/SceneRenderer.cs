@@ -20,7 +20,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     /// rasteriser shades vertices on this thread and fills pixels on its workers only once it is handed the work, so
     /// handing it over in slices lets the workers fill the first ones while this thread still shades the rest.
     /// </summary>
-    const int FlushEveryTriangles = 4000;
+    const int FlushEveryTriangles = 400000;
 
     readonly SceneShader shader = new();
     readonly GpuMeshCache meshes = new();
@@ -39,6 +39,9 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
 
     /// <summary>Draw calls made in the last frame, over all cameras.</summary>
     public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Meshes uploaded to the GPU (first time or after a change) in the last frame.</summary>
+    public int UploadsLastFrame { get; private set; }
 
     int triangles, drawCalls;
     int trianglesSinceFlush;
@@ -96,6 +99,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
         trianglesSinceFlush = 0;
         TrianglesLastFrame = triangles;
         DrawCallsLastFrame = drawCalls;
+        UploadsLastFrame = meshes.TakeUploads();
         if (++frames % SweepEveryFrames == 0)
         {
             meshes.Sweep();
