@@ -20,7 +20,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     /// rasteriser shades vertices on this thread and fills pixels on its workers only once it is handed the work, so
     /// handing it over in slices lets the workers fill the first ones while this thread still shades the rest.
     /// </summary>
-    const int FlushEveryTriangles = 400000;
+    const int FlushEveryTriangles = 4000;
 
     readonly SceneShader shader = new();
     readonly GpuMeshCache meshes = new();
