@@ -57,21 +57,13 @@ public static class Program
             Console.WriteLine(LevelStartBenchmark.Run(benchShop, benchLevel, runs));
             return 0;
         }
-        // A designer command, kept out of the usage text: compose every level's looks and write the look files and
-        // look assets into a resource folder (the repository's src/Game/Resources).
-        if (args is ["--write-looks", var resourceFolder])
-        {
-            try
-            {
-                Console.WriteLine($"looks: wrote {Kestrune.Art.LookAssetGenerator.WriteAll(resourceFolder)} files under {resourceFolder}");
-            }
-            catch (InvalidOperationException refused)
-            {
-                Console.Error.WriteLine("looks: " + refused.Message);
-                return 1;
-            }
-            return 0;
-        }
+        // A designer command, kept out of the usage text: compose every recipe's looks and write the look files and
+        // look assets into a resource folder (the repository's src/Game/Resources); the level files are left alone.
+        if (args is ["--write-looks", var resourceFolder]) return DesignerCommand.WriteLooks(resourceFolder);
+        // Designer commands, kept out of the usage text: regenerate the looks and the level files from the recipes under a
+        // resource folder (the repository's src/Game/Resources) and check every level; or only check.
+        if (args is ["--designer-build", var buildFolder]) return DesignerCommand.Build(buildFolder);
+        if (args is ["--designer-check", var checkFolder]) return DesignerCommand.Check(checkFolder);
         if (!CommandLineOptions.TryParse(args, out var parsed, out var error)) return Refuse(error!);
         var options = parsed!;
         if (options.Help)

@@ -79,6 +79,9 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("StyleUtility", true)]
     [InlineData("Shop1-TestMode", true)]
     [InlineData("BeardPreview", true)]
+    [InlineData("Shop1-LevelsSheet", true)]
+    [InlineData("Shop3-LevelsSheet", true)]
+    [InlineData("ToolGallery", false)]
     [InlineData("SCENE_GAME", false)]
     [InlineData(null, false)]
     public void ADesignerScenesRunKeepsItsOwnFolderInsideTheDataFolder(string scene, bool own)

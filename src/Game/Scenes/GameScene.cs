@@ -51,6 +51,8 @@ public static class GameScene
         // Loading covers every other screen and the top bar while it builds the level: it has a canvas of its own, drawn later.
         LoadingScreenBuilder.Build(UiKit.Canvas(LoadingScreenBuilder.CanvasName, LoadingScreenBuilder.SortingOrder));
 
+        // Developer scene: the older tool screens over the level.
+        OlderScreens.AddTo(canvas);
         // Over every screen: the screens slide it in and out but never cover it.
         InLevelPanelsPreview.AddTo(canvas);
         var bar = TopBarBuilder.Build(canvas, IsDeveloper);

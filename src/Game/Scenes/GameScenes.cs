@@ -19,7 +19,11 @@ public static class GameScenes
         SceneManager.Register(ToolGallery.Name, ToolGallery.Build);
         // Developer scenes: the game with the required-look panel, or the intro and the HUD's pages, over a level.
         InLevelPanelsPreview.Register();
+        // Developer scene: the older tool panels, popups and plain screens over a level.
+        OlderScreens.Register();
         // Designer scenes: the style utility, the test mode and the beard preview.
         DesignerScenes.Register();
+        // Designer scenes: the level sheet of each shop.
+        LevelSheetScene.Register();
     }
 }

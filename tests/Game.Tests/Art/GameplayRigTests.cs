@@ -57,12 +57,15 @@ public class GameplayRigTests
         for (int shop = 0; shop < 3; shop++)
         {
             var levels = JsonUtility.FromJson<List<Level>>(File.ReadAllText(Path.Combine(root, LevelFiles.LevelFileNames[shop] + ".json")));
-            foreach (var level in levels) data.Add(shop + 1, level.levelNumber);
+            // A sample: the first levels of every shop, then every seventh and the last; the designer check in CI starts
+            // and plays them all.
+            foreach (var level in levels.Where(l => l.levelNumber <= 3 || l.levelNumber % 7 == 0 || l.levelNumber == levels.Count))
+                data.Add(shop + 1, level.levelNumber);
         }
         return data;
     }
 
-    // Every level of the shipped files starts on the real templates and looks without a complaint, every
+    // A level of the shipped files starts on the real templates and looks without a complaint, every
     // starting region ends up showing exactly one card with its pairing done, and the first total lies so far under
     // the level's minimum that the score leaves the minimum as the level file gives it.
     [Theory]

@@ -310,7 +310,8 @@ public class StyleUtilityTests : IDisposable
         browser.value = 1;
         Utility.LoadCurrentLook();
         game.Step(2);
-        var look = Resources.Load<LevelStyle>(LevelLoader.LevelStylesFolder(1) + "/" + browser.options[1].text);
+        // The shipped looks lie in a folder per difficulty under the shop's folder.
+        var look = Resources.LoadAll<LevelStyle>(LevelLoader.LevelStylesFolder(1)).Single(s => s.name == browser.options[1].text);
         foreach (var id in new[] { look.leftID, look.rightID, look.frontID, look.mustacheID }.Where(i => !string.IsNullOrEmpty(i)))
         {
             var shown = EngineObject.FindObjectsOfType<StyleDetail>().Single(d => d.gameObject.name == id);

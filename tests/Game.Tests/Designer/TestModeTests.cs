@@ -67,7 +67,7 @@ public class TestModeTests : IDisposable
     [InlineData("abc")]
     [InlineData("")]
     [InlineData("-1")]
-    [InlineData("1.5")]
+    [InlineData("99.5")]
     [InlineData("0")]
     [InlineData("999")]
     public void BadOrMissingLevelNumbersAreIgnored(string typed)

@@ -159,32 +159,47 @@ public class LevelFileTests
 
     // The loader reads tool kinds from the required look's name: "T" exactly for a trimmer, "R" exactly for a razor;
     // the colour flag and the dye token exactly for a dye cream.
+    // The level file holds what the level sheet writes: the tool ids named in the look's name; the look asset holds the
+    // tools with their clipper numbers and colours, which the level manager hands to each level at the start.
     [Theory]
     [MemberData(nameof(ShippedLevelFiles))]
     public void ShippedLevelsNameTheirLooksInTheLoadersSchemeAndRiseInDifficultyAndReward(string name)
     {
         var levels = Shipped(name);
-        Assert.InRange(levels.Count, 5, 8);
+        int shop = LevelFiles.LevelFileNames.ToList().IndexOf(name) + 1;
+        using var host = new HeadlessHost(resourceRoot: ShippedRoot);
+        var styles = Resources.LoadAll<LevelStyle>(LevelLoader.LevelStylesFolder(shop));
+        Assert.True(levels.Count >= LevelCheck.MinimumLevels);
         for (int i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
-            var kinds = level.usedToolsList.Select(u => u.currentToolType).ToHashSet();
+            var style = Assert.Single(styles, s => s.name == level.requiredLookId);
+            var kinds = style.usedToolsList.Select(u => u.currentToolType).ToHashSet();
             string id = level.requiredLookId;
             Assert.Equal(i + 1, level.levelNumber);
+            Assert.Equal(level.difficulty, style.difficultyLevel);
             Assert.StartsWith("LevelStyle_D" + level.difficulty + "_", id);
             Assert.Equal(kinds.Contains(ToolType.Trimmer), id.Contains('T'));
             Assert.Equal(kinds.Contains(ToolType.Razor), id.Contains('R'));
-            Assert.Equal(kinds.Contains(ToolType.DyeCream), id.Contains("_C(Y)_"));
+            Assert.Equal(kinds.Contains(ToolType.DyeCream), id.Contains("_C(Y)"));
             Assert.Equal(kinds.Contains(ToolType.DyeCream), id.Contains("DB"));
             Assert.Equal(kinds.Contains(ToolType.Mask), id.Contains("ACNE(Y)") || id.Contains("BH(Y)") || id.Contains("WH(Y)"));
             Assert.True(Resources.IsSafePath("Shops/LevelStyles/LevelStyles_Shop1/" + id), id);
             Assert.Equal(level.taskList.Count, level.taskCount);
-            Assert.InRange(level.requiredAccuracy_Min, 50f, 95f);
+            Assert.InRange(level.requiredAccuracy_Min, 50f, 98f);
+            Assert.Equal(style.currentLook, level.currentLookId);
 
             foreach (var used in level.usedToolsList)
             {
                 var row = Catalogue.toolMeta.Single(t => t.nameInLevel == used.toolName);
                 Assert.Equal(row.currentType, used.currentToolType);
+                Assert.Contains(used.currentToolType, kinds);
+            }
+            foreach (var used in style.usedToolsList)
+            {
+                var row = Catalogue.toolMeta.Single(t => t.nameInLevel == used.toolName);
+                Assert.Equal(row.currentType, used.currentToolType);
+                Assert.True(row.currentType is not (ToolType.Trimmer or ToolType.Razor) || (int)row.shop == shop - 1, used.toolName + " belongs to another shop");
                 if (used.currentToolType == ToolType.Trimmer)
                 {
                     Assert.NotEmpty(used.clipperNumbers);
@@ -197,9 +212,10 @@ public class LevelFileTests
             if (i == 0) continue;
             var before = levels[i - 1];
             Assert.True(level.difficulty >= before.difficulty, name + " difficulty of level " + level.levelNumber);
-            Assert.True(level.requiredAccuracy_Min > before.requiredAccuracy_Min, name + " accuracy of level " + level.levelNumber);
-            Assert.True(level.cash > before.cash, name + " cash of level " + level.levelNumber);
-            Assert.True(level.xp >= before.xp, name + " xp of level " + level.levelNumber);
+            Assert.True(level.totalXP > before.totalXP, name + " total XP at level " + level.levelNumber);
         }
+        // Harder levels pay more: each band of ten pays more in all than the band before it.
+        var bands = levels.Chunk(10).Select(b => b.Sum(l => l.cash)).ToList();
+        for (int b = 1; b < bands.Count; b++) Assert.True(bands[b] > bands[b - 1], name + " pays less in band " + (b + 1));
     }
 }

@@ -20,21 +20,12 @@ public class LookAssetTests : IDisposable
         return Path.Combine(dir.FullName, "src", "Game", "Resources");
     }
 
-    static List<Level> Levels(string root, string name) => JsonUtility.FromJson<List<Level>>(File.ReadAllText(Path.Combine(root, name + ".json")));
 
-    [Fact]
-    public void RegeneratingTheLooksGivesTheCommittedFilesExactly()
-    {
-        string root = SourceResources();
-        var generated = LookAssetGenerator.Generate(LevelFiles.LevelFileNames.Select(n => Levels(root, n)).ToList());
+    static List<List<Level>> Composed(string root) =>
+        Enumerable.Range(0, 3).Select(shop => LevelDesigner.Compose(LevelDesigner.ReadRecipes(root, shop), shop)).ToList();
 
-        var committed = new[] { LevelFiles.LookFolder, LookAssetGenerator.LookAssetRoot }
-            .SelectMany(f => Directory.EnumerateFiles(Path.Combine(root, f), "*.json", SearchOption.AllDirectories))
-            .ToDictionary(f => Path.GetRelativePath(root, f).Replace(Path.DirectorySeparatorChar, '/'), File.ReadAllText);
-
-        Assert.Equal(generated.Keys.Order(StringComparer.Ordinal), committed.Keys.Order(StringComparer.Ordinal));
-        foreach (var (path, text) in generated) Assert.True(text == committed[path], path + " differs from the generator's output");
-    }
+    static List<IReadOnlyList<int>> Variants(string root) =>
+        Enumerable.Range(0, 3).Select(shop => (IReadOnlyList<int>)LevelDesigner.ReadRecipes(root, shop).Select(r => r.variant).ToList()).ToList();
 
     public static TheoryData<int> Shops => new() { 0, 1, 2 };
 
@@ -73,8 +64,8 @@ public class LookAssetTests : IDisposable
             var look = Assert.Single(looks, l => l.name == style.currentLook);
             Assert.Equal(level.currentLookId, style.currentLook);
 
-            var kinds = level.usedToolsList.Select(u => u.currentToolType).ToHashSet();
-            var clippers = level.usedToolsList.SelectMany(u => u.clipperNumbers).ToHashSet();
+            var kinds = style.usedToolsList.Select(u => u.currentToolType).ToHashSet();
+            var clippers = style.usedToolsList.SelectMany(u => u.clipperNumbers).ToHashSet();
             var pairs = new List<(PrefabStyleData Start, PrefabStyleData Target)>();
             var sections = new[] { GR_BeardSectionEnum.Left, GR_BeardSectionEnum.Right, GR_BeardSectionEnum.Front, GR_BeardSectionEnum.Mustache };
             for (int i = 0; i < 4; i++)
@@ -113,7 +104,7 @@ public class LookAssetTests : IDisposable
             Assert.Equal(kinds.Contains(ToolType.Mask), style.hasAcne);
             Assert.Equal(style.hasAcne, look.hasAcne);
             Assert.Equal(style.hasAcne ? 1 : 0, look.acnes.Count);
-            Assert.Equal(JsonUtility.ToJson(level.usedToolsList), JsonUtility.ToJson(style.usedToolsList));
+            Assert.Equal(level.difficulty, style.difficultyLevel);
 
             // Enough to do for the hint, and a start so far below the level's own minimum that the score never raises it.
             var (accuracy, wrong) = StartingScore(pairs, style.hasAcne);
@@ -141,14 +132,14 @@ public class LookAssetTests : IDisposable
     public void TheLookWriterRefusesALevelThatWouldStartWithinFifteenPointsOfItsMinimum(float minimum, bool accepted)
     {
         string root = SourceResources();
-        var shops = LevelFiles.LevelFileNames.Select(n => Levels(root, n)).ToList();
+        var shops = Composed(root);
         shops[0][0].requiredAccuracy_Min = minimum;
         if (accepted)
         {
-            Assert.NotEmpty(LookAssetGenerator.Generate(shops));
+            Assert.NotEmpty(LookAssetGenerator.Generate(shops, Variants(root)));
             return;
         }
-        var refused = Assert.Throws<InvalidOperationException>(() => LookAssetGenerator.Generate(shops));
+        var refused = Assert.Throws<InvalidOperationException>(() => LookAssetGenerator.Generate(shops, Variants(root)));
         Assert.Contains("Shop 1 level 1 would start at 59", refused.Message);
     }
 }

@@ -11,6 +11,9 @@ public sealed class SimScene : IDisposable
 {
     public const int Shop = 1;
 
+    // The looks go where the shipped looks of difficulty 1 lie, so that a look named like a shipped one stands in for it.
+    const string LookFolder = "/Difficulty_1/";
+
     public GameHost Game { get; } = new();
 
     public SimScene()
@@ -84,7 +87,7 @@ public sealed class SimScene : IDisposable
             leftID = left, rightID = right, frontID = front, mustacheID = mustache, hasAcne = acnes.Length > 0,
             acnes = acnes.Select(a => new ACNE { acne_CurrentLook = a }).ToList(),
         };
-        Resources.Register(LevelLoader.CurrentLooksFolder(Shop) + "/" + name, look);
+        Resources.Register(LevelLoader.CurrentLooksFolder(Shop) + LookFolder + name, look);
         return look;
     }
 
@@ -93,7 +96,7 @@ public sealed class SimScene : IDisposable
         bool hasColor = false, bool hasAcne = false, float requiredMin = 80f)
     {
         var style = new LevelStyle { name = name, currentLook = currentLook, leftID = left, rightID = right, frontID = front, mustacheID = mustache, hasColor = hasColor, hasAcne = hasAcne };
-        Resources.Register(LevelLoader.LevelStylesFolder(Shop) + "/" + name, style);
+        Resources.Register(LevelLoader.LevelStylesFolder(Shop) + LookFolder + name, style);
         if (!Loader.levelsStyles_Shop1.Contains(style)) Loader.levelsStyles_Shop1.Add(style);
         var level = new Level { levelNumber = 1, requiredLookId = name, requiredAccuracy_Min = requiredMin, cash = 250, xp = 30 };
         LevelManager.Instance.currentSelectedLevel = level;

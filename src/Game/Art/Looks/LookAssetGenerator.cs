@@ -14,7 +14,7 @@ public static class LookAssetGenerator
     public const string LookAssetRoot = "Shops";
 
     /// <summary>Every file the generator writes, by path relative to the resource folder, with its text.</summary>
-    public static SortedDictionary<string, string> Generate(IReadOnlyList<List<Level>> shops)
+    public static SortedDictionary<string, string> Generate(IReadOnlyList<List<Level>> shops, IReadOnlyList<IReadOnlyList<int>> variants = null)
     {
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
         // The configuration record's own weights and styling factor, which the shipped configuration keeps.
@@ -35,11 +35,13 @@ public static class LookAssetGenerator
         for (int shop = 0; shop < shops.Count; shop++)
         {
             var names = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var level in shops[shop])
+            for (int index = 0; index < shops[shop].Count; index++)
             {
+                var level = shops[shop][index];
                 if (!names.Add(level.requiredLookId))
                     throw new InvalidOperationException("Shop " + (shop + 1) + " names the required look " + level.requiredLookId + " twice.");
-                var plan = Plan(shop, level);
+                int variant = variants != null && shop < variants.Count && variants[shop] != null && index < variants[shop].Count ? variants[shop][index] : DefaultVariant;
+                var plan = Plan(shop, level, variant);
                 var start = new CurrentLook { hasAcne = plan.Acne };
                 var required = new LevelStyle
                 {
@@ -70,25 +72,42 @@ public static class LookAssetGenerator
                     throw new InvalidOperationException("Shop " + (shop + 1) + " level " + level.levelNumber + " would start at " + first
                         + ", less than " + StartingAccuracy.Margin + " points under its minimum " + level.requiredAccuracy_Min
                         + "; give it a higher minimum or a required look further from its start.");
-                files[LookAssetRoot + "/LevelStyles/LevelStyles_Shop" + (shop + 1) + "/" + level.requiredLookId + ".json"] =
-                    JsonUtility.ToJson(required) + "\n";
-                files[LookAssetRoot + "/CurrentLooks/CurrentLooks_Shop" + (shop + 1) + "/" + level.currentLookId + ".json"] =
-                    JsonUtility.ToJson(start) + "\n";
+                files[RequiredLookPath(shop + 1, level.difficulty, level.requiredLookId)] = JsonUtility.ToJson(required) + "\n";
+                files[StartingLookPath(shop + 1, level.difficulty, level.currentLookId)] = JsonUtility.ToJson(start) + "\n";
             }
         }
         return files;
     }
 
-    /// <summary>
-    /// Writes the generated files under <paramref name="resourceFolder"/>, first removing the look files and look
-    /// assets of an earlier run; returns how many files it wrote.
-    /// </summary>
-    public static int WriteAll(string resourceFolder)
+    /// <summary>The look asset file of a required look: "Shops/LevelStyles/LevelStyles_Shop&lt;n&gt;/Difficulty_&lt;d&gt;/&lt;id&gt;.json".</summary>
+    public static string RequiredLookPath(int shopNumber, int difficulty, string id) =>
+        LookAssetRoot + "/LevelStyles/LevelStyles_Shop" + shopNumber + "/Difficulty_" + difficulty + "/" + PlainId(id) + ".json";
+
+    /// <summary>The look asset file of a starting look: "Shops/CurrentLooks/CurrentLooks_Shop&lt;n&gt;/Difficulty_&lt;d&gt;/&lt;id&gt;.json".</summary>
+    public static string StartingLookPath(int shopNumber, int difficulty, string id) =>
+        LookAssetRoot + "/CurrentLooks/CurrentLooks_Shop" + shopNumber + "/Difficulty_" + difficulty + "/" + PlainId(id) + ".json";
+
+    /// <summary>A look id joined into a path must be a plain name: no folder, no "..", nothing rooted.</summary>
+    static string PlainId(string id)
     {
-        var shops = LevelFiles.LevelFileNames
-            .Select(name => JsonUtility.FromJson<List<Level>>(File.ReadAllText(Path.Combine(resourceFolder, name + ".json"))))
-            .ToList();
-        var files = Generate(shops);
+        if (!LevelFiles.IsPlainId(id)) throw new InvalidOperationException("\"" + id + "\" is not a plain look id.");
+        return id;
+    }
+
+    /// <summary>The variant of a level that names none: the look the level's number gives, as the first levels were made.</summary>
+    public const int DefaultVariant = -1;
+
+    /// <summary>Writes the looks of <paramref name="shops"/> (with their variants) under <paramref name="resourceFolder"/>, replacing an earlier run's; returns how many files it wrote.</summary>
+    public static int WriteAll(string resourceFolder, IReadOnlyList<List<Level>> shops, IReadOnlyList<IReadOnlyList<int>> variants)
+    {
+        var files = Generate(shops, variants);
+        RemoveEarlierRun(resourceFolder);
+        Write(resourceFolder, files);
+        return files.Count;
+    }
+
+    static void RemoveEarlierRun(string resourceFolder)
+    {
         foreach (var folder in new[] { LevelFiles.LookFolder, LookAssetRoot })
         {
             var path = Path.Combine(resourceFolder, folder);
@@ -100,12 +119,22 @@ public static class LookAssetGenerator
                     if (!Directory.EnumerateFileSystemEntries(dir).Any()) Directory.Delete(dir);
             }
         }
+    }
+
+    // Look files go through the look dump's writer; look assets are written whole, atomically.
+    static void Write(string resourceFolder, SortedDictionary<string, string> files)
+    {
         foreach (var (relative, text) in files)
         {
-            var file = Path.Combine(resourceFolder, relative);
-            AtomicFile.WriteText(file, text);
+            if (relative.StartsWith(LevelFiles.LookFolder + "/", StringComparison.Ordinal))
+            {
+                var parts = relative.Split('/');
+                var section = Enum.Parse<GR_BeardSectionEnum>(parts[1]);
+                PrefabDataCollector.WriteLookFile(resourceFolder, section, Path.GetFileNameWithoutExtension(parts[2]), JsonUtility.FromJson<List<PrefabStyleData>>(text));
+                continue;
+            }
+            AtomicFile.WriteText(Path.Combine(resourceFolder, relative), text);
         }
-        return files.Count;
     }
 
     /// <summary>
@@ -200,7 +229,7 @@ public static class LookAssetGenerator
     // The natural beard colour of each shop's customers: chocolate, black, copper.
     static readonly int[] ShopColours = { 0, 1, 3 };
 
-    static LevelPlan Plan(int shop, Level level)
+    static LevelPlan Plan(int shop, Level level, int variant)
     {
         var clippers = level.usedToolsList.Where(u => u.currentToolType == ToolType.Trimmer)
             .SelectMany(u => u.clipperNumbers).Distinct().OrderBy(c => c).ToArray();
@@ -220,7 +249,9 @@ public static class LookAssetGenerator
             StartColour = colour,
             LongLength = level.levelNumber % 2 == 1 ? 7 : 6,
         };
-        plan.Style = Style(clippers, razor, level.levelNumber);
+        // Without a variant, the level's number chooses between the goatee (odd) and the mutton chops (even).
+        int style = variant != DefaultVariant ? variant : razor && clippers.Length == 2 && level.levelNumber % 2 == 1 ? 1 : 0;
+        plan.Style = Style(clippers, razor, style);
         return plan;
     }
 
@@ -231,35 +262,55 @@ public static class LookAssetGenerator
 
     const int Keep = int.MaxValue;
 
-    static Func<BeardRegionPatch, int> Style(int[] c, bool razor, int levelNumber)
+    /// <summary>
+    /// The required length of each region from the level's clipper numbers <paramref name="c"/> (ascending) and razor;
+    /// <paramref name="variant"/> 0 or 1 chooses between two styles of the same tools.
+    /// </summary>
+    static Func<BeardRegionPatch, int> Style(int[] c, bool razor, int variant)
     {
         int lo = c.Length > 0 ? c[0] : Keep, hi = c.Length > 0 ? c[^1] : Keep, mid = c.Length > 2 ? c[1] : hi;
+        bool mustache(BeardRegionPatch r) => r.Section == GR_BeardSectionEnum.Mustache;
+        bool front(BeardRegionPatch r) => r.Section == GR_BeardSectionEnum.Front;
+        int row(BeardRegionPatch r) => Place(r).Row;
+        int column(BeardRegionPatch r) => Place(r).Column;
         if (!razor)
         {
-            return c.Length switch
+            return (Math.Min(c.Length, 3), variant) switch
             {
                 // A short boxed beard, all one length.
-                1 => _ => lo,
+                (1, 1) => r => Side(r) ? lo : Keep,                 // the cheeks tidied, chin and moustache left full
+                (1, 2) => r => Side(r) ? Keep : lo,                 // chin and moustache trimmed, the cheeks left full
+                (1, _) => _ => lo,
                 // Faded: short at the sideburns and the upper cheeks, fuller on the jaw and chin, the moustache with them.
-                2 => r => !Side(r) ? hi : Place(r).Column == 2 || Place(r).Row == 0 ? lo : hi,
+                (2, 1) => r => Side(r) ? lo : hi,                   // close cheeks under a fuller chin and moustache
+                (2, 2) => r => Side(r) ? (row(r) < 2 ? lo : hi) : mustache(r) ? lo : hi,
+                (2, _) => r => !Side(r) ? hi : column(r) == 2 || row(r) == 0 ? lo : hi,
                 // Three steps from the ear to the chin.
-                _ => r => !Side(r) ? (r.Section == GR_BeardSectionEnum.Mustache ? mid : hi) : Place(r).Column == 2 ? lo : Place(r).Column == 1 ? mid : hi,
+                (_, 1) => r => Side(r) ? (row(r) == 0 ? lo : row(r) == 3 ? hi : mid) : mustache(r) ? lo : hi,
+                (_, 2) => r => Side(r) ? mid : mustache(r) ? lo : hi,
+                _ => r => !Side(r) ? (mustache(r) ? mid : hi) : column(r) == 2 ? lo : column(r) == 1 ? mid : hi,
             };
         }
-        if (c.Length == 0)
-            // Razor alone: a clean shave.
-            return _ => 0;
-        if (c.Length == 1)
+        return (Math.Min(c.Length, 3), variant) switch
+        {
+            // Razor alone: a clean shave; or only the cheeks; or all but the moustache.
+            (0, 1) => r => Side(r) ? 0 : Keep,
+            (0, 2) => r => mustache(r) ? Keep : 0,
+            (0, _) => _ => 0,
             // A chin strap under a trimmed moustache: shaved cheeks, the jaw line, chin and moustache trimmed.
-            return r => Side(r) && Place(r).Row < 2 ? 0 : lo;
-        if (c.Length == 2 && levelNumber % 2 == 1)
+            (1, 1) => r => mustache(r) ? 0 : lo,                    // a short beard with the lip shaved
+            (1, 2) => r => Side(r) ? 0 : lo,                        // a trimmed goatee and moustache on shaved cheeks
+            (1, _) => r => Side(r) && row(r) < 2 ? 0 : lo,
             // A goatee: shaved sides, the chin fuller than the moustache.
-            return r => Side(r) ? 0 : r.Section == GR_BeardSectionEnum.Mustache ? lo : hi;
-        if (c.Length == 2)
+            (2, 1) => r => Side(r) ? 0 : mustache(r) ? lo : hi,
+            (2, 2) => r => Side(r) ? (row(r) < 2 ? 0 : hi) : mustache(r) ? lo : hi,
             // Mutton chops: a shaved chin, the sides full with short sideburns, a short moustache.
-            return r => r.Section == GR_BeardSectionEnum.Front ? 0 : r.Section == GR_BeardSectionEnum.Mustache ? lo
-                : Place(r).Column == 2 ? lo : hi;
-        // An anchor: shaved sides, the chin longest in the middle, a short moustache.
-        return r => Side(r) ? 0 : r.Section == GR_BeardSectionEnum.Mustache ? lo : r.RegionNumber <= 3 ? hi : mid;
+            (2, _) => r => front(r) ? 0 : mustache(r) ? lo : column(r) == 2 ? lo : hi,
+            // Stepped sides over a shaved upper cheek; or shaved sideburns and a graded beard.
+            (_, 1) => r => Side(r) ? (row(r) < 2 ? 0 : row(r) == 2 ? mid : hi) : mustache(r) ? lo : hi,
+            (_, 2) => r => Side(r) ? (column(r) == 2 ? 0 : column(r) == 1 ? mid : hi) : mustache(r) ? lo : hi,
+            // An anchor: shaved sides, the chin longest in the middle, a short moustache.
+            _ => r => Side(r) ? 0 : mustache(r) ? lo : r.RegionNumber <= 3 ? hi : mid,
+        };
     }
 }

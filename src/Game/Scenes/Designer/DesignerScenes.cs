@@ -18,7 +18,7 @@ public static class DesignerScenes
 
     public static readonly IReadOnlyList<string> Names = new[] { StyleUtility, TestMode, BeardPreview };
 
-    public static bool IsDesignerScene(string name) => name != null && Names.Contains(name);
+    public static bool IsDesignerScene(string name) => name != null && (Names.Contains(name) || LevelSheetScene.Names.Contains(name));
 
     public static void Register()
     {

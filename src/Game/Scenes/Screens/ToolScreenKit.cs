@@ -39,7 +39,16 @@ public static class ToolScreenKit
         screen.hasOutroSmoothness = true;
         screen.overrideSmoothness = true;
         screen.overrideSmoothnessValue = 0.15f;
-        var root = screen.container.transform;
+        innerPanel = PopupCard(screen.container.transform, size);
+        return screen;
+    }
+
+    /// <summary>
+    /// A popup's body over <paramref name="root"/>: a dim veil over everything below (it takes the presses), and a
+    /// cream card "InnerPanel" of <paramref name="size"/> with a soft shadow, which pops in with a scale and a position tween.
+    /// </summary>
+    public static Image PopupCard(Transform root, Vector2 size)
+    {
         var veil = UiKit.Fill(root, "Veil");
         UiKit.Paint(veil, UiPalette.Dim(150), raycastTarget: true);
 
@@ -47,7 +56,7 @@ public static class ToolScreenKit
         // The panel rests a little below the middle, so that its ribbon and close button stay clear of the top bar,
         // which is drawn over every screen.
         var panel = UiKit.Box(root, "InnerPanel", new Vector2(0f, -PanelDrop), size);
-        innerPanel = UiKit.Paint(panel, new Color(1f, 1f, 1f, 0f), 56f, raycastTarget: true);
+        var innerPanel = UiKit.Paint(panel, new Color(1f, 1f, 1f, 0f), 56f, raycastTarget: true);
         UiKit.Shadow(panel, "Shadow", Vector2.Zero, size, 56f, UiPalette.Shadow(14));
         UiKit.Paint(UiKit.Box(panel, "Face", Vector2.Zero, size), Card, 56f);
         var scale = panel.gameObject.AddComponent<TweenScale>();
@@ -62,7 +71,7 @@ public static class ToolScreenKit
         move.duration = PopDuration;
         move.ease = Ease.OutQuad;
         move.ignoreTimeScale = true;
-        return screen;
+        return innerPanel;
     }
 
     /// <summary>A heading across the top of a card, on a ribbon of <paramref name="colour"/>.</summary>

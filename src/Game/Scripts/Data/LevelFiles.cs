@@ -15,6 +15,14 @@ public static class LevelFiles
     /// <summary>The level files' resource names, by shop index 0, 1, 2.</summary>
     public static readonly IReadOnlyList<string> LevelFileNames = new[] { "Shop1Levels", "Shop2Levels", "Shop3Levels" };
 
+    /// <summary>
+    /// True for an id that may be joined into a path: a non-empty plain name without separators, "..", a drive or
+    /// surrounding spaces, so that the file it names stays inside the resource folder.
+    /// </summary>
+    public static bool IsPlainId(string id) =>
+        !string.IsNullOrWhiteSpace(id) && id == id.Trim() && id.IndexOfAny(new[] { '/', '\\', ':' }) < 0 && !id.Contains("..")
+        && Resources.IsSafePath(id);
+
     /// <summary>The four sections that have look files; <see cref="GR_BeardSectionEnum.None"/> has none.</summary>
     public static bool HasLookFolder(GR_BeardSectionEnum section) =>
         section is GR_BeardSectionEnum.Mustache or GR_BeardSectionEnum.Front or GR_BeardSectionEnum.Left or GR_BeardSectionEnum.Right;
@@ -25,7 +33,7 @@ public static class LevelFiles
     /// </summary>
     public static string LookPath(GR_BeardSectionEnum section, string lookId)
     {
-        if (!HasLookFolder(section) || string.IsNullOrEmpty(lookId) || lookId.Contains('/')) return null;
+        if (!HasLookFolder(section) || !IsPlainId(lookId)) return null;
         string path = LookFolder + "/" + section + "/" + lookId;
         return Resources.IsSafePath(path) ? path : null;
     }

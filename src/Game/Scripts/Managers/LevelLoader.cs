@@ -804,4 +804,77 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
 
     /// <summary>The current shop's number 1 to 3; a record outside the three shops counts as shop 1 (see <see cref="ShopSlot"/>).</summary>
     public int CurrentShopNumber() => ShopSlot(CurrentShopRecord()) + 1;
+
+    // ----- the designer's style aid -----
+
+    /// <summary>The current shop's number 1 to 3 for the style aid: the shops manager's, else the player record's.</summary>
+    int StyleAidShopNumber()
+    {
+        var shops = ShopsManager.Instance;
+        return shops.IsAlive() ? Math.Clamp(shops.GetCurrentShop(), 1, ShopCount) : ShopSlot(CurrentShopRecord()) + 1;
+    }
+
+    /// <summary>Fills <see cref="optionsList"/> with the current shop's required looks and the drop-down with "Null" and their names.</summary>
+    public void RefreshDropDownList()
+    {
+        optionsList.Clear();
+        optionsListName.Clear();
+        path = LevelStylesFolder(StyleAidShopNumber());
+        optionsList.AddRange(Resources.LoadAll<LevelStyle>(path));
+        optionsListName.Add("Null");
+        optionsListName.AddRange(optionsList.Select(s => s.name));
+        SetDropDown();
+    }
+
+    /// <summary>Replaces the drop-down's options with <see cref="optionsListName"/>.</summary>
+    public void SetDropDown()
+    {
+        if (m_Dropdown == null) return;
+        m_Dropdown.ClearOptions();
+        m_Dropdown.AddOptions(optionsListName);
+    }
+
+    /// <summary>
+    /// The style aid: builds the selected level's required look on the head without a starting look, so that a designer
+    /// can look at it; no targets are paired and no event is raised. A missing level or look is logged and nothing is built.
+    /// </summary>
+    public void LoadLevelForStyling()
+    {
+        RefreshDropDownList();
+        isTrimmerUsed = false;
+        isDyeBrushUsed = false;
+        texture_CleanAcne = Resources.Load<Texture2D>(CleanFacePath);
+        texture_AcnesList = Resources.LoadAll<Texture2D>(AcneFacesFolder).ToList();
+        foreach (var section in currentLookBeard)
+            if (section.IsAlive()) Destroy(section);
+        currentLookBeard.Clear();
+        if (optionsList.Count == 0)
+        {
+            Debug.LogError("LevelLoader: style aid: shop " + StyleAidShopNumber() + " has no required looks.");
+            return;
+        }
+        var manager = LevelManager.Instance;
+        var level = manager.IsAlive() ? manager.currentSelectedLevel : null;
+        var style = level == null ? null : optionsList.FirstOrDefault(s => s != null && s.name == level.requiredLookId);
+        if (style == null)
+        {
+            Debug.LogError(level == null ? "LevelLoader: style aid: no level is selected."
+                : "LevelLoader: style aid: shop " + StyleAidShopNumber() + " has no required look named \"" + level.requiredLookId + "\".");
+            return;
+        }
+        currentLookId = style.currentLook ?? "";
+        hasAcne = style.hasAcne;
+        // Unlike the game's loading, any "T" or "R" in the name counts as trimming.
+        isTrimmerUsed = style.name.Contains('T') || style.name.Contains('R');
+        isRazorUsed = style.name.Contains('R');
+        isDyeBrushUsed = style.hasColor;
+        var store = PrefabDataCollector.Instance;
+        var sections = Sections(style.leftID, style.rightID, style.frontID, style.mustacheID);
+        foreach (var (section, _, id) in sections)
+            if (store.IsAlive()) store.ReadPrefabDataFromDisk(section, id, false);
+        foreach (var (section, template, _) in sections)
+            LoadBeardLevel(template, section, false);
+        if (isTrimmerUsed) Invoke(nameof(SetRequiredClipperNumbers), 2f);
+        if (isDyeBrushUsed) Invoke(nameof(SetRequiredColors), 2f);
+    }
 }

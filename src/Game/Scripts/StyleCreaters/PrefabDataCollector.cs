@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Globalization;
+
 namespace Kestrune;
 
 /// <summary>
@@ -28,6 +31,12 @@ public class PrefabDataCollector : MonoBehaviour
     /// <summary>Look dump: the section of the region read last, which names the folder of the file written.</summary>
     public GR_BeardSectionEnum currentSection;
     public string testTitle = "";
+
+    /// <summary>Look dump: the folder the look files are written under; the runtime's resource folder when empty.</summary>
+    public string dumpFolder = "";
+
+    /// <summary>Look dump: the key that starts it.</summary>
+    public const KeyCode DumpKey = KeyCode.G;
 
     protected override void Awake()
     {
@@ -87,5 +96,103 @@ public class PrefabDataCollector : MonoBehaviour
         prefabDataList_Right_RL.Clear();
         prefabDataList_Front_RL.Clear();
         prefabDataList_Mustache_RL.Clear();
+    }
+
+    // ----- look dump -----
+
+    protected override void Update()
+    {
+        if (prefabsList.Count > 0 && Input.GetKeyDown(DumpKey)) StartCoroutine(DumpPrefabs());
+    }
+
+    /// <summary>Writes one look file per section object of <see cref="prefabsList"/>, in order, with a short wait between them.</summary>
+    public IEnumerator DumpPrefabs()
+    {
+        yield return new WaitForSecondsRealtime(0.1f);
+        foreach (var section in prefabsList.ToList())
+        {
+            yield return new WaitForSeconds(0.2f);
+            DumpSection(section);
+            yield return new WaitForSeconds(0.5f);
+        }
+    }
+
+    /// <summary>
+    /// Writes the look file of one section object: a row per region child, in child order. An object whose shown card
+    /// is not named by a whole number, or whose regions belong to more than one section, is logged and skipped, and
+    /// the dump goes on with the next object. True when the file was written.
+    /// </summary>
+    public bool DumpSection(Transform sectionObject)
+    {
+        if (!sectionObject.IsAlive()) return false;
+        currentPrefab = sectionObject;
+        ClearLists();
+        var rows = new List<PrefabStyleData>();
+        var sections = new HashSet<GR_BeardSectionEnum>();
+        for (int i = 0; i < sectionObject.childCount; i++)
+        {
+            var child = sectionObject.GetChild(i);
+            var region = child.GetComponent<GR_Region>();
+            if (region == null) continue;
+            var shown = FindActiveChild(child);
+            int length = 0;
+            if (shown != null && !int.TryParse(shown.name, NumberStyles.None, CultureInfo.InvariantCulture, out length))
+            {
+                Debug.LogError("Look dump: " + sectionObject.name + "/" + child.name + " shows the card \"" + shown.name + "\", which is not a length; the object is skipped.");
+                return false;
+            }
+            sections.Add(region.section);
+            currentSection = region.section;
+            rows.Add(new PrefabStyleData
+            {
+                title = child.name,
+                section = region.section,
+                density = region.density,
+                cBAC = length,
+                c_ID = region.colorId,
+                t_No = region.currentTrimmerCombNumber,
+            });
+        }
+        if (sections.Count != 1)
+        {
+            Debug.LogError("Look dump: " + sectionObject.name + (sections.Count == 0 ? " holds no regions" : " mixes the sections " + string.Join(", ", sections))
+                + "; a look file holds one section, so the object is skipped.");
+            return false;
+        }
+        ListFor(currentSection, true).AddRange(rows);
+        return SavePrefabInformation(sectionObject.name.Replace("(Clone)", ""));
+    }
+
+    /// <summary>Writes the starting-look list of <see cref="currentSection"/> as the look file named <paramref name="prefTitle"/>; false (logged) when it cannot.</summary>
+    public bool SavePrefabInformation(string prefTitle)
+    {
+        string folder = string.IsNullOrEmpty(dumpFolder) ? Runtime.Require().ResourceRoot : dumpFolder;
+        try
+        {
+            string file = WriteLookFile(folder, currentSection, prefTitle, ListFor(currentSection, true));
+            Debug.Log("Look dump: wrote " + file);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("Look dump: the look file " + currentSection + "/" + prefTitle + " was not written: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The one writer of look files: replaces "PrefabsInformation/" + section + "/" + title + ".json" under
+    /// <paramref name="folder"/> atomically, creating its folders. The title must be a plain id and the section one
+    /// with look files; otherwise <see cref="ArgumentException"/>.
+    /// </summary>
+    public static string WriteLookFile(string folder, GR_BeardSectionEnum section, string title, List<PrefabStyleData> rows) =>
+        LevelFiles.WriteLookFile(folder, section, title, rows);
+
+    /// <summary>The first child of <paramref name="parent"/> whose own object is active, or null.</summary>
+    public Transform FindActiveChild(Transform parent)
+    {
+        for (int i = 0; i < parent.childCount; i++)
+            if (parent.GetChild(i).gameObject.activeSelf) return parent.GetChild(i);
+        return null;
     }
 }

@@ -200,6 +200,12 @@ public class ToolTrigger : MonoBehaviour
         }
     }
 
+    /// <summary>
+    /// The contact a trigger pair starts with <paramref name="other"/>, for a caller that works a tool over a region
+    /// without moving it there (the designer's check of the shipped levels): the same cut, shave or dye as a touch.
+    /// </summary>
+    public void Touch(Collider other) => OnTriggerEnter(other);
+
     /// <summary>Designer scenes: the style utility repeats the edit on the mirrored region when its mirror toggle is on.</summary>
     static void Mirror(GR_Region region, int combNumber, bool isDye)
     {

@@ -16,5 +16,6 @@ public class CurrentLook
     public string mustacheID = "";
     public bool hasAcne = false;
     /// <summary>The acne spots; meaningful only when <see cref="hasAcne"/> is set.</summary>
+    [ConditionalHide("hasAcne", true)]
     public List<ACNE> acnes = new List<ACNE>();
 }

@@ -118,8 +118,9 @@ public class OldToolManager : MonoBehaviour
                 if (currentMaskCream > 0f) currentMaskCream -= maskCreamUseRate * dt;
                 else
                 {
-                    // The older tool controller's mask painting is switched off here once that controller exists.
                     Empty(ref currentMaskCream);
+                    var controller = selectedToolObject.IsAlive() ? selectedToolObject.GetComponent<ToolMovementController>() : null;
+                    if (controller != null) controller.DisableMaskPaint();
                 }
                 break;
             case ToolType.Foam:
@@ -139,7 +140,8 @@ public class OldToolManager : MonoBehaviour
     /// <summary>Copies the configuration's catalogue into the older catalogue's rows.</summary>
     public void SetToolData()
     {
-        if (!KSRemoteConfigurationsManager.Instance.IsAlive() || toolData == null) return;
+        // The catalogue in force is the remote one when the start-up gate ran, else the shipped one (designer scenes).
+        if (toolData == null) return;
         var list = toolData.toolList ?? new List<OldToolMeta>();
         List<OldToolMeta> Older(ToolType type) => list.Where(r => r != null && r.currentToolType == type).ToList();
         trimmers = Older(ToolType.Trimmer);
@@ -443,9 +445,11 @@ public class OldToolManager : MonoBehaviour
 
     public void SetUsableStatus(float value) => isUsable = value > 0f;
 
-    /// <summary>Stops the held object's tool sound; only the older tool controller has one, and it comes with that controller.</summary>
+    /// <summary>Stops the held object's tool sound while the tool is usable and the object carries the older tool controller.</summary>
     public void StopToolAudio()
     {
         if (!isUsable || !selectedToolObject.IsAlive()) return;
+        var controller = selectedToolObject.GetComponent<ToolMovementController>();
+        if (controller != null) controller.StopToolAudio();
     }
 }

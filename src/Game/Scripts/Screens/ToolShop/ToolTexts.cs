@@ -54,15 +54,19 @@ public static class ToolTexts
     /// </summary>
     public static void SetGauge(Image fill, Text label, float value)
     {
-        float fraction = Math.Clamp(float.IsFinite(value) ? value / 100f : 0f, 0f, 1f);
-        if (fill.IsAlive())
-        {
-            fill.fillAmount = fraction;
-            var rect = fill.rectTransform;
-            rect.anchorMax = new Vector2(fraction, rect.anchorMax.Y);
-            fill.enabled = fraction > 0.001f;
-        }
+        SetFill(fill, float.IsFinite(value) ? value / 100f : 0f);
         if (label.IsAlive()) label.text = Percent(value);
+    }
+
+    /// <summary>A gauge's fill at <paramref name="fraction"/> (kept within 0..1): its amount and the width of its fill.</summary>
+    public static void SetFill(Image fill, float fraction)
+    {
+        fraction = Math.Clamp(float.IsFinite(fraction) ? fraction : 0f, 0f, 1f);
+        if (!fill.IsAlive()) return;
+        fill.fillAmount = fraction;
+        var rect = fill.rectTransform;
+        rect.anchorMax = new Vector2(fraction, rect.anchorMax.Y);
+        fill.enabled = fraction > 0.001f;
     }
 
     /// <summary>
