@@ -4,21 +4,56 @@ namespace Kestrune.Engine.Raylib;
 
 /// <summary>
 /// Frame-time figures of a benchmark run: the wall time of every whole frame and the CPU time spent
-/// in the runtime's tick (which includes issuing the draw calls).
+/// in the runtime's tick (which includes issuing the draw calls). When the back end also hands in the split of each
+/// frame (<see cref="AddSplit"/>), the line names where the time went: update (the tick less drawing), the 3D pass,
+/// the 2D pass and the present, with the 3D pass's draw calls, triangles and mesh uploads, and the managed memory
+/// allocated per frame with the collections it caused.
 /// </summary>
 public sealed class FrameStats
 {
     readonly List<double> frameMs = new();
     readonly List<double> cpuMs = new();
+    readonly List<double> updateMs = new();
+    readonly List<double> sceneMs = new();
+    readonly List<double> uiMs = new();
+    readonly List<double> swapMs = new();
+    readonly List<double> allocatedKb = new();
+    long drawCalls, triangles, uploads;
     double totalSeconds;
+    int gen0AtStart, gen2AtStart;
+    long lastAllocated;
 
     public int Count => frameMs.Count;
 
     public void Add(double frameMilliseconds, double cpuMilliseconds)
     {
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (frameMs.Count == 0)
+        {
+            gen0AtStart = GC.CollectionCount(0);
+            gen2AtStart = GC.CollectionCount(2);
+        }
+        else allocatedKb.Add((allocated - lastAllocated) / 1024.0);
+        lastAllocated = allocated;
         frameMs.Add(frameMilliseconds);
         cpuMs.Add(cpuMilliseconds);
         totalSeconds += frameMilliseconds / 1000.0;
+    }
+
+    /// <summary>
+    /// The split of the frame last given to <see cref="Add"/>: milliseconds of its 3D pass, its 2D pass (canvases and
+    /// overlays) and its present, and the 3D pass's draw calls, triangles and mesh uploads.
+    /// </summary>
+    public void AddSplit(double sceneMilliseconds, double uiMilliseconds, double swapMilliseconds, int calls, int tris, int meshUploads)
+    {
+        if (cpuMs.Count == 0) throw new InvalidOperationException("AddSplit follows the Add of its frame");
+        updateMs.Add(Math.Max(0, cpuMs[^1] - sceneMilliseconds - uiMilliseconds));
+        sceneMs.Add(sceneMilliseconds);
+        uiMs.Add(uiMilliseconds);
+        swapMs.Add(swapMilliseconds);
+        drawCalls += calls;
+        triangles += tris;
+        uploads += meshUploads;
     }
 
     /// <summary>The value below which <paramref name="fraction"/> of the samples lie (nearest rank).</summary>
@@ -37,6 +72,20 @@ public sealed class FrameStats
         return string.Format(CultureInfo.InvariantCulture,
             "bench frames={0} fps={1:F1} p50_ms={2:F2} p95_ms={3:F2} p99_ms={4:F2} cpu_ms_p99={5:F2}",
             Count, fps, Percentile(frameMs, 0.50), Percentile(frameMs, 0.95), Percentile(frameMs, 0.99),
-            Percentile(cpuMs, 0.99));
+            Percentile(cpuMs, 0.99)) + SplitSummary();
+    }
+
+    string SplitSummary()
+    {
+        int n = sceneMs.Count;
+        if (n == 0) return "";
+        return string.Format(CultureInfo.InvariantCulture,
+            " cpu_ms_p50={0:F2} cpu_frames_over_8ms={1} update_ms_p50={2:F2} update_ms_p99={3:F2} scene_ms_p50={4:F2} scene_ms_p99={5:F2}" +
+            " ui_ms_p50={6:F2} swap_ms_p50={7:F2} draws={8} tris={9} uploads={10} alloc_kb_p50={11:F1} alloc_kb_p99={12:F1} gc0={13} gc2={14}",
+            Percentile(cpuMs, 0.50), cpuMs.Count(ms => ms > 8.0),
+            Percentile(updateMs, 0.50), Percentile(updateMs, 0.99), Percentile(sceneMs, 0.50), Percentile(sceneMs, 0.99),
+            Percentile(uiMs, 0.50), Percentile(swapMs, 0.50), drawCalls / n, triangles / n, uploads,
+            Percentile(allocatedKb, 0.50), Percentile(allocatedKb, 0.99),
+            GC.CollectionCount(0) - gen0AtStart, GC.CollectionCount(2) - gen2AtStart);
     }
 }

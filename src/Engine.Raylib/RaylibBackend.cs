@@ -107,10 +107,17 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
                 Rlgl.DrawRenderBatchActive();
                 ScreenshotWritten = WriteScreenshot(settings.ScreenshotFile);
             }
+            long swapStart = Stopwatch.GetTimestamp();
             RL.EndDrawing();
+            double swapMs = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
             fonts?.Trim();
             FrameCount++;
-            stats?.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, cpuMs);
+            if (stats != null)
+            {
+                stats.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, cpuMs);
+                var scene = SceneRenderer.Shared;
+                stats.AddSplit(sceneMs, uiMs, swapMs, scene.DrawCallsLastFrame, scene.TrianglesLastFrame, scene.UploadsLastFrame);
+            }
         }
     }
 
@@ -119,8 +126,11 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
     public void Render(Runtime runtime)
     {
         if (!windowOpen || draw == null) return;
+        long start = Stopwatch.GetTimestamp();
         SceneRenderer.Shared.DrawFrame(runtime, ClearColor);
         BlurPass.Shared.Apply();
+        long sceneEnd = Stopwatch.GetTimestamp();
+        sceneMs = Stopwatch.GetElapsedTime(start, sceneEnd).TotalMilliseconds;
         UIRenderer.Shared.Draw(runtime, fonts!);
         foreach (var overlay in ActiveOverlays())
         {
@@ -134,7 +144,10 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
                 if (failedOverlays.Add(overlay)) Debug.LogException(ex);
             }
         }
+        uiMs = Stopwatch.GetElapsedTime(sceneEnd).TotalMilliseconds;
     }
+
+    double sceneMs, uiMs;
 
     static IEnumerable<IOverlayDrawer> ActiveOverlays() =>
         EngineObject.FindObjectsOfType<IOverlayDrawer>()

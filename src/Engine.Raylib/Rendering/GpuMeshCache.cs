@@ -22,6 +22,7 @@ internal sealed class GpuMeshCache : IDisposable
         try
         {
             gpu.Upload(mesh);
+            uploads++;
             refused.Remove(mesh);
             return gpu;
         }
@@ -30,6 +31,16 @@ internal sealed class GpuMeshCache : IDisposable
             if (refused.Add(mesh)) Debug.LogError($"Mesh not drawn: {ex.Message}");
             return null;
         }
+    }
+
+    int uploads;
+
+    /// <summary>Uploads since the last call.</summary>
+    public int TakeUploads()
+    {
+        int n = uploads;
+        uploads = 0;
+        return n;
     }
 
     public void Sweep()

@@ -40,6 +40,9 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     /// <summary>Draw calls made in the last frame, over all cameras.</summary>
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>Meshes uploaded to the GPU (first time or after a change) in the last frame.</summary>
+    public int UploadsLastFrame { get; private set; }
+
     int triangles, drawCalls;
     int trianglesSinceFlush;
 
@@ -96,6 +99,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
         trianglesSinceFlush = 0;
         TrianglesLastFrame = triangles;
         DrawCallsLastFrame = drawCalls;
+        UploadsLastFrame = meshes.TakeUploads();
         if (++frames % SweepEveryFrames == 0)
         {
             meshes.Sweep();
