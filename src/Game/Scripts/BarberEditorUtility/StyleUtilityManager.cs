@@ -443,32 +443,30 @@ public class StyleUtilityManager : MonoBehaviour
     /// <summary>Shows the required look chosen in its drop-down, section by section.</summary>
     public void LoadCurrentLook()
     {
-        ClearViewed();
         string chosen = Chosen(dropDown_SelectRequiredLook);
         var look = optionsList.FirstOrDefault(l => l.name == chosen);
-        if (look == null)
-        {
-            Debug.LogError("Level Style not found!");
-            status = "Level Style not found!";
-            return;
-        }
-        View(look.leftID, look.rightID, look.frontID, look.mustacheID);
-        status = "Showing " + chosen;
+        ShowChosen(chosen, look == null ? null : new[] { look.leftID, look.rightID, look.frontID, look.mustacheID });
     }
 
     /// <summary>Shows the starting look chosen in its drop-down, section by section.</summary>
     public void LoadLook()
     {
-        ClearViewed();
         string chosen = Chosen(dropDown_CurrentRequiredLook);
         var look = optionsCurrentList.FirstOrDefault(l => l.name == chosen);
-        if (look == null)
+        ShowChosen(chosen, look == null ? null : new[] { look.leftID, look.rightID, look.frontID, look.mustacheID });
+    }
+
+    // Clears what is shown, then shows the chosen look's sections, or says it was not found.
+    void ShowChosen(string chosen, string[] sectionIds)
+    {
+        ClearViewed();
+        if (sectionIds == null)
         {
             Debug.LogError("Level Style not found!");
             status = "Level Style not found!";
             return;
         }
-        View(look.leftID, look.rightID, look.frontID, look.mustacheID);
+        View(sectionIds);
         status = "Showing " + chosen;
     }
 
