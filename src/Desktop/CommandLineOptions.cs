@@ -30,6 +30,7 @@ public sealed class CommandLineOptions
         "  --level S:N          go straight into level N of shop S once the game scene has started\n" +
         "  --input FILE         play a script of timed actions (a regular file of at most 1 MiB)\n" +
         "  --bench FRAMES       run FRAMES frames uncapped, print one line of frame-time figures, quit\n" +
+        "  --redraw             draw the 3D view afresh every frame, even while nothing in it changes\n" +
         "  --check-png FILE     check that FILE is a PNG of more than one colour, then quit\n" +
         "  --help               print this text";
 
@@ -50,6 +51,8 @@ public sealed class CommandLineOptions
     public int? BenchFrames { get; private set; }
     public string? CheckPng { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Draw the 3D view afresh every frame instead of showing the kept picture of a still view (for measuring).</summary>
+    public bool Redraw { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why and the result is null.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions? options, out string? error)
@@ -96,6 +99,7 @@ public sealed class CommandLineOptions
                     return false;
                 }
                 if (name == "--headless") result.Headless = true;
+                else if (name == "--redraw") result.Redraw = true;
                 else result.Help = true;
                 continue;
             }
@@ -121,11 +125,11 @@ public sealed class CommandLineOptions
         return true;
     }
 
-    static bool IsFlag(string name) => name is "--headless" or "--help" or "-h";
+    static bool IsFlag(string name) => name is "--headless" or "--redraw" or "--help" or "-h";
 
     static bool IsKnown(string name) => name is "--data-dir" or "--frames" or "--screenshot" or "--fixed-dt"
         or "--seed" or "--size" or "--headless" or "--scene" or "--level" or "--input" or "--bench"
-        or "--check-png" or "--help" or "-h";
+        or "--check-png" or "--redraw" or "--help" or "-h";
 
     string? Apply(string name, string value)
     {

@@ -19,6 +19,7 @@ public sealed class FrameStats
     readonly List<double> swapMs = new();
     readonly List<double> allocatedKb = new();
     long drawCalls, triangles, uploads;
+    int keptFrames;
     double totalSeconds;
     int gen0AtStart, gen2AtStart;
     long lastAllocated;
@@ -56,6 +57,12 @@ public sealed class FrameStats
         uploads += meshUploads;
     }
 
+    /// <summary>Whether the frame last given to <see cref="Add"/> showed the kept picture of a still 3D view instead of drawing it.</summary>
+    public void AddKept(bool kept)
+    {
+        if (kept) keptFrames++;
+    }
+
     /// <summary>The value below which <paramref name="fraction"/> of the samples lie (nearest rank).</summary>
     public static double Percentile(IReadOnlyList<double> samples, double fraction)
     {
@@ -86,6 +93,7 @@ public sealed class FrameStats
             Percentile(updateMs, 0.50), Percentile(updateMs, 0.99), Percentile(sceneMs, 0.50), Percentile(sceneMs, 0.99),
             Percentile(uiMs, 0.50), Percentile(swapMs, 0.50), drawCalls / n, triangles / n, uploads,
             Percentile(allocatedKb, 0.50), Percentile(allocatedKb, 0.99),
-            GC.CollectionCount(0) - gen0AtStart, GC.CollectionCount(2) - gen2AtStart);
+            GC.CollectionCount(0) - gen0AtStart, GC.CollectionCount(2) - gen2AtStart) +
+            string.Format(CultureInfo.InvariantCulture, " kept={0}", keptFrames);
     }
 }
