@@ -45,6 +45,9 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
     /// <summary>Frames presented so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>True when the run waited for the game's measurement mark (<see cref="BackendSettings.FramesFromMeasurementMark"/>) and it never came.</summary>
+    public bool MeasurementMarkMissed { get; private set; }
+
     /// <summary>True when the screenshot asked for in the settings was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
@@ -61,10 +64,11 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         int appliedTargetFps = int.MinValue;
         // Only a change of focus seen by the loop pauses: a window that never had focus (a virtual display) runs on.
         bool focused = RL.IsWindowFocused();
+        var window = new FrameWindow(settings.Frames, settings.FramesFromMeasurementMark);
 
         while (!RL.WindowShouldClose() && !runtime.QuitRequested)
         {
-            if (settings.Frames is int limit && FrameCount >= limit) break;
+            if (window.IsOver(FrameCount)) break;
 
             if (!settings.Uncapped)
             {
@@ -94,13 +98,14 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
             long cpuStart = Stopwatch.GetTimestamp();
             runtime.Tick(delta, delta);
             double cpuMs = Stopwatch.GetElapsedTime(cpuStart).TotalMilliseconds;
+            window.AfterTick(runtime, FrameCount, stats);
 
             if (script?.TakeScreenshotRequest() is { } shot)
             {
                 Rlgl.DrawRenderBatchActive();
                 WriteScreenshot(shot);
             }
-            bool last = settings.Frames is int n && FrameCount + 1 == n;
+            bool last = window.IsLastFrame(FrameCount);
             if (last && settings.ScreenshotFile != null)
             {
                 // Read the frame back before it is presented; afterwards the back buffer is undefined.
@@ -119,6 +124,7 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
                 stats.AddSplit(sceneMs, uiMs, swapMs, scene.DrawCallsLastFrame, scene.TrianglesLastFrame, scene.UploadsLastFrame);
             }
         }
+        MeasurementMarkMissed = window.MarkMissed;
     }
 
     /// <summary>Draws one frame: the clear colour (unless a camera clears the window), the 3D view (blurred while a blur volume is on), the canvases, then every

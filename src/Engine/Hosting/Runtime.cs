@@ -678,6 +678,15 @@ public sealed partial class Runtime : IDisposable
 
     internal void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// The frame (a <see cref="TimeState.frameCount"/>) from which the game says its measured part runs, such as a level
+    /// in play; null until it says so. A host that benchmarks "the game in play" counts its frames from here.
+    /// </summary>
+    public int? MeasurementStartFrame { get; private set; }
+
+    /// <summary>Marks the current frame as the start of the measured part; later calls keep the first mark.</summary>
+    public void MarkMeasurementStart() => MeasurementStartFrame ??= TimeState.frameCount;
+
     /// <summary>Tells every woken behaviour that the application was paused or resumed.</summary>
     public void SetApplicationPaused(bool paused)
     {

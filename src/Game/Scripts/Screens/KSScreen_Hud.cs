@@ -700,6 +700,8 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
 
     public override void Show()
     {
+        // The level is in play from here: a benchmark of it counts its frames from this one.
+        Application.MarkMeasurementStart();
         var tools = ToolsManager.Instance;
         if (text_TotalUnlockedTrimmers.IsAlive() && tools.IsAlive()) text_TotalUnlockedTrimmers.text = tools.TotalUnlockedTrimmers.ToString(CultureInfo.InvariantCulture);
         UpdateHintAndUndoUI();
