@@ -157,6 +157,7 @@ public static class Program
             ScreenSize = new Vector2(options.Width, options.Height),
         });
 
+        if (options.Profile) runtime.Sampler = new FrameSampler();
         GameScenes.RegisterAll();
         // The engine's developer scenes, outside the game's flow.
         Kestrune.Engine.Gallery.EngineGallery.Register();
@@ -203,6 +204,7 @@ public static class Program
             Console.Error.WriteLine($"Kestrune: {options.InputFile}: the run ended before the script did (at line {line})");
 
         if (stats != null) Console.WriteLine(stats.Summary());
+        if (runtime.Sampler is { } sampler) Console.Error.Write(sampler.Report());
         if (markMissed)
         {
             Console.Error.WriteLine($"Kestrune: the level did not come into play within {FrameWindow.DefaultMaxWarmupFrames} frames; nothing was measured (see the log)");

@@ -33,7 +33,8 @@ public sealed class FrameStats
 
     public void Add(double frameMilliseconds, double cpuMilliseconds)
     {
-        long allocated = GC.GetTotalAllocatedBytes();
+        // Precise: the quick count moves in steps of a whole allocation block, several kilobytes.
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
         if (!sawFrame)
         {
             // The very first frame has no frame before it to count its memory from.

@@ -57,6 +57,7 @@ public sealed class FrameWindow
         WaitsForMark = false;
         end = framesRun + frames;
         stats?.StartWindow();
+        runtime.Sampler?.Reset();
     }
 
     /// <summary>Whether the frame after <paramref name="framesRun"/> finished frames is the run's last.</summary>

@@ -138,7 +138,8 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         long sceneEnd = Stopwatch.GetTimestamp();
         sceneMs = Stopwatch.GetElapsedTime(start, sceneEnd).TotalMilliseconds;
         UIRenderer.Shared.Draw(runtime, fonts!);
-        foreach (var overlay in ActiveOverlays())
+        var overlays = ActiveOverlays(runtime);
+        foreach (var (overlay, _) in overlays)
         {
             try
             {
@@ -155,10 +156,28 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
 
     double sceneMs, uiMs;
 
-    static IEnumerable<IOverlayDrawer> ActiveOverlays() =>
-        EngineObject.FindObjectsOfType<IOverlayDrawer>()
-            .Where(o => o is not Behaviour b || b.isActiveAndEnabled)
-            .OrderBy(o => o.overlayOrder);
+    readonly List<(IOverlayDrawer Drawer, int Index)> overlayList = new();
+
+    // By overlay order, equal orders in the order the drawers were made.
+    static readonly Comparison<(IOverlayDrawer Drawer, int Index)> OverlayOrder = (a, b) =>
+    {
+        int byOrder = a.Drawer.overlayOrder.CompareTo(b.Drawer.overlayOrder);
+        return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
+    };
+
+    /// <summary>The active overlay drawers in drawing order, in a list kept between frames.</summary>
+    List<(IOverlayDrawer Drawer, int Index)> ActiveOverlays(Runtime runtime)
+    {
+        overlayList.Clear();
+        var drawers = runtime.FindObjectsOfTypeShared<IOverlayDrawer>(includeInactive: false);
+        for (int i = 0; i < drawers.Count; i++)
+        {
+            var o = drawers[i];
+            if (o is not Behaviour b || b.isActiveAndEnabled) overlayList.Add((o, overlayList.Count));
+        }
+        overlayList.Sort(OverlayOrder);
+        return overlayList;
+    }
 
     /// <summary>Opens the window and the audio device; <see cref="Run"/> does it when not done yet.</summary>
     /// <exception cref="InvalidOperationException">There is no display, or the window did not open.</exception>

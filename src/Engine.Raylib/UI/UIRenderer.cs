@@ -34,7 +34,8 @@ public sealed class UIRenderer
         }
         var events = runtime.GetModule<EventSystem>();
         if (events.textMeasurer is FontFileMeasurer || events.textMeasurer is UIFonts) events.textMeasurer = fonts!;
-        events.UpdateCanvases();
+        // The end of the frame laid the canvases out; only what came after it (a destroy, a scene load) lays them out again.
+        events.UpdateCanvasesIfChanged();
         var entries = events.CollectEntries();
         if (entries.Count == 0) return;
         list.Build(entries, runtime.ScreenSize.Y);
