@@ -101,13 +101,13 @@ public class RectTransform : Transform
     }
 
     /// <summary>The rectangle in local space (the pivot is at the origin).</summary>
-    public Rect rect
+    public Rect rect => RectIn(ParentRect());
+
+    /// <summary>This rectangle, in its own space, inside a parent of rectangle <paramref name="parentRect"/>.</summary>
+    Rect RectIn(Rect parentRect)
     {
-        get
-        {
-            var size = SizeIn(ParentRect());
-            return new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
-        }
+        var size = SizeIn(parentRect);
+        return new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
     }
 
     /// <summary>Sets the size along one axis, keeping the anchors.</summary>
@@ -192,18 +192,20 @@ public class RectTransform : Transform
     /// <summary>Refreshes this rectangle's local position and those of every descendant rectangle.</summary>
     internal void SyncSubtree()
     {
-        SyncSelf();
-        SyncChildren(this);
+        var parentRect = ParentRect();
+        SyncWith(parentRect);
+        SyncChildren(this, RectIn(parentRect));
     }
 
-    static void SyncChildren(RectTransform rt)
+    // Each rectangle is worked out once from its parent's, handed down: asking every child for its rect would walk
+    // up to the root again for each one.
+    static void SyncChildren(RectTransform rt, Rect r)
     {
-        var r = rt.rect;
         foreach (var c in rt.children)
         {
             if (c is not RectTransform crt) continue;
             crt.SyncWith(r);
-            SyncChildren(crt);
+            SyncChildren(crt, crt.RectIn(r));
         }
     }
 
