@@ -42,6 +42,28 @@ public class LayoutTests : UIFixture
     }
 
     [Fact]
+    public void ASwitchedOffPanelResizedWhileOffIsInPlaceOnceSwitchedOnAgain()
+    {
+        var canvas = MakeCanvas();
+        var frame = Rect("frame", canvas.transform, Vector2.Zero, new Vector2(400, 300));
+        var panel = Rect("panel", frame, Vector2.Zero, new Vector2(200, 100));
+        var corner = Rect("corner", panel, Vector2.Zero, new Vector2(20, 20));
+        corner.anchorMin = corner.anchorMax = corner.pivot = new Vector2(1, 1);   // top-right of the panel
+        host.Step();
+        Assert.Equal(new Vector2(180, 0), TopLeft(corner, panel));
+
+        panel.gameObject.SetActive(false);
+        host.Step();
+        panel.sizeDelta = new Vector2(300, 150);
+        frame.sizeDelta = new Vector2(500, 400);
+        host.Step(2);
+        panel.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal(new Vector2(280, 0), TopLeft(corner, panel));
+        Assert.Equal(new Vector2(100, 125), TopLeft(panel, frame));
+    }
+
+    [Fact]
     public void TheDrawPassLaysOutAgainOnlyWhenObjectsOrTheScreenChangedSinceTheFramesLayout()
     {
         var canvas = MakeCanvas();

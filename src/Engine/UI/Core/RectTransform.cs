@@ -197,15 +197,28 @@ public class RectTransform : Transform
         SyncChildren(this, RectIn(parentRect));
     }
 
+    /// <summary>
+    /// As <see cref="SyncSubtree"/>, over the switched-on part of the tree only: the layout pass of every frame. A
+    /// switched-off part was synced by the setters that changed it and is synced again by the first pass after it is
+    /// switched on.
+    /// </summary>
+    internal void SyncActiveSubtree()
+    {
+        var parentRect = ParentRect();
+        SyncWith(parentRect);
+        SyncChildren(this, RectIn(parentRect), activeOnly: true);
+    }
+
     // Each rectangle is worked out once from its parent's, handed down: asking every child for its rect would walk
     // up to the root again for each one.
-    static void SyncChildren(RectTransform rt, Rect r)
+    static void SyncChildren(RectTransform rt, Rect r, bool activeOnly = false)
     {
         foreach (var c in rt.children)
         {
             if (c is not RectTransform crt) continue;
+            if (activeOnly && !crt.gameObject.activeSelf) continue;
             crt.SyncWith(r);
-            SyncChildren(crt, crt.RectIn(r));
+            SyncChildren(crt, crt.RectIn(r), activeOnly);
         }
     }
 

@@ -112,7 +112,7 @@ public sealed class EventSystem : IRuntimeModule
                 if (c.transform is RectTransform root)
                 {
                     LayoutRunner.Run(root);
-                    root.SyncSubtree();
+                    root.SyncActiveSubtree();
                 }
             }
         }
