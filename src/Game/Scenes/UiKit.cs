@@ -46,6 +46,16 @@ public static class UiKit
         return screen;
     }
 
+    /// <summary>A <see cref="Screen{T}"/> that replaces the current screen, eased in and out.</summary>
+    public static T FullScreen<T>(RectTransform parent, string screenName) where T : KSScreen
+    {
+        var screen = Screen<T>(parent, screenName);
+        screen.isFullScreen = true;
+        screen.hasIntroSmoothness = true;
+        screen.hasOutroSmoothness = true;
+        return screen;
+    }
+
     public static void Stretch(RectTransform rect)
     {
         rect.anchorMin = Vector2.Zero;
