@@ -134,12 +134,7 @@ public static class InventoryScreenBuilder
         var content = UiKit.Box(view, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(gridWidth, 0f));
         content.pivot = new Vector2(0.5f, 1f);
         content.anchoredPosition = Vector2.Zero;
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = view;
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
+        var scroll = UiKit.VerticalScroll(view, content);
         list.transformContainer = content;
         list.scrollRect_BottomBar = scroll;
         screen.scrollRect_BottomBar = scroll;
