@@ -132,15 +132,7 @@ public class KSScreen_Fail : KSScreen
     {
         if (leaving) return;
         leaving = true;
-        var levels = LevelManager.Instance;
-        if (levels.IsAlive()) levels.IsNextLevel = true;
-        var data = KSAppDataManager.Instance;
-        if (data.IsAlive() && data.app != null)
-        {
-            data.app.isRestartedLevel = true;
-            data.SaveAppData();
-        }
-        ResultScreen.ReloadScene();
+        ResultScreen.RestartLevel();
         if (image_PointingHand.IsAlive()) image_PointingHand.gameObject.SetActive(false);
         ButtonPress.Feedback(KSSounds.BUTTON);
         ResultScreen.LogLevel(Constants.ParameterName.LevelRestarted);

@@ -394,16 +394,7 @@ public class KSScreen_Store : KSScreen
     /// <summary>Copies the rectangle of <paramref name="source"/> onto <paramref name="target"/>.</summary>
     public void SetRectTransform(Image source, Image target)
     {
-        if (!source.IsAlive() || !target.IsAlive()) return;
-        var from = source.rectTransform;
-        var to = target.rectTransform;
-        to.anchorMin = from.anchorMin;
-        to.anchorMax = from.anchorMax;
-        to.anchoredPosition = from.anchoredPosition;
-        to.sizeDelta = from.sizeDelta;
-        to.pivot = from.pivot;
-        to.localRotation = from.localRotation;
-        to.localScale = from.localScale;
+        RectCopy.SetRectTransform(source, target);
     }
 
     void ShowPanel(int tab)

@@ -139,5 +139,20 @@ public static class ResultScreen
     }
 
     /// <summary>Loads the active scene again (at the end of this frame).</summary>
+    /// <summary>The same level again with the same customer: "IsNextLevel" goes straight to loading after the reload,
+    /// and the record's <c>isRestartedLevel</c>, stored first, keeps the customer's hair.</summary>
+    public static void RestartLevel()
+    {
+        var levels = LevelManager.Instance;
+        if (levels.IsAlive()) levels.IsNextLevel = true;
+        var data = KSAppDataManager.Instance;
+        if (data.IsAlive() && data.app != null)
+        {
+            data.app.isRestartedLevel = true;
+            data.SaveAppData();
+        }
+        ReloadScene();
+    }
+
     public static void ReloadScene() => SceneManager.LoadScene(SceneManager.GetActiveScene().name);
 }
