@@ -151,7 +151,7 @@ public static class HudScreenBuilder
         var shown = look.gameObject.AddComponent<RequiredLookButtonPicture>();
         shown.picture = raw;
         shown.icon = icon;
-        shown.zoom = 1.6f;
+        shown.zoom = 1.3f;
         HudKit.Text(look, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(160f, 30f), "LOOK", 24, Color.white, font);
         var button = look.gameObject.AddComponent<Button>();
         button.targetGraphic = rim;
