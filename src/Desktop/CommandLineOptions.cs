@@ -30,6 +30,7 @@ public sealed class CommandLineOptions
         "  --level S:N          go straight into level N of shop S once the game scene has started\n" +
         "  --input FILE         play a script of timed actions (a regular file of at most 1 MiB)\n" +
         "  --bench FRAMES       run FRAMES frames uncapped, print one line of frame-time figures, quit\n" +
+        "  --profile            with --bench: also print where the update time and memory went, per behaviour type\n" +
         "  --check-png FILE     check that FILE is a PNG of more than one colour, then quit\n" +
         "  --help               print this text";
 
@@ -50,6 +51,8 @@ public sealed class CommandLineOptions
     public int? BenchFrames { get; private set; }
     public string? CheckPng { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>With --bench: time every behaviour and phase handler and print the tallies after the bench line.</summary>
+    public bool Profile { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why and the result is null.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions? options, out string? error)
@@ -96,6 +99,7 @@ public sealed class CommandLineOptions
                     return false;
                 }
                 if (name == "--headless") result.Headless = true;
+                else if (name == "--profile") result.Profile = true;
                 else result.Help = true;
                 continue;
             }
@@ -121,11 +125,11 @@ public sealed class CommandLineOptions
         return true;
     }
 
-    static bool IsFlag(string name) => name is "--headless" or "--help" or "-h";
+    static bool IsFlag(string name) => name is "--headless" or "--help" or "-h" or "--profile";
 
     static bool IsKnown(string name) => name is "--data-dir" or "--frames" or "--screenshot" or "--fixed-dt"
         or "--seed" or "--size" or "--headless" or "--scene" or "--level" or "--input" or "--bench"
-        or "--check-png" or "--help" or "-h";
+        or "--check-png" or "--help" or "-h" or "--profile";
 
     string? Apply(string name, string value)
     {
@@ -206,6 +210,7 @@ public sealed class CommandLineOptions
         if (Screenshot != null && Frames == null) return "--screenshot needs --frames";
         if (Screenshot != null && Headless) return "--screenshot needs a window; it cannot be used with --headless";
         if (BenchFrames != null && Frames != null) return "--bench sets its own frame count; it cannot be used with --frames";
+        if (Profile && BenchFrames == null) return "--profile needs --bench";
         return null;
     }
 
