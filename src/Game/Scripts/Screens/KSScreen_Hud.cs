@@ -781,9 +781,14 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
         t.ScaleTo(Vector3.One, 0.5f).SetTarget(t);
     }
 
+    /// <summary>
+    /// With the required look in view, its bottom and side bars slide back out the way they came in and the HUD closes
+    /// once the bottom bar is out; otherwise it closes at once.
+    /// </summary>
     public override void PreHide(KSScreenEvent onComplete)
     {
-        RaiseKSScreenEvent(onComplete, 0f);
+        var look = panel_RequiredLook.IsAlive() && panel_RequiredLook.gameObject.activeSelf ? panel_RequiredLook.GetComponent<Screen_RequiredLook>() : null;
+        RaiseKSScreenEvent(onComplete, look != null ? look.SlideBarsOut() : 0f);
     }
 
     public override void Hide()
