@@ -125,6 +125,9 @@ public static class Program
         bool bench = options.BenchFrames != null;
         var stats = bench ? new FrameStats() : null;
         int? frames = options.BenchFrames ?? options.Frames;
+        // With --level a benchmark measures the level in play: its frames count from the frame the game marks when the
+        // HUD first shows; the loading before it is summed up apart.
+        bool fromMark = bench && options.LevelShop != null;
 
         using var backend = options.Headless ? null : new RaylibBackend(new BackendSettings
         {
@@ -135,6 +138,7 @@ public static class Program
             Uncapped = bench,
             FixedDeltaTime = options.FixedDt,
             Frames = frames,
+            FramesFromMeasurementMark = fromMark,
             ScreenshotFile = options.Screenshot,
             Audio = !bench,
             Quiet = bench,
@@ -154,6 +158,7 @@ public static class Program
             ScreenSize = new Vector2(options.Width, options.Height),
         });
 
+        if (options.Profile) runtime.Sampler = new FrameSampler();
         GameScenes.RegisterAll();
         // The engine's developer scenes, outside the game's flow.
         Kestrune.Engine.Gallery.EngineGallery.Register();
@@ -165,11 +170,12 @@ public static class Program
             return Refuse($"unknown scene '{scene}'; known scenes: {string.Join(", ", runtime.Scenes.Names)}");
 
         var player = script != null ? new InputScriptPlayer(script, runtime) : null;
+        bool markMissed;
         if (backend == null)
         {
             runtime.LoadSceneNow(scene);
             bool pace = !bench && frames == null;
-            HeadlessLoop.Run(runtime, options.FixedDt ?? 1f / 60f, frames, pace, stats, player);
+            markMissed = !HeadlessLoop.Run(runtime, options.FixedDt ?? 1f / 60f, new FrameWindow(frames, fromMark), pace, stats, player);
         }
         else
         {
@@ -187,6 +193,7 @@ public static class Program
             SoundAssets.MakeInBackground = true;
             runtime.LoadSceneNow(scene);
             backend.Run(runtime, stats, player);
+            markMissed = backend.MeasurementMarkMissed;
         }
 
         if (player?.Failure is { } failure)
@@ -198,6 +205,12 @@ public static class Program
             Console.Error.WriteLine($"Kestrune: {options.InputFile}: the run ended before the script did (at line {line})");
 
         if (stats != null) Console.WriteLine(stats.Summary());
+        if (runtime.Sampler is { } sampler) Console.Error.Write(sampler.Report());
+        if (markMissed)
+        {
+            Console.Error.WriteLine($"Kestrune: the level did not come into play within {FrameWindow.DefaultMaxWarmupFrames} frames; nothing was measured (see the log)");
+            return 1;
+        }
         if (options.Screenshot != null && backend is { ScreenshotWritten: false })
         {
             Console.Error.WriteLine($"no screenshot written to {options.Screenshot}");

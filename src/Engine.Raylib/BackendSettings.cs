@@ -17,6 +17,9 @@ public sealed class BackendSettings
     public float? FixedDeltaTime { get; init; }
     /// <summary>When set, the loop ends after this many frames.</summary>
     public int? Frames { get; init; }
+    /// <summary>With <see cref="Frames"/>: count them from the frame the game marks (<see cref="Runtime.MarkMeasurementStart"/>),
+    /// not from the first (see <see cref="FrameWindow"/>).</summary>
+    public bool FramesFromMeasurementMark { get; init; }
     /// <summary>When set with <see cref="Frames"/>, the last frame is written to this PNG file.</summary>
     public string? ScreenshotFile { get; init; }
     /// <summary>Open the audio device (a machine without one runs silent).</summary>

@@ -7,7 +7,8 @@ namespace Kestrune.Engine.Raylib;
 /// in the runtime's tick (which includes issuing the draw calls). When the back end also hands in the split of each
 /// frame (<see cref="AddSplit"/>), the line names where the time went: update (the tick less drawing), the 3D pass,
 /// the 2D pass and the present, with the 3D pass's draw calls, triangles and mesh uploads, and the managed memory
-/// allocated per frame with the collections it caused.
+/// allocated per frame with the collections it caused. A run that measures only part of itself calls
+/// <see cref="StartWindow"/> where that part begins: the frames before it are summed up apart as the warm-up.
 /// </summary>
 public sealed class FrameStats
 {
@@ -22,20 +23,30 @@ public sealed class FrameStats
     int keptFrames;
     double totalSeconds;
     int gen0AtStart, gen2AtStart;
+    int gen0AtLast, gen2AtLast;
     long lastAllocated;
+    bool sawFrame;
+    Warmup? warmup;
+
+    readonly record struct Warmup(int Frames, double Seconds, double MaxMs);
 
     public int Count => frameMs.Count;
 
     public void Add(double frameMilliseconds, double cpuMilliseconds)
     {
-        long allocated = GC.GetTotalAllocatedBytes();
-        if (frameMs.Count == 0)
+        // Precise: the quick count moves in steps of a whole allocation block, several kilobytes.
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        if (!sawFrame)
         {
+            // The very first frame has no frame before it to count its memory from.
             gen0AtStart = GC.CollectionCount(0);
             gen2AtStart = GC.CollectionCount(2);
+            sawFrame = true;
         }
         else allocatedKb.Add((allocated - lastAllocated) / 1024.0);
         lastAllocated = allocated;
+        gen0AtLast = GC.CollectionCount(0);
+        gen2AtLast = GC.CollectionCount(2);
         frameMs.Add(frameMilliseconds);
         cpuMs.Add(cpuMilliseconds);
         totalSeconds += frameMilliseconds / 1000.0;
@@ -63,6 +74,30 @@ public sealed class FrameStats
         if (kept) keptFrames++;
     }
 
+    /// <summary>
+    /// Ends the warm-up: the frames added so far leave the figures and are summed up as "warmup_frames", "warmup_s"
+    /// and "warmup_ms_max"; the figures count from the next frame added, its memory and collections included.
+    /// </summary>
+    public void StartWindow()
+    {
+        warmup = new Warmup(Count, totalSeconds, frameMs.Count > 0 ? frameMs.Max() : 0);
+        frameMs.Clear();
+        cpuMs.Clear();
+        updateMs.Clear();
+        sceneMs.Clear();
+        uiMs.Clear();
+        swapMs.Clear();
+        allocatedKb.Clear();
+        drawCalls = triangles = uploads = 0;
+        keptFrames = 0;
+        totalSeconds = 0;
+        if (sawFrame)
+        {
+            gen0AtStart = gen0AtLast;
+            gen2AtStart = gen2AtLast;
+        }
+    }
+
     /// <summary>The value below which <paramref name="fraction"/> of the samples lie (nearest rank).</summary>
     public static double Percentile(IReadOnlyList<double> samples, double fraction)
     {
@@ -79,8 +114,12 @@ public sealed class FrameStats
         return string.Format(CultureInfo.InvariantCulture,
             "bench frames={0} fps={1:F1} p50_ms={2:F2} p95_ms={3:F2} p99_ms={4:F2} cpu_ms_p99={5:F2}",
             Count, fps, Percentile(frameMs, 0.50), Percentile(frameMs, 0.95), Percentile(frameMs, 0.99),
-            Percentile(cpuMs, 0.99)) + SplitSummary();
+            Percentile(cpuMs, 0.99)) + SplitSummary() + WarmupSummary();
     }
+
+    string WarmupSummary() => warmup is { } w
+        ? string.Format(CultureInfo.InvariantCulture, " warmup_frames={0} warmup_s={1:F2} warmup_ms_max={2:F2}", w.Frames, w.Seconds, w.MaxMs)
+        : "";
 
     string SplitSummary()
     {

@@ -45,6 +45,9 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
     /// <summary>Frames presented so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>True when the run waited for the game's measurement mark (<see cref="BackendSettings.FramesFromMeasurementMark"/>) and it never came.</summary>
+    public bool MeasurementMarkMissed { get; private set; }
+
     /// <summary>True when the screenshot asked for in the settings was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
@@ -61,10 +64,11 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         int appliedTargetFps = int.MinValue;
         // Only a change of focus seen by the loop pauses: a window that never had focus (a virtual display) runs on.
         bool focused = RL.IsWindowFocused();
+        var window = new FrameWindow(settings.Frames, settings.FramesFromMeasurementMark);
 
         while (!RL.WindowShouldClose() && !runtime.QuitRequested)
         {
-            if (settings.Frames is int limit && FrameCount >= limit) break;
+            if (window.IsOver(FrameCount)) break;
 
             if (!settings.Uncapped)
             {
@@ -94,13 +98,14 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
             long cpuStart = Stopwatch.GetTimestamp();
             runtime.Tick(delta, delta);
             double cpuMs = Stopwatch.GetElapsedTime(cpuStart).TotalMilliseconds;
+            window.AfterTick(runtime, FrameCount, stats);
 
             if (script?.TakeScreenshotRequest() is { } shot)
             {
                 Rlgl.DrawRenderBatchActive();
                 WriteScreenshot(shot);
             }
-            bool last = settings.Frames is int n && FrameCount + 1 == n;
+            bool last = window.IsLastFrame(FrameCount);
             if (last && settings.ScreenshotFile != null)
             {
                 // Read the frame back before it is presented; afterwards the back buffer is undefined.
@@ -120,6 +125,7 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
                 stats.AddKept(scene.KeptCamerasLastFrame > 0);
             }
         }
+        MeasurementMarkMissed = window.MarkMissed;
     }
 
     /// <summary>Draws one frame: the clear colour (unless a camera clears the window), the 3D view (blurred while a blur volume is on), the canvases, then every
@@ -133,7 +139,8 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         long sceneEnd = Stopwatch.GetTimestamp();
         sceneMs = Stopwatch.GetElapsedTime(start, sceneEnd).TotalMilliseconds;
         UIRenderer.Shared.Draw(runtime, fonts!);
-        foreach (var overlay in ActiveOverlays())
+        var overlays = ActiveOverlays(runtime);
+        foreach (var (overlay, _) in overlays)
         {
             try
             {
@@ -150,10 +157,28 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
 
     double sceneMs, uiMs;
 
-    static IEnumerable<IOverlayDrawer> ActiveOverlays() =>
-        EngineObject.FindObjectsOfType<IOverlayDrawer>()
-            .Where(o => o is not Behaviour b || b.isActiveAndEnabled)
-            .OrderBy(o => o.overlayOrder);
+    readonly List<(IOverlayDrawer Drawer, int Index)> overlayList = new();
+
+    // By overlay order, equal orders in the order the drawers were made.
+    static readonly Comparison<(IOverlayDrawer Drawer, int Index)> OverlayOrder = (a, b) =>
+    {
+        int byOrder = a.Drawer.overlayOrder.CompareTo(b.Drawer.overlayOrder);
+        return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
+    };
+
+    /// <summary>The active overlay drawers in drawing order, in a list kept between frames.</summary>
+    List<(IOverlayDrawer Drawer, int Index)> ActiveOverlays(Runtime runtime)
+    {
+        overlayList.Clear();
+        var drawers = runtime.FindObjectsOfTypeShared<IOverlayDrawer>(includeInactive: false);
+        for (int i = 0; i < drawers.Count; i++)
+        {
+            var o = drawers[i];
+            if (o is not Behaviour b || b.isActiveAndEnabled) overlayList.Add((o, overlayList.Count));
+        }
+        overlayList.Sort(OverlayOrder);
+        return overlayList;
+    }
 
     /// <summary>Opens the window and the audio device; <see cref="Run"/> does it when not done yet.</summary>
     /// <exception cref="InvalidOperationException">There is no display, or the window did not open.</exception>

@@ -68,6 +68,8 @@ public class CommandLineOptionsTests
         var o = Parse("--bench", "300", "--headless");
         Assert.Equal(300, o.BenchFrames);
         Assert.True(o.Headless);
+        Assert.False(o.Profile);
+        Assert.True(Parse("--bench", "300", "--profile").Profile);
     }
 
     [Theory]
@@ -107,6 +109,8 @@ public class CommandLineOptionsTests
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
     [InlineData("cannot be used with --headless", "--screenshot", "a.png", "--frames", "2", "--headless")]
     [InlineData("cannot be used with --frames", "--bench", "10", "--frames", "2")]
+    [InlineData("--profile needs --bench", "--profile", "--frames", "2")]
+    [InlineData("takes no value", "--bench", "10", "--profile=yes")]
     public void BadCommandLinesAreRefusedWithTheReason(string reason, params string[] args)
     {
         Assert.False(CommandLineOptions.TryParse(args, out var options, out var error));
@@ -118,7 +122,7 @@ public class CommandLineOptionsTests
     public void UsageListsEveryOption()
     {
         foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--fixed-dt", "--seed", "--size",
-                     "--headless", "--scene", "--level", "--input", "--bench", "--check-png", "--help" })
+                     "--headless", "--scene", "--level", "--input", "--bench", "--profile", "--check-png", "--help" })
         {
             Assert.Contains(option + " ", CommandLineOptions.Usage);
         }

@@ -49,6 +49,42 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void StartingTheWindowLeavesTheFramesBeforeOutOfTheFiguresAndSumsThemUpApart()
+    {
+        var stats = new FrameStats();
+        // A loading stretch of slow frames, then steady ones.
+        foreach (var ms in new double[] { 40, 900, 25 })
+        {
+            stats.Add(ms, ms - 1);
+            stats.AddSplit(1, 1, 1, 5, 50, 7);
+        }
+        stats.StartWindow();
+        foreach (var ms in new double[] { 10, 12, 14, 16 })
+        {
+            stats.Add(ms, 4);
+            stats.AddSplit(1, 1, 1, 10, 100, 0);
+        }
+        var line = stats.Summary();
+
+        Assert.StartsWith("bench frames=4 fps=76.9 ", line);
+        Assert.Equal(16, Field(line, "p99_ms"));
+        Assert.Equal(4, Field(line, "cpu_ms_p99"));
+        Assert.Equal(0, Field(line, "cpu_frames_over_8ms"));
+        Assert.Equal(10, Field(line, "draws"));
+        Assert.Equal(0, Field(line, "uploads"));
+        Assert.EndsWith(" warmup_frames=3 warmup_s=0.97 warmup_ms_max=900.00", line);
+    }
+
+    [Fact]
+    public void AWindowStartedBeforeAnyFrameReportsAnEmptyWarmUp()
+    {
+        var stats = new FrameStats();
+        stats.StartWindow();
+        stats.Add(20, 3);
+        Assert.Equal("bench frames=1 fps=50.0 p50_ms=20.00 p95_ms=20.00 p99_ms=20.00 cpu_ms_p99=3.00 warmup_frames=0 warmup_s=0.00 warmup_ms_max=0.00", stats.Summary());
+    }
+
+    [Fact]
     public void ASplitBeforeItsFrameIsRefused()
     {
         Assert.Throws<InvalidOperationException>(() => new FrameStats().AddSplit(1, 1, 1, 0, 0, 0));

@@ -34,7 +34,8 @@ public sealed class UIRenderer
         }
         var events = runtime.GetModule<EventSystem>();
         if (events.textMeasurer is FontFileMeasurer || events.textMeasurer is UIFonts) events.textMeasurer = fonts!;
-        events.UpdateCanvases();
+        // The end of the frame laid the canvases out; only what came after it (a destroy, a scene load) lays them out again.
+        events.UpdateCanvasesIfChanged();
         var entries = events.CollectEntries();
         if (entries.Count == 0) return;
         list.Build(entries, runtime.ScreenSize.Y);
@@ -61,7 +62,7 @@ public sealed class UIRenderer
                     if (clip is { } c) Scissor(c);
                 }
                 if (cmd.kind == UIDrawKind.Triangles) Triangles(cmd);
-                else DrawText(list.texts[cmd.start]);
+                else DrawText(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.texts)[cmd.start]);
             }
         }
         finally
@@ -156,7 +157,7 @@ public sealed class UIRenderer
         Rlgl.Vertex3f(v.position.X, v.position.Y, v.shape.Z < 0f ? v.shape.Z : 0f);
     }
 
-    unsafe void DrawText(UITextDraw run)
+    unsafe void DrawText(in UITextDraw run)
     {
         if (fonts == null || run.text.Length == 0) return;
         var (file, fakeBold) = fonts.Resolve(run.font, run.style);

@@ -5,8 +5,8 @@ namespace Kestrune.Engine.Gallery;
 
 /// <summary>The gallery's colours and the few building steps its layout repeats: rectangles placed by their top-left
 /// corner, cards with a soft shadow, rows for layout groups, labels and pill buttons. Sizes are UI units of the
-/// 1920×1080 reference layout.</summary>
-internal static class GalleryKit
+/// 1920×1080 reference layout. A game's developer scenes may place their own layouts with the same steps.</summary>
+public static class GalleryKit
 {
     // A neutral theme of its own: cool greys with a blue accent, so the engine's scene looks like no game.
     public static readonly Color Backdrop = Hex("#D9E0E8");

@@ -11,4 +11,8 @@ public static class Application
     public static bool runInBackground { get => R.RunInBackground; set => R.RunInBackground = value; }
     public static string persistentDataPath => R.DataDir;
     public static string productName => R.ProductName;
+
+    /// <summary>Tells the host that the part of the run worth measuring starts with this frame (see <see cref="Runtime.MarkMeasurementStart"/>);
+    /// does nothing without a runtime.</summary>
+    public static void MarkMeasurementStart() => Runtime.Current?.MarkMeasurementStart();
 }

@@ -115,6 +115,7 @@ public sealed partial class Runtime : IDisposable
     }
 
     readonly List<(FramePhase, int, int)> withdrawnHandlers = new();
+    KeyValuePair<(FramePhase, int, int), Action>[] phaseBuffer = Array.Empty<KeyValuePair<(FramePhase, int, int), Action>>();
     int phaseDepth;
 
     void WithdrawPhaseHandler((FramePhase, int, int) key)
@@ -130,18 +131,28 @@ public sealed partial class Runtime : IDisposable
     void RunPhase(FramePhase phase)
     {
         phaseDepth++;
+        // The outermost phase copies into a buffer kept between phases; one run from inside a handler copies afresh.
+        int count = phaseHandlers.Count;
+        var snapshot = phaseDepth > 1 ? new KeyValuePair<(FramePhase, int, int), Action>[count]
+            : phaseBuffer.Length >= count ? phaseBuffer : phaseBuffer = new KeyValuePair<(FramePhase, int, int), Action>[count * 2];
+        phaseHandlers.CopyTo(snapshot, 0);
         try
         {
-            foreach (var (key, handler) in phaseHandlers.ToArray())
+            for (int i = 0; i < count; i++)
             {
+                var (key, handler) = snapshot[i];
                 if (key.Item1 != phase) continue;
                 if (withdrawnHandlers.Count > 0 && withdrawnHandlers.Contains(key)) continue;
+                var sampler = Sampler;
+                long t0 = sampler != null ? FrameSampler.Now() : 0, b0 = sampler != null ? FrameSampler.Allocated() : 0;
                 try { handler(); }
                 catch (Exception ex) { Debug.LogException(ex); }
+                sampler?.Add(HandlerType(handler), PhaseNames[(int)phase], t0, b0);
             }
         }
         finally
         {
+            if (phaseDepth == 1) Array.Clear(snapshot, 0, count);
             if (--phaseDepth == 0 && withdrawnHandlers.Count > 0)
             {
                 foreach (var key in withdrawnHandlers) phaseHandlers.Remove(key);
@@ -168,21 +179,34 @@ public sealed partial class Runtime : IDisposable
         StartPass();
         FixedSteps();
         RunPhase(FramePhase.Pointer);
-        ForEachStarted(b => b.CallUpdate());
+        ForEachStarted(b => b.CallUpdate(), "Update");
+        var sampler = Sampler;
+        long t0 = sampler != null ? FrameSampler.Now() : 0, b0 = sampler != null ? FrameSampler.Allocated() : 0;
         RunPosted();
         Scheduler.Run();
+        sampler?.Add("(delayed calls)", t0, b0);
+        if (sampler != null) { t0 = FrameSampler.Now(); b0 = FrameSampler.Allocated(); }
         Coroutines.RunFrame();
+        sampler?.Add("(coroutines)", t0, b0);
         RunPhase(FramePhase.Tweens);
-        ForEachStarted(b => b.CallLateUpdate());
+        ForEachStarted(b => b.CallLateUpdate(), "LateUpdate");
         RunPhase(FramePhase.Paint);
         RunPhase(FramePhase.Count);
+        if (sampler != null) { t0 = FrameSampler.Now(); b0 = FrameSampler.Allocated(); }
         EndOfFrame();
+        sampler?.Add("(end of frame)", t0, b0);
         if (Renderer != null)
         {
+            if (sampler != null) { t0 = FrameSampler.Now(); b0 = FrameSampler.Allocated(); }
             try { Renderer.Render(this); }
             catch (Exception ex) { Debug.LogException(ex); }
+            sampler?.Add("(draw)", t0, b0);
         }
+        sampler?.FrameDone();
     }
+
+    /// <summary>When set, times every behaviour call and phase handler of each frame (a developer's profile; off by default).</summary>
+    public FrameSampler? Sampler { get; set; }
 
     /// <summary>Queues work for the main thread from any thread; it runs in a later frame (step 6), never inside the call.</summary>
     public void Post(Action action) => posted.Enqueue(action);
@@ -218,7 +242,7 @@ public sealed partial class Runtime : IDisposable
             t.inFixedTimeStep = true;
             try
             {
-                ForEachStarted(b => b.CallFixedUpdate());
+                ForEachStarted(b => b.CallFixedUpdate(), "FixedUpdate");
                 RunPhase(FramePhase.FixedStep);
                 Coroutines.RunAfterFixedStep();
             }
@@ -232,7 +256,17 @@ public sealed partial class Runtime : IDisposable
     MonoBehaviour[] passBuffer = Array.Empty<MonoBehaviour>();
     bool passRunning;
 
-    void ForEachStarted(Action<MonoBehaviour> call)
+    static readonly string[] PhaseNames = Enum.GetNames<FramePhase>();
+
+    static Type HandlerType(Action handler)
+    {
+        // A lambda's method sits on a compiler-made class: name the class that wrote it.
+        var type = handler.Method.DeclaringType ?? typeof(Runtime);
+        while (type.IsNested && type.Name.StartsWith('<') && type.DeclaringType != null) type = type.DeclaringType;
+        return type;
+    }
+
+    void ForEachStarted(Action<MonoBehaviour> call, string pass)
     {
         int count = behaviours.Count;
         // A pass started from inside another (a behaviour ticking the runtime) takes a copy of its own.
@@ -246,8 +280,17 @@ public sealed partial class Runtime : IDisposable
             {
                 var b = snapshot[i];
                 if (!b.started || !b.isActiveAndEnabled) continue;
+                var sampler = Sampler;
+                if (sampler == null)
+                {
+                    try { call(b); }
+                    catch (Exception ex) { Debug.LogException(ex); }
+                    continue;
+                }
+                long t0 = FrameSampler.Now(), b0 = FrameSampler.Allocated();
                 try { call(b); }
                 catch (Exception ex) { Debug.LogException(ex); }
+                sampler.Add(b.GetType(), pass, t0, b0);
             }
         }
         finally
@@ -571,8 +614,21 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Called whenever what a find by type answers may have changed.</summary>
     internal static void ObjectsChanged() => objectsStamp++;
 
+    /// <summary>Changes whenever an object or component comes or goes, is destroyed, switched on or off, or moves to another parent.</summary>
+    internal static int ObjectsStamp => objectsStamp;
+
     /// <summary>Every live object or component of a type, in creation order; a new array every call.</summary>
     internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var answer = KeptObjectsOfType<T>(includeInactive);
+        return answer.Length == 0 ? answer : (T[])answer.Clone();
+    }
+
+    /// <summary>As <see cref="FindObjectsOfType{T}(bool)"/> without the copy: the kept answer itself, for a pass of every
+    /// frame that reads it at once and never writes it.</summary>
+    internal IReadOnlyList<T> FindObjectsOfTypeShared<T>(bool includeInactive) where T : class => KeptObjectsOfType<T>(includeInactive);
+
+    T[] KeptObjectsOfType<T>(bool includeInactive) where T : class
     {
         if (foundStamp != objectsStamp)
         {
@@ -587,8 +643,7 @@ public sealed partial class Runtime : IDisposable
             Collect(includeInactive, list, firstOnly: false);
             found[key] = kept = list.ToArray();
         }
-        var answer = (T[])kept;
-        return answer.Length == 0 ? answer : (T[])answer.Clone();
+        return (T[])kept;
     }
 
     /// <summary>The first live object or component of a type, in creation order.</summary>
@@ -677,6 +732,15 @@ public sealed partial class Runtime : IDisposable
     // ----- application -----
 
     internal void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// The frame (a <see cref="TimeState.frameCount"/>) from which the game says its measured part runs, such as a level
+    /// in play; null until it says so. A host that benchmarks "the game in play" counts its frames from here.
+    /// </summary>
+    public int? MeasurementStartFrame { get; private set; }
+
+    /// <summary>Marks the current frame as the start of the measured part; later calls keep the first mark.</summary>
+    public void MarkMeasurementStart() => MeasurementStartFrame ??= TimeState.frameCount;
 
     /// <summary>Tells every woken behaviour that the application was paused or resumed.</summary>
     public void SetApplicationPaused(bool paused)

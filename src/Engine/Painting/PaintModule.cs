@@ -36,26 +36,53 @@ internal sealed class PaintModule : IRuntimeModule
     void PaintPass()
     {
         if (brushes.Count == 0) return;
+        PaintBrushes();
+    }
+
+    void PaintBrushes()
+    {
         var frame = runtime.TimeState.frameCount;
         var live = paintables.Where(p => p.isActiveAndEnabled && !p.IsDestroyed).ToArray();
         foreach (var b in brushes.ToArray())
             if (b.isActiveAndEnabled && !b.IsDestroyed)
-                Guard(() => b.PaintFrame(live, frame));
+            {
+                try { b.PaintFrame(live, frame); }
+                catch (Exception ex) { Debug.LogException(ex); }
+            }
+    }
+
+    // Copies of the counters and texts, kept between frames: one may add or remove others while it counts.
+    ChannelCounter[] counterBuffer = Array.Empty<ChannelCounter>();
+    ChannelCounterText[] textBuffer = Array.Empty<ChannelCounterText>();
+
+    static int Snapshot<T>(List<T> list, ref T[] buffer)
+    {
+        if (buffer.Length < list.Count) buffer = new T[list.Count * 2];
+        list.CopyTo(buffer);
+        return list.Count;
     }
 
     void CountPass()
     {
-        foreach (var c in counters.ToArray())
-            if (c.isActiveAndEnabled && !c.IsDestroyed) Guard(c.Recount);
-        foreach (var t in texts.ToArray())
-            if (t.isActiveAndEnabled && !t.IsDestroyed) Guard(t.Report);
+        int n = Snapshot(counters, ref counterBuffer);
+        for (int i = 0; i < n; i++)
+        {
+            var c = counterBuffer[i];
+            if (!c.isActiveAndEnabled || c.IsDestroyed) continue;
+            try { c.Recount(); }
+            catch (Exception ex) { Debug.LogException(ex); }
+        }
+        Array.Clear(counterBuffer, 0, n);
+        n = Snapshot(texts, ref textBuffer);
+        for (int i = 0; i < n; i++)
+        {
+            var t = textBuffer[i];
+            if (!t.isActiveAndEnabled || t.IsDestroyed) continue;
+            try { t.Report(); }
+            catch (Exception ex) { Debug.LogException(ex); }
+        }
+        Array.Clear(textBuffer, 0, n);
         foreach (var p in paintables)
             if (!p.IsDestroyed) p.UploadIfChanged();
-    }
-
-    static void Guard(Action a)
-    {
-        try { a(); }
-        catch (Exception ex) { Debug.LogException(ex); }
     }
 }

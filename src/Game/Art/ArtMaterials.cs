@@ -54,9 +54,16 @@ public static class ArtMaterials
             m.perVertexLighting = true;
         });
 
+    /// <summary>
+    /// The queue of the face mask: blended like the beard and the head hair, but drawn before them. It lies on the skin,
+    /// under every strand, and since none of them writes depth, their distances alone would let the cream cover the
+    /// sideburns wherever a strand's piece sits further back than the shell's middle.
+    /// </summary>
+    public const int MaskQueue = 2900;
+
     /// <summary>The face mask: see-through, showing the paint of its paintable texture; a soft cream sheen, not a gloss.</summary>
     public static Material Mask() =>
-        Tweak(new Material(ShaderKind.Transparent) { name = "FaceMask", color = Color.white }, m =>
+        Tweak(new Material(ShaderKind.Transparent) { name = "FaceMask", color = Color.white, renderQueue = MaskQueue }, m =>
         {
             m.SetFloat(Material.Smoothness, 0.42f);
             m.SetFloat(Material.Specular, 0.14f);

@@ -95,6 +95,7 @@ public static class GameplayRig
         loader.mainCharacter = c.HeadRenderer;
         loader.texture_Character1 = c.SkinA;
         loader.texture_Character2 = c.SkinB;
+        loader.texture_Character3 = c.SkinC;
         loader.currentFoam = c.Foams;
         loader.foamsList = c.Foams.transform.Children.Select(t => t.gameObject).ToList();
         loader.currentMask = c.Mask;

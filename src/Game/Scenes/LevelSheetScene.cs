@@ -1,4 +1,5 @@
 using Kestrune.Engine.UI;
+using static Kestrune.Engine.Gallery.GalleryKit;
 
 namespace Kestrune.Scenes;
 
@@ -68,7 +69,7 @@ public static class LevelSheetScene
         var refresh = Button(header, "Button_Refresh", "Refresh", UiKit.Hex("#5B6B7D"), 1710, 24, 170, 56);
 
         var scrollRt = At("Scroll", canvas, 20, 166, 1880, 900, typeof(ScrollRect));
-        var viewport = Fill("Viewport", scrollRt, typeof(Image), typeof(RectMask2D));
+        var viewport = Fill("Viewport", scrollRt, components: new[] { typeof(Image), typeof(RectMask2D) });
         viewport.GetComponent<Image>()!.color = Color.clear;
         var content = Rect("Content", viewport, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero, typeof(VerticalLayoutGroup), typeof(ContentSizeFitter));
         content.anchorMin = new Vector2(0f, 1f);
@@ -116,7 +117,7 @@ public static class LevelSheetScene
     /// <summary>The row template: inactive, under the canvas; the manager copies it into the list.</summary>
     static Image_LevelData RowTemplate(Transform canvas)
     {
-        var rt = Row("LevelRow", canvas, RowHeight, typeof(Image));
+        var rt = Row("LevelRow", canvas, RowHeight, components: typeof(Image));
         Paint(rt, RowFace, 22f);
         var row = rt.gameObject.AddComponent<Image_LevelData>();
 
@@ -260,70 +261,5 @@ public static class LevelSheetScene
         toggle.interactable = false;
         toggle.isOn = false;
         return toggle;
-    }
-
-    // ----- placing -----
-
-    static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, params Type[] components)
-    {
-        var go = new GameObject(name, new[] { typeof(RectTransform) }.Concat(components).ToArray());
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
-
-    static RectTransform Fill(string name, Transform parent, params Type[] components)
-    {
-        var rt = Rect(name, parent, Vector2.Zero, Vector2.Zero, Vector2.Zero, components);
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.offsetMin = rt.offsetMax = Vector2.Zero;
-        return rt;
-    }
-
-    static RectTransform Row(string name, Transform parent, float height, params Type[] components)
-    {
-        var rt = Rect(name, parent, new Vector2(0f, 1f), Vector2.Zero, new Vector2(0f, height), components.Append(typeof(LayoutElement)).ToArray());
-        rt.GetComponent<LayoutElement>()!.preferredHeight = height;
-        return rt;
-    }
-
-    static readonly Vector2 Frame = new(1920f, 1080f);
-
-    /// <summary>A rectangle placed by its top-left corner, in units from the parent's top-left corner (y down); on the canvas, from the 1920×1080 frame's.</summary>
-    static RectTransform At(string name, Transform parent, float x, float y, float w, float h, params Type[] components)
-    {
-        var rt = Rect(name, parent, new Vector2(0f, 1f), Vector2.Zero, new Vector2(w, h), components);
-        rt.pivot = new Vector2(0f, 1f);
-        if (parent.gameObject.GetComponent<Canvas>() != null)
-        {
-            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
-            rt.anchoredPosition = new Vector2(x - Frame.X / 2f, Frame.Y / 2f - y);
-        }
-        else rt.anchoredPosition = new Vector2(x, -y);
-        return rt;
-    }
-
-    static Image Paint(RectTransform rt, Color color, float radius = 0f)
-    {
-        var image = rt.GetComponent<Image>() ?? rt.gameObject.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        return image;
-    }
-
-    static Text Label(Transform parent, string name, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleLeft, bool bold = false)
-    {
-        var t = Fill(name, parent, typeof(Text)).GetComponent<Text>()!;
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = alignment;
-        t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        t.raycastTarget = false;
-        return t;
     }
 }

@@ -46,6 +46,29 @@ public static class UiKit
         return screen;
     }
 
+    /// <summary>A <see cref="Screen{T}"/> that replaces the current screen, eased in and out.</summary>
+    public static T FullScreen<T>(RectTransform parent, string screenName) where T : KSScreen
+    {
+        var screen = Screen<T>(parent, screenName);
+        screen.isFullScreen = true;
+        screen.hasIntroSmoothness = true;
+        screen.hasOutroSmoothness = true;
+        return screen;
+    }
+
+    /// <summary>A list that scrolls up and down only, stopping at its ends: <paramref name="view"/> shows
+    /// <paramref name="content"/>.</summary>
+    public static ScrollRect VerticalScroll(RectTransform view, RectTransform content)
+    {
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.viewport = view;
+        scroll.horizontal = false;
+        scroll.vertical = true;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        return scroll;
+    }
+
     public static void Stretch(RectTransform rect)
     {
         rect.anchorMin = Vector2.Zero;

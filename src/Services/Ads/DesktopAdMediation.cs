@@ -90,17 +90,26 @@ public sealed class DesktopAdMediation : AdMediationBase
     internal void Advance(float realDelta)
     {
         var now = Time.realtimeSinceStartup;
-        foreach (var load in loads.Where(l => l.Due <= now).ToArray())
-        {
-            loads.Remove(load);
-            EndLoad(load.Format, load.Unit, FailLoads ? new AdError(AdError.NoFill, "no fill (" + FailSetting + " is on)") : null);
-        }
+        // Most frames nothing is due: only a frame that ends a load makes a list.
+        bool due = false;
+        foreach (var l in loads)
+            if (l.Due <= now) { due = true; break; }
+        if (due) EndLoadsDue(now);
         if (Showing == null) return;
         Watched += realDelta;
         if (Showing is (AdFormat.Rewarded, _) && !RewardEarned && Watched >= RewardedSeconds)
         {
             RewardEarned = true;
             GrantReward(Reward);
+        }
+    }
+
+    void EndLoadsDue(double now)
+    {
+        foreach (var load in loads.Where(l => l.Due <= now).ToArray())
+        {
+            loads.Remove(load);
+            EndLoad(load.Format, load.Unit, FailLoads ? new AdError(AdError.NoFill, "no fill (" + FailSetting + " is on)") : null);
         }
     }
 

@@ -50,6 +50,32 @@ public class ReadBackTests
     }
 
     [Theory]
+    // source rectangle, destination corner: pixels of the 4x4 texture that get the background
+    [InlineData(0, 0, 4, 4, 0, 0, 16)]   // the whole target into a texture of its size
+    [InlineData(0, 0, 4, 2, 0, 0, 8)]    // its lower half
+    [InlineData(0, 0, 4, 4, 2, 0, 8)]    // the whole target, moved half off the texture
+    public void AReadBackFillsOnlyTheRectangleItWasGiven(int x, int y, int w, int h, int destX, int destY, int filled)
+    {
+        using var host = new HeadlessHost();
+        var cam = new GameObject("capture").AddComponent<Camera>();
+        cam.backgroundColor = new Color(0.2f, 0.4f, 0.6f, 1f);
+        var rt = new RenderTexture(4, 4, 24);
+        cam.targetTexture = rt;
+        cam.Render();
+
+        var picture = new Texture2D(4, 4);
+        var marker = new Color32(9, 9, 9, 255);
+        picture.SetPixels32(Enumerable.Repeat(marker, 16).ToArray());
+        RenderTexture.active = rt;
+        picture.ReadPixels(new Rect(x, y, w, h), destX, destY);
+        RenderTexture.active = null;
+
+        var pixels = picture.GetPixels32();
+        Assert.Equal(filled, pixels.Count(p => p.Equals((Color32)cam.backgroundColor)));
+        Assert.Equal(16 - filled, pixels.Count(p => p.Equals(marker)));
+    }
+
+    [Theory]
     [InlineData(TextureFormat.RGBA32, 0)]
     [InlineData(TextureFormat.RGB24, 255)]
     public void AReadBackKeepsAlphaOnlyInAFormatThatHasIt(TextureFormat format, byte alpha)

@@ -41,6 +41,62 @@ public class LayoutTests : UIFixture
         Assert.Equal(new Vector2(10, 95), TopLeft(c, panel));
     }
 
+    [Fact]
+    public void ASwitchedOffPanelResizedWhileOffIsInPlaceOnceSwitchedOnAgain()
+    {
+        var canvas = MakeCanvas();
+        var frame = Rect("frame", canvas.transform, Vector2.Zero, new Vector2(400, 300));
+        var panel = Rect("panel", frame, Vector2.Zero, new Vector2(200, 100));
+        var corner = Rect("corner", panel, Vector2.Zero, new Vector2(20, 20));
+        corner.anchorMin = corner.anchorMax = corner.pivot = new Vector2(1, 1);   // top-right of the panel
+        host.Step();
+        Assert.Equal(new Vector2(180, 0), TopLeft(corner, panel));
+
+        panel.gameObject.SetActive(false);
+        host.Step();
+        panel.sizeDelta = new Vector2(300, 150);
+        frame.sizeDelta = new Vector2(500, 400);
+        host.Step(2);
+        panel.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal(new Vector2(280, 0), TopLeft(corner, panel));
+        Assert.Equal(new Vector2(100, 125), TopLeft(panel, frame));
+    }
+
+    [Fact]
+    public void TheDrawPassLaysOutAgainOnlyWhenObjectsOrTheScreenChangedSinceTheFramesLayout()
+    {
+        var canvas = MakeCanvas();
+        var panel = Rect("panel", canvas.transform, Vector2.Zero, new Vector2(400, 600), typeof(VerticalLayoutGroup));
+        var g = panel.GetComponent<VerticalLayoutGroup>()!;
+        g.childControlHeight = false;
+        g.childForceExpandHeight = false;
+        var a = Rect("a", panel, Vector2.Zero, new Vector2(50, 100));
+        host.Step();
+        var laidOut = TopLeft(a, panel);
+
+        // Nothing changed since the end of the frame: the layout stands as it is.
+        a.anchoredPosition += new Vector2(0, -7);
+        events.UpdateCanvasesIfChanged();
+        Assert.Equal(laidOut + new Vector2(0, 7), TopLeft(a, panel));
+
+        // A new object (as a destroy or a scene load after the end of the frame would be) lays out again.
+        var b = Rect("b", panel, Vector2.Zero, new Vector2(50, 60));
+        events.UpdateCanvasesIfChanged();
+        Assert.Equal(laidOut, TopLeft(a, panel));
+        Assert.Equal(laidOut + new Vector2(0, 100), TopLeft(b, panel));
+
+        // So does another screen size, and a later frame.
+        a.anchoredPosition += new Vector2(0, -7);
+        host.Runtime.ScreenSize += new Vector2(10, 0);
+        events.UpdateCanvasesIfChanged();
+        Assert.Equal(laidOut, TopLeft(a, panel));
+        host.Step();
+        a.anchoredPosition += new Vector2(0, -7);
+        host.Step();
+        Assert.Equal(laidOut, TopLeft(a, panel));
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f)]
     [InlineData(TextAnchor.UpperCenter, 100f)]

@@ -99,6 +99,9 @@ cp "$work/trim/trim-shots/after.png" "$out/07-level-after-cuts.png"
   game 10-mask --scene CustomerPreview --data-dir "$work/mask" --fixed-dt 0.02 --frames 60 --screenshot "$out/10-mask.png" )
 ( export KESTRUNE_PREVIEW_LENGTH=0 KESTRUNE_PREVIEW_MASK=1 KESTRUNE_PREVIEW_FACE=1 KESTRUNE_PREVIEW_YAW=28
   game 11-mask-turned --scene CustomerPreview --data-dir "$work/mask2" --fixed-dt 0.02 --frames 60 --screenshot "$out/11-mask-turned.png" )
+# The mask over a full beard, turned: the sideburns and the beard stay in front of the cream.
+( export KESTRUNE_PREVIEW_LENGTH=4 KESTRUNE_PREVIEW_MASK=1 KESTRUNE_PREVIEW_FACE=1 KESTRUNE_PREVIEW_YAW=35
+  game 11-mask-over-beard --scene CustomerPreview --data-dir "$work/mask3" --fixed-dt 0.02 --frames 60 --screenshot "$out/11-mask-over-beard.png" )
 face=1
 for kind in acne whitehead blackhead; do
     ( export KESTRUNE_PREVIEW_LENGTH=0 KESTRUNE_PREVIEW_FACE=$face
@@ -118,5 +121,7 @@ enlarge 10-mask.png 22-mask-eyes-3x.png 520 200 240 120
 enlarge 11-mask-turned.png 23-mask-edge-3x.png 560 180 240 140
 enlarge 12-acne.png 24-acne-3x.png 640 260 200 120
 enlarge 12-blackhead.png 25-blackhead-3x.png 640 260 200 120
+enlarge 11-mask-over-beard.png 26-mask-sideburn-3x.png 480 260 200 140
+enlarge 05-shop1-closeup.png 27-eyes-3x.png 530 250 220 80
 
 echo "art shots: $(ls "$out"/*.png | wc -l) pictures and $(ls "$out"/04-reveal | wc -l) reveal frames in $out"

@@ -42,4 +42,25 @@ public class CustomerSkinTests
         sim.Game.Step(1);
         Assert.All(SkinParts, name => Assert.Equal("SkinDeep", Part(customer, name).sharedMaterial!.mainTexture!.name));
     }
+
+    // Each level start draws the customer's skin from the seeded source: over a run of starts all three tones come up
+    // in play, not only the two the first skins offered, and the neck follows each one.
+    [Fact]
+    public void LevelStartsDrawAmongAllThreeSkins()
+    {
+        using var sim = new SimScene();
+        sim.StandardLevel();
+        var face = sim.Director.faceMesh.GetComponent<MeshRenderer>()!;
+        var customer = sim.Director.faceMesh.transform.parent.gameObject;
+        var seen = new Dictionary<string, int>();
+        for (int start = 0; start < 24; start++)
+        {
+            Assert.True(sim.Loader.LoadLevel());
+            sim.Game.StepSeconds(0.5f);
+            string skin = face.sharedMaterial!.mainTexture!.name;
+            seen[skin] = seen.GetValueOrDefault(skin) + 1;
+            Assert.Equal(skin, Part(customer, "Neck").sharedMaterial!.mainTexture!.name);
+        }
+        Assert.Equal(new[] { FaceTextures.Clean.name, FaceTextures.Deep.name, FaceTextures.Tan.name }.OrderBy(n => n), seen.Keys.OrderBy(n => n));
+    }
 }

@@ -26,7 +26,7 @@ public class CameraAndPictureTests
         Assert.NotNull(picture);
         var size = Runtime.Current!.ScreenSize;
         Assert.Equal(((int)size.X, (int)size.Y), (picture.width, picture.height));
-        // Headless, the camera's picture is its backdrop; it came back through the read-back and the PNG copy.
+        // Headless, the camera's picture is its backdrop; it came back through the read-back.
         Color32 backdrop = capture.captureCamera.backgroundColor;
         Assert.Equal(backdrop, (Color32)picture.GetPixel(picture.width / 2, picture.height / 2));
         Assert.Same(picture, scene.Hud.rawLook.texture);

@@ -66,9 +66,17 @@ public sealed class RenderTexture : IEngineAsset
     internal Color32[] ReadAll()
     {
         var pixels = new Color32[width * height];
-        var device = RenderDevice.Current;
-        if (device != null && device.ReadRenderTexture(this, pixels)) return pixels;
-        if (cpuPixels != null) Array.Copy(cpuPixels, pixels, pixels.Length);
+        ReadInto(pixels);
         return pixels;
+    }
+
+    /// <summary>Reads the whole picture into <paramref name="pixels"/> (exactly width × height), as <see cref="ReadAll"/> does, without a new array.</summary>
+    internal void ReadInto(Color32[] pixels)
+    {
+        if (pixels.Length != width * height) throw new ArgumentException("pixel count differs from the size");
+        var device = RenderDevice.Current;
+        if (device != null && device.ReadRenderTexture(this, pixels)) return;
+        if (cpuPixels != null) Array.Copy(cpuPixels, pixels, pixels.Length);
+        else Array.Clear(pixels);
     }
 }

@@ -14,6 +14,14 @@ public static class TextureReadBack
         int srcW, srcH;
         Color32[] src;
         var rt = RenderTexture.active;
+        if (rt != null && destX == 0 && destY == 0 && texture.width == rt.width && texture.height == rt.height &&
+            source.x == 0f && source.y == 0f && source.width == rt.width && source.height == rt.height)
+        {
+            // The whole target into a texture of its size: straight into the texture, without a picture-sized copy.
+            rt.ReadInto(texture.RawPixels);
+            texture.KeepOpaque();
+            return;
+        }
         if (rt != null)
         {
             srcW = rt.width;

@@ -22,28 +22,51 @@ internal static class CanvasWalker
         public Rect? Clip { get; }
     }
 
-    public static void Collect(IReadOnlyList<Canvas> canvases, float screenHeight, List<UIEntry> into)
+    /// <summary>Lists kept between walks, so that a frame's walks allocate nothing.</summary>
+    internal sealed class Scratch
     {
-        into.Clear();
-        var layers = new List<Canvas>();
-        foreach (var c in canvases)
-            if (c.IsAlive() && c.isActiveAndEnabled && c.IsSortRoot) layers.Add(c);
-        // A stable sort: equal orders keep the order canvases were enabled in.
-        var ordered = layers.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c);
-        var corners = new Vector3[4];
-        foreach (var canvas in ordered)
-        {
-            var start = InheritedState(canvas.transform, screenHeight, corners);
-            Walk(canvas.transform, start, canvas, screenHeight, into, corners);
-        }
+        public readonly List<(Canvas Canvas, int Index)> Layers = new();
+        public readonly List<Transform> Chain = new();
+        public readonly Vector3[] Corners = new Vector3[4];
     }
 
-    static State InheritedState(Transform t, float screenHeight, Vector3[] corners)
+    // A stable order: by sort order, equal orders in the order the canvases were enabled in.
+    static readonly Comparison<(Canvas Canvas, int Index)> LayerOrder = (a, b) =>
     {
-        var chain = new List<Transform>();
+        int bySort = a.Canvas.sortingOrder.CompareTo(b.Canvas.sortingOrder);
+        return bySort != 0 ? bySort : a.Index.CompareTo(b.Index);
+    };
+
+    public static void Collect(IReadOnlyList<Canvas> canvases, float screenHeight, List<UIEntry> into, Scratch scratch)
+    {
+        into.Clear();
+        var layers = scratch.Layers;
+        layers.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.IsAlive() && c.isActiveAndEnabled && c.IsSortRoot) layers.Add((c, layers.Count));
+        }
+        layers.Sort(LayerOrder);
+        var corners = scratch.Corners;
+        try
+        {
+            foreach (var (canvas, _) in layers)
+            {
+                var start = InheritedState(canvas.transform, screenHeight, corners, scratch.Chain);
+                Walk(canvas.transform, start, canvas, screenHeight, into, corners);
+            }
+        }
+        finally { layers.Clear(); }
+    }
+
+    static State InheritedState(Transform t, float screenHeight, Vector3[] corners, List<Transform> chain)
+    {
+        chain.Clear();
         for (var p = t.parent; p != null; p = p.parent) chain.Add(p);
         var state = new State(1f, true, true, null);
         for (var i = chain.Count - 1; i >= 0; i--) state = Apply(chain[i], state, screenHeight, corners, out _);
+        chain.Clear();
         return state;
     }
 

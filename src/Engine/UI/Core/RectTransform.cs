@@ -101,13 +101,13 @@ public class RectTransform : Transform
     }
 
     /// <summary>The rectangle in local space (the pivot is at the origin).</summary>
-    public Rect rect
+    public Rect rect => RectIn(ParentRect());
+
+    /// <summary>This rectangle, in its own space, inside a parent of rectangle <paramref name="parentRect"/>.</summary>
+    Rect RectIn(Rect parentRect)
     {
-        get
-        {
-            var size = SizeIn(ParentRect());
-            return new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
-        }
+        var size = SizeIn(parentRect);
+        return new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
     }
 
     /// <summary>Sets the size along one axis, keeping the anchors.</summary>
@@ -192,18 +192,33 @@ public class RectTransform : Transform
     /// <summary>Refreshes this rectangle's local position and those of every descendant rectangle.</summary>
     internal void SyncSubtree()
     {
-        SyncSelf();
-        SyncChildren(this);
+        var parentRect = ParentRect();
+        SyncWith(parentRect);
+        SyncChildren(this, RectIn(parentRect));
     }
 
-    static void SyncChildren(RectTransform rt)
+    /// <summary>
+    /// As <see cref="SyncSubtree"/>, over the switched-on part of the tree only: the layout pass of every frame. A
+    /// switched-off part was synced by the setters that changed it and is synced again by the first pass after it is
+    /// switched on.
+    /// </summary>
+    internal void SyncActiveSubtree()
     {
-        var r = rt.rect;
+        var parentRect = ParentRect();
+        SyncWith(parentRect);
+        SyncChildren(this, RectIn(parentRect), activeOnly: true);
+    }
+
+    // Each rectangle is worked out once from its parent's, handed down: asking every child for its rect would walk
+    // up to the root again for each one.
+    static void SyncChildren(RectTransform rt, Rect r, bool activeOnly = false)
+    {
         foreach (var c in rt.children)
         {
             if (c is not RectTransform crt) continue;
+            if (activeOnly && !crt.gameObject.activeSelf) continue;
             crt.SyncWith(r);
-            SyncChildren(crt);
+            SyncChildren(crt, crt.RectIn(r), activeOnly);
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class EventSystem : IRuntimeModule
 {
     readonly List<Canvas> canvases = new();
     readonly List<UIEntry> entries = new();
+    readonly CanvasWalker.Scratch walkScratch = new();
     Runtime? runtime;
     int registrations;
     PointerEventData? press;
@@ -93,23 +94,60 @@ public sealed class EventSystem : IRuntimeModule
     /// <summary>Sizes root canvases to the window, runs layout groups and fitters, and refreshes every rectangle.</summary>
     public void UpdateCanvases()
     {
-        var screen = Rt.ScreenSize;
-        foreach (var c in canvases.ToArray())
+        var rt = Rt;
+        var screen = rt.ScreenSize;
+        // A canvas enabled or disabled by the layout waits for the next pass; a pass from inside one copies afresh.
+        int count = canvases.Count;
+        var snapshot = updating ? new Canvas[count] : canvasBuffer.Length >= count ? canvasBuffer : canvasBuffer = new Canvas[count * 2];
+        canvases.CopyTo(snapshot);
+        bool outer = !updating;
+        updating = true;
+        try
         {
-            if (!c.IsAlive() || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
-            c.DriveRoot(screen);
-            if (c.transform is RectTransform rt)
+            for (int i = 0; i < count; i++)
             {
-                LayoutRunner.Run(rt);
-                rt.SyncSubtree();
+                var c = snapshot[i];
+                if (!c.IsAlive() || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
+                c.DriveRoot(screen);
+                if (c.transform is RectTransform root)
+                {
+                    LayoutRunner.Run(root);
+                    root.SyncActiveSubtree();
+                }
             }
         }
+        finally
+        {
+            if (outer)
+            {
+                updating = false;
+                Array.Clear(snapshot, 0, count);
+            }
+        }
+        laidOut = (rt.TimeState.frameCount, Runtime.ObjectsStamp, screen, textMeasurer);
+    }
+
+    Canvas[] canvasBuffer = Array.Empty<Canvas>();
+    bool updating;
+    (int Frame, int Objects, Vector2 Screen, ITextMeasurer Measurer) laidOut = (-1, 0, default, null!);
+
+    /// <summary>
+    /// Lays the canvases out unless the last layout ran in this frame and no object, the screen size or the text
+    /// measurer changed since: the drawing pass, which follows the end of the frame's layout, calls this.
+    /// </summary>
+    public void UpdateCanvasesIfChanged()
+    {
+        var rt = Rt;
+        if (laidOut.Frame == rt.TimeState.frameCount && laidOut.Objects == Runtime.ObjectsStamp &&
+            laidOut.Screen == rt.ScreenSize && ReferenceEquals(laidOut.Measurer, textMeasurer))
+            return;
+        UpdateCanvases();
     }
 
     /// <summary>Every drawn or hit-tested graphic of this frame, in drawing order.</summary>
     internal IReadOnlyList<UIEntry> CollectEntries()
     {
-        CanvasWalker.Collect(canvases, Rt.ScreenSize.Y, entries);
+        CanvasWalker.Collect(canvases, Rt.ScreenSize.Y, entries, walkScratch);
         return entries;
     }
 

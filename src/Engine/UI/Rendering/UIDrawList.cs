@@ -43,7 +43,7 @@ public sealed class UIDrawList
         vertices.Add(c);
     }
 
-    public void AddText(UITextDraw run)
+    public void AddText(in UITextDraw run)
     {
         commands.Add(new UIDrawCommand { kind = UIDrawKind.Text, start = texts.Count, count = 1, clip = CurrentClip });
         texts.Add(run);

@@ -67,7 +67,8 @@ public static class DetailTextures
     static Texture2D Eye(Color iris, string name)
     {
         const int w = 256, h = 128;
-        var t = new Texture2D(w, h) { name = name, wrapMode = TextureWrapMode.Repeat };
+        // Mipmapped: the eye is small on screen, and its iris streaks and catch-lights would sparkle without.
+        var t = new Texture2D(w, h) { name = name, wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Trilinear };
         var px = new Color32[w * h];
         Parallel.For(0, h, y =>
         {
@@ -98,6 +99,16 @@ public static class DetailTextures
                 float glint = HeadShape.Smooth((1f - Vector3.Distance(dir, Vector3.Normalize(new Vector3(-0.2f, 0.22f, 1f))) / 0.11f) / 0.4f);
                 float small = HeadShape.Smooth((1f - Vector3.Distance(dir, Vector3.Normalize(new Vector3(0.16f, -0.15f, 1f))) / 0.045f) / 0.5f);
                 c = Color.Lerp(c, Color.white, Math.Max(glint, small * 0.85f));
+                // Where the lid and the socket cut the eyeball off, the eye is in their shade: a soft warm shadow under
+                // the upper lid and into the corners, so the edge the lid makes is not bright white against skin, which
+                // would show every stair of its pixels.
+                float lid = HeadShape.Smooth((dir.Y - 0.08f) / 0.22f);
+                float corner = HeadShape.Smooth((MathF.Abs(dir.X) - 0.38f) / 0.3f);
+                float under = HeadShape.Smooth((-dir.Y - 0.25f) / 0.2f);
+                float shade = Math.Max(lid * 0.55f, Math.Max(corner * 0.45f, under * 0.2f));
+                // The shade darkens what it falls on (the iris and the pupil stay dark), tinted towards the skin.
+                var shadow = new Color(0.74f, 0.58f, 0.52f);
+                c = new Color(c.r * (1f - shade * (1f - shadow.r)), c.g * (1f - shade * (1f - shadow.g)), c.b * (1f - shade * (1f - shadow.b)));
                 c.a = 1f;
                 px[y * w + x] = c;
             }

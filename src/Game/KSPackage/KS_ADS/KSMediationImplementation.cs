@@ -134,21 +134,10 @@ public class KSMediationImplementation : KSAdsImplement
         sdk.LoadInterstitial(interstitialId);
     }
 
-    void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        Debug.Log("KSMediation: interstitial loaded");
-        interstitialRetryAttempt = 0;
-        LogAd(KSAnalyticsConsntants.AdLoaded, KSAnalyticsConsntants.Interstitial);
-    }
+    void OnInterstitialLoadedEvent(string adUnitId, AdInfo adInfo) => Loaded(ref interstitialRetryAttempt, "interstitial", KSAnalyticsConsntants.Interstitial);
 
-    void OnInterstitialLoadFailedEvent(string adUnitId, AdError error)
-    {
-        interstitialRetryAttempt++;
-        var delay = RetryDelay(interstitialRetryAttempt);
-        Debug.Log("KSMediation: interstitial failed to load; retrying in " + delay.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
-        Invoke(nameof(LoadInterstitialWorker), delay);
-        LogAd(KSAnalyticsConsntants.AdLoadFailed, KSAnalyticsConsntants.Interstitial);
-    }
+    void OnInterstitialLoadFailedEvent(string adUnitId, AdError error) =>
+        RetryLoad(ref interstitialRetryAttempt, "interstitial", nameof(LoadInterstitialWorker), KSAnalyticsConsntants.Interstitial);
 
     void OnInterstitialDisplayedEvent(string adUnitId, AdInfo adInfo) => LogAd(KSAnalyticsConsntants.AdShown, KSAnalyticsConsntants.Interstitial);
 
@@ -161,12 +150,7 @@ public class KSMediationImplementation : KSAdsImplement
 
     void OnInterstitialClickedEvent(string adUnitId, AdInfo adInfo) => LogAd(KSAnalyticsConsntants.AdClicked, KSAnalyticsConsntants.Interstitial);
 
-    void OnInterstitialHiddenEvent(string adUnitId, AdInfo adInfo)
-    {
-        Debug.Log("KSMediation: interstitial hidden");
-        LoadInterstitialWorker();
-        LogAd(KSAnalyticsConsntants.AdHidden, KSAnalyticsConsntants.Interstitial);
-    }
+    void OnInterstitialHiddenEvent(string adUnitId, AdInfo adInfo) => Hidden("interstitial", LoadInterstitialWorker, KSAnalyticsConsntants.Interstitial);
 
     // ----- rewarded -----
 
@@ -198,21 +182,10 @@ public class KSMediationImplementation : KSAdsImplement
         sdk.LoadRewardedAd(rewardedId);
     }
 
-    void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo)
-    {
-        Debug.Log("KSMediation: rewarded video loaded");
-        rewardedRetryAttempt = 0;
-        LogAd(KSAnalyticsConsntants.AdLoaded, KSAnalyticsConsntants.Rewarded);
-    }
+    void OnRewardedAdLoadedEvent(string adUnitId, AdInfo adInfo) => Loaded(ref rewardedRetryAttempt, "rewarded video", KSAnalyticsConsntants.Rewarded);
 
-    void OnRewardedAdLoadFailedEvent(string adUnitId, AdError error)
-    {
-        rewardedRetryAttempt++;
-        var delay = RetryDelay(rewardedRetryAttempt);
-        Debug.Log("KSMediation: rewarded video failed to load; retrying in " + delay.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
-        Invoke(nameof(LoadRewardedWorker), delay);
-        LogAd(KSAnalyticsConsntants.AdLoadFailed, KSAnalyticsConsntants.Rewarded);
-    }
+    void OnRewardedAdLoadFailedEvent(string adUnitId, AdError error) =>
+        RetryLoad(ref rewardedRetryAttempt, "rewarded video", nameof(LoadRewardedWorker), KSAnalyticsConsntants.Rewarded);
 
     void OnRewardedAdDisplayedEvent(string adUnitId, AdInfo adInfo) => LogAd(KSAnalyticsConsntants.AdShown, KSAnalyticsConsntants.Rewarded);
 
@@ -228,12 +201,7 @@ public class KSMediationImplementation : KSAdsImplement
 
     void OnRewardedAdRevenuePaidEvent(string adUnitId, AdInfo adInfo) { }
 
-    void OnRewardedAdHiddenEvent(string adUnitId, AdInfo adInfo)
-    {
-        Debug.Log("KSMediation: rewarded video hidden");
-        LoadRewardedWorker();
-        LogAd(KSAnalyticsConsntants.AdHidden, KSAnalyticsConsntants.Rewarded);
-    }
+    void OnRewardedAdHiddenEvent(string adUnitId, AdInfo adInfo) => Hidden("rewarded video", LoadRewardedWorker, KSAnalyticsConsntants.Rewarded);
 
     void OnRewardedAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)
     {
@@ -301,6 +269,32 @@ public class KSMediationImplementation : KSAdsImplement
     {
         Debug.Log("KSMediation: load the rewarded video");
         InitializeRewardedAds();
+    }
+
+    // The steps the interstitial and the rewarded video share.
+
+    static void Loaded(ref int retryAttempt, string what, string kind)
+    {
+        Debug.Log("KSMediation: " + what + " loaded");
+        retryAttempt = 0;
+        LogAd(KSAnalyticsConsntants.AdLoaded, kind);
+    }
+
+    /// <summary>Counts the failed load and asks for the next one, by name, after the back-off delay.</summary>
+    void RetryLoad(ref int retryAttempt, string what, string loadWorker, string kind)
+    {
+        retryAttempt++;
+        var delay = RetryDelay(retryAttempt);
+        Debug.Log("KSMediation: " + what + " failed to load; retrying in " + delay.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+        Invoke(loadWorker, delay);
+        LogAd(KSAnalyticsConsntants.AdLoadFailed, kind);
+    }
+
+    static void Hidden(string what, Action loadNext, string kind)
+    {
+        Debug.Log("KSMediation: " + what + " hidden");
+        loadNext();
+        LogAd(KSAnalyticsConsntants.AdHidden, kind);
     }
 
     static void LogAd(string parameter, string kind)

@@ -91,7 +91,43 @@ public class KSAppDataManager : MonoBehaviour
     }
 
     /// <summary>The path of the first public field, at any depth, that holds no value; null when every field has one.</summary>
-    internal static string FindFieldWithoutValue(object record, string path)
+    /// <remarks>The record is stored every frame a tool drains, so the usual answer (every field has a value) is found
+    /// without making a path, a field list or a boxed number; the path is spelt out only for a record that fails.</remarks>
+    internal static string FindFieldWithoutValue(object record, string path) =>
+        HasEveryValue(record) ? null : PathWithoutValue(record, path);
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> ListsOfValues = new();
+
+    // Fields of a primitive or enum type always hold a value: only the others are looked into.
+    static FieldInfo[] FieldsToCheck(Type type) => ReferenceFields.GetOrAdd(type, static t =>
+        t.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(f => !(f.FieldType.IsPrimitive || f.FieldType.IsEnum)).ToArray());
+
+    // A list or array whose elements are primitives or enums has no element without a value.
+    static bool IsListOfValues(Type type) => ListsOfValues.GetOrAdd(type, static t =>
+    {
+        var element = t.IsArray ? t.GetElementType() : t.IsGenericType && t.GetGenericArguments().Length == 1 ? t.GetGenericArguments()[0] : null;
+        return element != null && (element.IsPrimitive || element.IsEnum);
+    });
+
+    static bool HasEveryValue(object record)
+    {
+        if (record == null) return false;
+        var type = record.GetType();
+        if (type.IsPrimitive || type.IsEnum || record is string) return true;
+        if (record is System.Collections.IList list)
+        {
+            if (IsListOfValues(type)) return true;
+            for (var i = 0; i < list.Count; i++)
+                if (!HasEveryValue(list[i])) return false;
+            return true;
+        }
+        foreach (var f in FieldsToCheck(type))
+            if (!HasEveryValue(f.GetValue(record))) return false;
+        return true;
+    }
+
+    static string PathWithoutValue(object record, string path)
     {
         if (record == null) return path;
         var type = record.GetType();
@@ -100,14 +136,14 @@ public class KSAppDataManager : MonoBehaviour
         {
             for (var i = 0; i < list.Count; i++)
             {
-                var inner = FindFieldWithoutValue(list[i], $"{path}[{i}]");
+                var inner = PathWithoutValue(list[i], $"{path}[{i}]");
                 if (inner != null) return inner;
             }
             return null;
         }
         foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
-            var inner = FindFieldWithoutValue(f.GetValue(record), path + "." + f.Name);
+            var inner = PathWithoutValue(f.GetValue(record), path + "." + f.Name);
             if (inner != null) return inner;
         }
         return null;

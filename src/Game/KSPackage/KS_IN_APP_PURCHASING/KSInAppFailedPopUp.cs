@@ -7,7 +7,7 @@ namespace Kestrune;
 /// The purchase-failed popup: a small card that says the purchase did not go through. Drawn above the game's screens
 /// while its object is active (the purchase manager shows it for 1.5 s of real time); it takes all input meanwhile.
 /// </summary>
-public class KSInAppFailedPopUp : MonoBehaviour, IOverlayDrawer
+public class KSInAppFailedPopUp : InAppOverlay
 {
     public const int Order = 20001;
     public const string Heading = "Purchase failed";
@@ -19,26 +19,11 @@ public class KSInAppFailedPopUp : MonoBehaviour, IOverlayDrawer
     static readonly Color Badge = UiPalette.PoleRed;
     static readonly Color White = UiPalette.White;
 
-    public int overlayOrder => Order;
+    protected override int OverlayOrder => Order;
 
-    IDisposable modalInput;
-
-    protected override void Awake() => modalInput = ModalInput.Register(this, -Order, () => true, null);
-
-    protected override void OnDestroy()
+    public override void DrawOverlay(IDraw2D draw)
     {
-        modalInput?.Dispose();
-        modalInput = null;
-    }
-
-    public void DrawOverlay(IDraw2D draw)
-    {
-        var screen = draw.ScreenSize;
-        float s = Mathf.Min(screen.X / 1280f, screen.Y / 720f);
-        draw.FillRect(new Rect(0, 0, screen.X, screen.Y), Dim);
-        var card = new Rect(screen.X / 2f - 260 * s, screen.Y / 2f - 130 * s, 520 * s, 260 * s);
-        OverlayPaint.Shadow(draw, card, 34 * s, s, 0.035f);
-        draw.FillRect(card, Card, 34 * s);
+        var card = DimmedCard(draw, 520f, 260f, 34f, Dim, Card, 0.035f, out float s);
         var badge = new Vector2(card.center.X, card.y + 66 * s);
         OverlayPaint.Circle(draw, badge, 34 * s, Badge);
         OverlayPaint.TextCentred(draw, "!", badge, 46 * s, White);

@@ -8,7 +8,7 @@ namespace Kestrune;
 /// <see cref="alpha"/> (its canvas-group alpha). While its object is active it is drawn above the game's screens and
 /// takes all input, so nothing underneath can be pressed during a purchase.
 /// </summary>
-public class KSInAppLoader : MonoBehaviour, IOverlayDrawer
+public class KSInAppLoader : InAppOverlay
 {
     public const int Order = 20000;
     public const string Label = "Please wait";
@@ -20,27 +20,12 @@ public class KSInAppLoader : MonoBehaviour, IOverlayDrawer
     static readonly Color Ink = UiPalette.Ink;
     static readonly Color Dot = UiPalette.Teal;
 
-    public int overlayOrder => Order;
+    protected override int OverlayOrder => Order;
 
-    IDisposable modalInput;
-
-    protected override void Awake() => modalInput = ModalInput.Register(this, -Order, () => true, null);
-
-    protected override void OnDestroy()
-    {
-        modalInput?.Dispose();
-        modalInput = null;
-    }
-
-    public void DrawOverlay(IDraw2D draw)
+    public override void DrawOverlay(IDraw2D draw)
     {
         if (alpha <= 0f) return;
-        var screen = draw.ScreenSize;
-        float s = Mathf.Min(screen.X / 1280f, screen.Y / 720f);
-        draw.FillRect(new Rect(0, 0, screen.X, screen.Y), OverlayPaint.Faded(Dim, alpha));
-        var card = new Rect(screen.X / 2f - 150 * s, screen.Y / 2f - 110 * s, 300 * s, 220 * s);
-        OverlayPaint.Shadow(draw, card, 32 * s, s, 0.06f * alpha);
-        draw.FillRect(card, OverlayPaint.Faded(Card, alpha), 32 * s);
+        var card = DimmedCard(draw, 300f, 220f, 32f, OverlayPaint.Faded(Dim, alpha), OverlayPaint.Faded(Card, alpha), 0.06f * alpha, out float s);
         var centre = new Vector2(card.center.X, card.y + 86 * s);
         float turn = Time.unscaledTime * 5f;
         for (int i = 0; i < 8; i++)

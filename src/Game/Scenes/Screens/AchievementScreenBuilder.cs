@@ -53,12 +53,7 @@ public static class AchievementScreenBuilder
         layout.childForceExpandHeight = false;
         var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = view;
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
+        var scroll = UiKit.VerticalScroll(view, content);
         screen.transformContainer = content;
         screen.image_Achievement = Row(content, font);
 

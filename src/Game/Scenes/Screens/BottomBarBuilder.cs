@@ -64,10 +64,17 @@ public static class BottomBarBuilder
     public static Button RoundButton(RectTransform parent, string name, float x, Texture2D icon, Color colour, Action onClick)
     {
         var slot = UiKit.Box(parent, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(116f, 116f));
-        var face = UiKit.Paint(slot, colour, 58f, raycastTarget: true);
-        var inner = UiKit.Box(slot, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(108f, 104f));
-        UiKit.Paint(inner, Color.Lerp(colour, Color.white, 0.14f), 52f);
-        var glyph = UiKit.Box(slot, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 3f), new Vector2(70f, 70f));
+        return RoundButtonOn(slot, 116f, 70f, icon, colour, onClick);
+    }
+
+    /// <summary>Makes <paramref name="slot"/>, <paramref name="diameter"/> across, a round button of the bars: its disc, a
+    /// lighter face a little smaller and a white icon of <paramref name="iconSize"/>.</summary>
+    public static Button RoundButtonOn(RectTransform slot, float diameter, float iconSize, Texture2D icon, Color colour, Action onClick)
+    {
+        var face = UiKit.Paint(slot, colour, diameter / 2f, raycastTarget: true);
+        var inner = UiKit.Box(slot, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(diameter - 8f, diameter - 12f));
+        UiKit.Paint(inner, Color.Lerp(colour, Color.white, 0.14f), (diameter - 12f) / 2f);
+        var glyph = UiKit.Box(slot, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 3f), new Vector2(iconSize, iconSize));
         UiKit.Paint(glyph, Color.white).sprite = TopBarIcons.SpriteOf(icon);
         var button = slot.gameObject.AddComponent<Button>();
         button.targetGraphic = face;

@@ -27,10 +27,9 @@ public static class BuyToolScreenBuilder
         screen.button_Close = ToolScreenKit.CloseButton(card, "Button_Close", screen.Button_BackClicked);
 
         screen.image_SelectedTool = ToolScreenKit.IconBadge(card, "Image_SelectedTool", new Vector2(0f, 0.5f), new Vector2(240f, 80f), 290f, 240f);
-        screen.remainingBgTrimmer = ToolScreenKit.Gauge(card, "RemainingBgTrimmer", new Vector2(0f, 0.5f), new Vector2(240f, -110f),
-            new Vector2(300f, 52f), ToolScreenKit.Gold, out screen.remainingStatus_Trimmer, out screen.text_RemainingStatusTrimmer);
-        screen.remainingBg = ToolScreenKit.Gauge(card, "RemainingBg", new Vector2(0f, 0.5f), new Vector2(240f, -110f),
-            new Vector2(300f, 52f), ToolScreenKit.Green, out screen.remainingStatus, out screen.text_RemainingStatus);
+        screen.remainingBgTrimmer = ToolScreenKit.RemainingGauges(card, new Vector2(0f, 0.5f), new Vector2(240f, -110f), new Vector2(300f, 52f),
+            out screen.remainingStatus_Trimmer, out screen.text_RemainingStatusTrimmer,
+            out screen.remainingBg, out screen.remainingStatus, out screen.text_RemainingStatus);
         screen.remainingBg.gameObject.SetActive(false);
 
         var name = UiKit.Box(card, "Text_Name", new Vector2(0f, 0.5f), new Vector2(720f, 150f), new Vector2(560f, 70f));

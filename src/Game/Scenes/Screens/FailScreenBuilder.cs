@@ -12,10 +12,7 @@ public static class FailScreenBuilder
 {
     public static KSScreen_Fail Build(RectTransform canvas)
     {
-        var screen = UiKit.Screen<KSScreen_Fail>(canvas, KSScreens.KSScreen_Fail);
-        screen.isFullScreen = true;
-        screen.hasIntroSmoothness = true;
-        screen.hasOutroSmoothness = true;
+        var screen = UiKit.FullScreen<KSScreen_Fail>(canvas, KSScreens.KSScreen_Fail);
         var root = screen.container.transform;
         var font = UiKit.BoldFont();
 
@@ -26,10 +23,7 @@ public static class FailScreenBuilder
         ribbon.resizeTextMinSize = 30;
         ribbon.resizeTextMaxSize = ribbon.fontSize;
 
-        var caption = UiKit.Box(panel, "AccuracyCaption", new Vector2(-200f, 185f), new Vector2(360f, 40f));
-        UiKit.Label(caption, "YOUR ACCURACY", 30, ResultScreenKit.SoftInk, font, TextAnchor.MiddleLeft);
-        var achieved = UiKit.Box(panel, "Text_AchievedAccuracy", new Vector2(-200f, 120f), new Vector2(360f, 100f));
-        screen.text_AchievedAccuracy = UiKit.Label(achieved, "0%", 96, ResultScreenKit.Ink, font, TextAnchor.MiddleLeft);
+        screen.text_AchievedAccuracy = ResultScreenKit.AchievedAccuracy(panel, "YOUR ACCURACY", font);
 
         screen.image_RequiredAccuracy = ResultScreenKit.AccuracyBar(panel, new Vector2(0f, 30f), new Vector2(720f, 56f), UiPalette.CoralLight, out var track);
         screen.requiredMarker = Marker(track);
@@ -50,10 +44,7 @@ public static class FailScreenBuilder
             UiPalette.Coral, "RESTART", font, null, screen.Button_RestartClicked);
         screen.image_PointingHand = ResultScreenKit.Hidden(restart.transform, "Image_PointingHand", new Vector2(130f, -50f), new Vector2(80f, 80f), UiPalette.Sunny);
 
-        screen.bottomBar = BottomBarBuilder.Build(root);
-        var barRect = (RectTransform)screen.bottomBar.transform;
-        screen.bottomBarShownY = barRect.anchoredPosition.Y;
-        barRect.anchoredPosition = new Vector2(barRect.anchoredPosition.X, KSScreen_LevelComplete.BottomBarAwayY);
+        screen.bottomBar = ResultScreenKit.BottomBarAway(root, out screen.bottomBarShownY);
 
         screen.gameObject.SetActive(false);
         return screen;

@@ -57,9 +57,6 @@ public static class HudTutorialBuilder
 
         var select = UiKit.Fill(mainHud, "Image_SelectToolType");
         hud.image_SelectToolType = UiKit.Paint(select, new Color(0f, 0f, 0f, 0f));
-        var prompt = UiKit.Box(select, "Text_SelectToolType", new Vector2(1f, 0f), new Vector2(-330f, 470f), new Vector2(520f, 70f));
-        UiKit.Paint(prompt, UiPalette.Dim(150), 35f);
-        UiKit.Label(UiKit.Fill(prompt, "Text"), texts.selectToolTypeMessage, 30, Color.white, font).supportRichText = false;
         foreach (var type in new[] { ToolType.Trimmer, ToolType.DyeCream, ToolType.Razor, ToolType.Sponge, ToolType.Mask })
         {
             RectTransform button = null;
@@ -74,6 +71,14 @@ public static class HudTutorialBuilder
         select.gameObject.SetActive(false);
 
         var wheelHolder = wheel ?? UiKit.Box(mainHud, "WheelArea", new Vector2(1f, 0f), new Vector2(-230f, 230f), new Vector2(360f, 360f));
+        // The prompt speaks of the wheel, so it sits above the wheel's pointer inside the wheel's panel: it slides and
+        // hides with the wheel, and on levels that keep the wheel hidden it stays away too. Its left edge keeps clear of
+        // the window's.
+        var prompt = UiKit.Box(wheelHolder, "Text_SelectToolType", new Vector2(40f, wheelHolder.sizeDelta.Y / 2f + 150f), new Vector2(520f, 70f));
+        UiKit.Paint(prompt, UiPalette.Dim(150), 35f);
+        UiKit.Label(UiKit.Fill(prompt, "Text"), texts.selectToolTypeMessage, 30, Color.white, font).supportRichText = false;
+        prompt.gameObject.SetActive(false);
+        select.gameObject.AddComponent<ShowsPrompt>().prompt = prompt.gameObject;
         hud.image_ToolTypeSelectionHand = Arrow(wheelHolder, "Image_ToolTypeSelectionHand", new Vector2(0f, wheelHolder.sizeDelta.Y / 2f + 50f));
         var ring = UiKit.Box(wheelHolder, "Image_ToolSelectionHighlighter", Vector2.Zero, wheelHolder.sizeDelta + new Vector2(24f, 24f));
         hud.image_ToolSelectionHighlighter = UiKit.Paint(ring, new Color(1f, 0.85f, 0.3f, 0.35f), (wheelHolder.sizeDelta.X + 24f) / 2f);

@@ -28,10 +28,7 @@ public static class InventoryScreenBuilder
 
     public static KSScreen_Inventory Build(RectTransform canvas)
     {
-        var screen = UiKit.Screen<KSScreen_Inventory>(canvas, KSScreens.KSScreen_Inventory);
-        screen.isFullScreen = true;
-        screen.hasIntroSmoothness = true;
-        screen.hasOutroSmoothness = true;
+        var screen = UiKit.FullScreen<KSScreen_Inventory>(canvas, KSScreens.KSScreen_Inventory);
         var root = screen.container.transform;
 
         var background = UiKit.Fill(root, "Background");
@@ -137,12 +134,7 @@ public static class InventoryScreenBuilder
         var content = UiKit.Box(view, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(gridWidth, 0f));
         content.pivot = new Vector2(0.5f, 1f);
         content.anchoredPosition = Vector2.Zero;
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = view;
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
+        var scroll = UiKit.VerticalScroll(view, content);
         list.transformContainer = content;
         list.scrollRect_BottomBar = scroll;
         screen.scrollRect_BottomBar = scroll;
@@ -248,10 +240,9 @@ public static class InventoryScreenBuilder
         var description = UiKit.Box(panel, "Text_Description", new Vector2(0.5f, 0.5f), new Vector2(0f, -78f), new Vector2(480f, 96f));
         props.text_Description = UiKit.Label(description, "", 27, ToolScreenKit.SoftInk, font, TextAnchor.MiddleCenter, wrap: true);
 
-        props.remainingBgTrimmer = ToolScreenKit.Gauge(panel, "RemainingBgTrimmer", new Vector2(0.5f, 0.5f), new Vector2(0f, -162f),
-            new Vector2(420f, 48f), ToolScreenKit.Gold, out props.remainingStatus_Trimmer, out props.text_RemainingStatusTrimmer);
-        props.remainingBg = ToolScreenKit.Gauge(panel, "RemainingBg", new Vector2(0.5f, 0.5f), new Vector2(0f, -162f),
-            new Vector2(420f, 48f), ToolScreenKit.Green, out props.remainingStatus, out props.text_RemainingStatus);
+        props.remainingBgTrimmer = ToolScreenKit.RemainingGauges(panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -162f), new Vector2(420f, 48f),
+            out props.remainingStatus_Trimmer, out props.text_RemainingStatusTrimmer,
+            out props.remainingBg, out props.remainingStatus, out props.text_RemainingStatus);
 
         var refilling = UiKit.Box(panel, "Image_RefillingBg", new Vector2(0.5f, 0.5f), new Vector2(0f, -222f), new Vector2(300f, 54f));
         props.image_RefillingBg = UiKit.Paint(refilling, ToolScreenKit.Teal, 27f);

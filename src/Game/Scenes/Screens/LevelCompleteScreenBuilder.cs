@@ -13,10 +13,7 @@ public static class LevelCompleteScreenBuilder
 {
     public static KSScreen_LevelComplete Build(RectTransform canvas)
     {
-        var screen = UiKit.Screen<KSScreen_LevelComplete>(canvas, KSScreens.KSScreen_LevelComplete);
-        screen.isFullScreen = true;
-        screen.hasIntroSmoothness = true;
-        screen.hasOutroSmoothness = true;
+        var screen = UiKit.FullScreen<KSScreen_LevelComplete>(canvas, KSScreens.KSScreen_LevelComplete);
         var root = screen.container.transform;
         var font = UiKit.BoldFont();
 
@@ -25,10 +22,7 @@ public static class LevelCompleteScreenBuilder
         var ribbon = ResultScreenKit.Ribbon(panel, "LEVEL COMPLETE!", UiPalette.Teal, 300f, 640f, font);
         BestFit(ribbon, 30);
 
-        var caption = UiKit.Box(panel, "AccuracyCaption", new Vector2(-200f, 185f), new Vector2(360f, 40f));
-        UiKit.Label(caption, "ACCURACY", 30, ResultScreenKit.SoftInk, font, TextAnchor.MiddleLeft);
-        var achieved = UiKit.Box(panel, "Text_AchievedAccuracy", new Vector2(-200f, 120f), new Vector2(360f, 100f));
-        screen.text_AchievedAccuracy = UiKit.Label(achieved, "0%", 96, ResultScreenKit.Ink, font, TextAnchor.MiddleLeft);
+        screen.text_AchievedAccuracy = ResultScreenKit.AchievedAccuracy(panel, "ACCURACY", font);
 
         screen.image_RequiredAccuracy = ResultScreenKit.AccuracyBar(panel, new Vector2(0f, 30f), new Vector2(720f, 56f), ResultScreenKit.Gold, out var track);
         screen.slider_RequiredAccuracy = Knob(track);
@@ -56,10 +50,7 @@ public static class LevelCompleteScreenBuilder
         continueButton.gameObject.SetActive(true);
         screen.image_HandPointingInventory = ResultScreenKit.Hidden(root, "Image_HandPointingInventory", new Vector2(-560f, -330f), new Vector2(90f, 90f), UiPalette.Sunny);
 
-        screen.bottomBar = BottomBarBuilder.Build(root);
-        var barRect = (RectTransform)screen.bottomBar.transform;
-        screen.bottomBarShownY = barRect.anchoredPosition.Y;
-        barRect.anchoredPosition = new Vector2(barRect.anchoredPosition.X, KSScreen_LevelComplete.BottomBarAwayY);
+        screen.bottomBar = ResultScreenKit.BottomBarAway(root, out screen.bottomBarShownY);
         if (screen.bottomBar.button_Inventory.IsAlive())
             screen.bottomBar.button_Inventory.onClick.AddListener(screen.Button_InventoryClicked);
 

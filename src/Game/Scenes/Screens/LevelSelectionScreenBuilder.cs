@@ -38,10 +38,7 @@ public static class LevelSelectionScreenBuilder
 
     public static KSScreen_LevelSelection Build(RectTransform canvas)
     {
-        var screen = UiKit.Screen<KSScreen_LevelSelection>(canvas, KSScreens.KSScreen_LevelSelection);
-        screen.isFullScreen = true;
-        screen.hasIntroSmoothness = true;
-        screen.hasOutroSmoothness = true;
+        var screen = UiKit.FullScreen<KSScreen_LevelSelection>(canvas, KSScreens.KSScreen_LevelSelection);
         var root = screen.container.transform;
         var font = UiKit.BoldFont();
 

@@ -15,10 +15,7 @@ public static class PausedScreenBuilder
 
     public static KSScreen_Paused Build(RectTransform canvas)
     {
-        var screen = UiKit.Screen<KSScreen_Paused>(canvas, KSScreens.KSScreen_Paused);
-        screen.isFullScreen = true;
-        screen.hasIntroSmoothness = true;
-        screen.hasOutroSmoothness = true;
+        var screen = UiKit.FullScreen<KSScreen_Paused>(canvas, KSScreens.KSScreen_Paused);
         var root = screen.container.transform;
         var font = UiKit.BoldFont();
 

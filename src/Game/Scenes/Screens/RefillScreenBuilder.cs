@@ -35,10 +35,9 @@ public static class RefillScreenBuilder
         ToolScreenKit.CloseButton(card, "Button_Close", screen.Button_BackClicked);
 
         screen.image_Icon = ToolScreenKit.IconBadge(card, "Image_Icon", new Vector2(0f, 0.5f), new Vector2(240f, 90f), 280f, 230f);
-        screen.remainingBgTrimmer = ToolScreenKit.Gauge(card, "RemainingBgTrimmer", new Vector2(0f, 0.5f), new Vector2(240f, -100f),
-            new Vector2(300f, 52f), ToolScreenKit.Gold, out screen.remainingStatus_Trimmer, out screen.text_RemainingStatusTrimmer);
-        screen.remainingBg = ToolScreenKit.Gauge(card, "RemainingBg", new Vector2(0f, 0.5f), new Vector2(240f, -100f),
-            new Vector2(300f, 52f), ToolScreenKit.Green, out screen.remainingStatus, out screen.text_RemainingStatus);
+        screen.remainingBgTrimmer = ToolScreenKit.RemainingGauges(card, new Vector2(0f, 0.5f), new Vector2(240f, -100f), new Vector2(300f, 52f),
+            out screen.remainingStatus_Trimmer, out screen.text_RemainingStatusTrimmer,
+            out screen.remainingBg, out screen.remainingStatus, out screen.text_RemainingStatus);
 
         var description = UiKit.Box(card, "Text_Description", new Vector2(0f, 0.5f), new Vector2(720f, 60f), new Vector2(560f, 200f));
         screen.text_Description = UiKit.Label(description, "", 40, ToolScreenKit.Ink, font, TextAnchor.MiddleLeft, wrap: true);

@@ -73,6 +73,26 @@ public static class ResultScreenKit
     }
 
     /// <summary>The accuracy bar: a rounded track with a fill that grows from the left; returns the fill.</summary>
+    /// <summary>The caption and the large figure of the accuracy reached, at the top left of the side panel.</summary>
+    public static Text AchievedAccuracy(RectTransform panel, string caption, Font font)
+    {
+        var captionBox = UiKit.Box(panel, "AccuracyCaption", new Vector2(-200f, 185f), new Vector2(360f, 40f));
+        UiKit.Label(captionBox, caption, 30, SoftInk, font, TextAnchor.MiddleLeft);
+        var achieved = UiKit.Box(panel, "Text_AchievedAccuracy", new Vector2(-200f, 120f), new Vector2(360f, 100f));
+        return UiKit.Label(achieved, "0%", 96, Ink, font, TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>The bottom bar of a result screen, placed below the edge until the screen slides it in to
+    /// <paramref name="shownY"/>.</summary>
+    public static BottomBar BottomBarAway(Transform root, out float shownY)
+    {
+        var bar = BottomBarBuilder.Build(root);
+        var barRect = (RectTransform)bar.transform;
+        shownY = barRect.anchoredPosition.Y;
+        barRect.anchoredPosition = new Vector2(barRect.anchoredPosition.X, KSScreen_LevelComplete.BottomBarAwayY);
+        return bar;
+    }
+
     public static Image AccuracyBar(Transform parent, Vector2 offset, Vector2 size, Color fillColour, out RectTransform track)
     {
         track = UiKit.Box(parent, "AccuracyBar", offset, size);

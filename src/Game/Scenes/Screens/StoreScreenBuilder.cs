@@ -22,10 +22,7 @@ public static class StoreScreenBuilder
 
     public static KSScreen_Store Build(RectTransform canvas)
     {
-        var screen = UiKit.Screen<KSScreen_Store>(canvas, KSScreens.KSScreen_Store);
-        screen.isFullScreen = true;
-        screen.hasIntroSmoothness = true;
-        screen.hasOutroSmoothness = true;
+        var screen = UiKit.FullScreen<KSScreen_Store>(canvas, KSScreens.KSScreen_Store);
         var root = screen.container.transform;
         var font = UiKit.BoldFont();
 

@@ -25,13 +25,13 @@ public static class ToolScreenKit
     /// <summary>Seconds of the popup card's pop-in.</summary>
     public const float PopDuration = 0.25f;
 
+    /// <summary>How far below the middle of the reference screen a popup's panel rests.</summary>
+    public const float PanelDrop = 100f;
+
     /// <summary>
     /// A popup screen: a dim veil over everything below (it takes the presses), and a cream card of
     /// <paramref name="size"/> with a soft shadow, which pops in with a scale and a position tween.
     /// </summary>
-    /// <summary>How far below the middle of the reference screen a popup's panel rests.</summary>
-    public const float PanelDrop = 100f;
-
     public static T Popup<T>(RectTransform canvas, string name, Vector2 size, out Image innerPanel) where T : KSScreen
     {
         var screen = UiKit.Screen<T>(canvas, name);
@@ -139,6 +139,18 @@ public static class ToolScreenKit
     }
 
     /// <summary>A gauge: a dark rounded track, a fill of <paramref name="colour"/> growing from the left, and its percentage centred on it.</summary>
+    /// <summary>
+    /// The two remaining-amount gauges in one place: the trimmer's battery ("RemainingBgTrimmer", gold) over the other
+    /// tools' amount ("RemainingBg", green); the screen shows the one its tool uses. Returns the battery's track.
+    /// </summary>
+    public static Image RemainingGauges(RectTransform parent, Vector2 anchor, Vector2 offset, Vector2 size,
+        out Image batteryFill, out Text batteryLabel, out Image amountTrack, out Image amountFill, out Text amountLabel)
+    {
+        var battery = Gauge(parent, "RemainingBgTrimmer", anchor, offset, size, Gold, out batteryFill, out batteryLabel);
+        amountTrack = Gauge(parent, "RemainingBg", anchor, offset, size, Green, out amountFill, out amountLabel);
+        return battery;
+    }
+
     public static Image Gauge(RectTransform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color colour,
         out Image fill, out Text label)
     {

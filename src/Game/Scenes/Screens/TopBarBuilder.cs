@@ -144,15 +144,7 @@ public static class TopBarBuilder
     {
         var slot = UiKit.Box(parent, name, new Vector2(1f, 1f), offset, new Vector2(112f, 112f));
         UiKit.Shadow(slot, "Shadow", Vector2.Zero, new Vector2(104f, 104f), 52f, Shadow, 5);
-        var face = UiKit.Paint(slot, colour, 56f, raycastTarget: true);
-        var inner = UiKit.Box(slot, "Face", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(104f, 100f));
-        UiKit.Paint(inner, Color.Lerp(colour, Color.white, 0.14f), 50f);
-        var glyph = UiKit.Box(slot, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 3f), new Vector2(68f, 68f));
-        UiKit.Paint(glyph, Color.white).sprite = TopBarIcons.SpriteOf(icon);
-        var button = slot.gameObject.AddComponent<Button>();
-        button.targetGraphic = face;
-        button.onClick.AddListener(onClick);
-        return button;
+        return BottomBarBuilder.RoundButtonOn(slot, 112f, 68f, icon, colour, onClick);
     }
 
     static UIParticle Particles(RectTransform parent, string name, Texture2D icon, Image target, Action arrived, int seed)

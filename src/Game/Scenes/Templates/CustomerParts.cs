@@ -20,6 +20,7 @@ public sealed class CustomerParts
     public Texture2D[] EyeTextures;
     public Texture2D SkinA;
     public Texture2D SkinB;
+    public Texture2D SkinC;
     /// <summary>Hair variants: the hair object, its material, the face texture that goes with it and its colour.</summary>
     public List<(int Id, GameObject Hair, Material Material, Texture2D Face, Color Colour)> HairVariants = new();
 

@@ -35,6 +35,7 @@ public static class CustomerTemplate
         parts.Root = root;
         parts.SkinA = FaceTextures.Clean;
         parts.SkinB = FaceTextures.Deep;
+        parts.SkinC = FaceTextures.Tan;
         parts.EyeTextures = DetailTextures.Eyes;
         var face = ArtMaterials.Skin(parts.SkinA);
         parts.FaceMaterial = face;
@@ -70,7 +71,7 @@ public static class CustomerTemplate
             var hair = Shape("Hair_" + i, root.transform, CustomerMeshes.HairCap(i), material);
             hair.SetActive(false);
             // Each hair variant comes with its own skin: fair, deep brown, warm tan.
-            var tone = i == 1 ? parts.SkinB : i == 2 ? FaceTextures.Tan : parts.SkinA;
+            var tone = i == 1 ? parts.SkinB : i == 2 ? parts.SkinC : parts.SkinA;
             parts.HairVariants.Add((i, hair, material, tone, HairColours[i]));
         }
 

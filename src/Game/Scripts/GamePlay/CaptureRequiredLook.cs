@@ -64,28 +64,29 @@ public class CaptureRequiredLook : MonoBehaviour, IRequiredLookCapture
         var target = new RenderTexture(width, height, 24);
         var previousTarget = captureCamera.targetTexture;
         var previousActive = RenderTexture.active;
-        Texture2D readBack = new Texture2D(width, height, TextureFormat.RGB24, false);
-        Texture2D picture;
+        // The read-back is the picture: a copy through a PNG file's bytes gave the same pixels and cost the frame
+        // that took it most of a second at full screen.
+        var picture = new Texture2D(width, height, TextureFormat.RGB24, false) { name = "RequiredLook" };
+        bool made = false;
         try
         {
             captureCamera.targetTexture = target;
             captureCamera.Render();
             RenderTexture.active = target;
-            readBack.ReadPixels(new Rect(0f, 0f, width, height), 0, 0);
-            readBack.Apply();
-            picture = new Texture2D(2, 2) { name = "RequiredLook" };
-            if (!picture.LoadImage(readBack.EncodeToPNG()))
-            {
-                Debug.LogError("CaptureRequiredLook: the picture of the required look could not be made.");
-                return;
-            }
+            picture.ReadPixels(new Rect(0f, 0f, width, height), 0, 0);
+            picture.Apply();
+            made = true;
         }
         finally
         {
             captureCamera.targetTexture = previousTarget;
             RenderTexture.active = previousActive;
             target.Release();
-            Free(readBack);
+            if (!made)
+            {
+                Free(picture);
+                Debug.LogError("CaptureRequiredLook: the picture of the required look could not be made.");
+            }
         }
 
         var previous = texture_RequiredLook;

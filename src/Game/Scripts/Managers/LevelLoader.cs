@@ -73,6 +73,8 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
     public MeshRenderer mainCharacter;
     public Texture2D texture_Character1;
     public Texture2D texture_Character2;
+    /// <summary>A third skin the customer may have (warm tan); without it the draw is between the first two.</summary>
+    public Texture2D texture_Character3;
     public List<GameObject> foamsList = new List<GameObject>();
     public GameObject currentFoam;
     /// <summary>The paintable face mask.</summary>
@@ -197,6 +199,13 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
 
     static List<LevelStyle> LoadStyles(int shop) => Resources.LoadAll<LevelStyle>(LevelStylesFolder(shop)).ToList();
 
+    /// <summary>One of the customer's skins, drawn uniformly from those the scene hands in.</summary>
+    Texture2D DrawSkin()
+    {
+        int pick = Random.Range(0, texture_Character3 != null ? 3 : 2);
+        return pick == 2 ? texture_Character3 : pick == 1 ? texture_Character2 : texture_Character1;
+    }
+
     /// <summary>
     /// Builds the required look of the selected level and schedules the starting look 0.32 s (game time) later.
     /// Returns false, logs and announces nothing when the level has no required look; <see cref="isLoadFailed"/>
@@ -211,7 +220,7 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
         if (mainCharacter.IsAlive())
         {
             var material = mainCharacter.material;
-            if (material != null) material.SetTexture(Material.BaseMap, Random.Range(0, 2) == 1 ? texture_Character2 : texture_Character1);
+            if (material != null) material.SetTexture(Material.BaseMap, DrawSkin());
         }
         foreach (var section in currentLookBeard)
             if (section.IsAlive()) Destroy(section);

@@ -82,9 +82,7 @@ public class KSScreen_Achievement : KSScreen
         var manager = AchievementManager.instance;
         if (manager.IsAlive())
             foreach (var achievement in manager.achievements) achievement.SetCurrentCount();
-        PopupPanel.PlayForward(innerPanel);
-        PopupPanel.Sound(KSSounds.POPUP);
-        PopupPanel.Cover(true);
+        PopupPanel.Open(innerPanel);
     }
 
     public override void PreHide(KSScreenEvent onComplete) => RaiseKSScreenEvent(onComplete, PopupPanel.PlayBackward(innerPanel));

@@ -38,12 +38,7 @@ public class KSScreen_Fail : KSScreen
 
     protected override void Awake()
     {
-        var stamp = StampTween();
-        if (stamp != null)
-        {
-            stamp.onFinished.RemoveListener(PlaySatisfiedSound);
-            stamp.onFinished.AddListener(PlaySatisfiedSound);
-        }
+        ResultScreen.OnStampLanded(StampTween(), PlaySatisfiedSound);
     }
 
     protected override void OnEnable()
@@ -105,12 +100,7 @@ public class KSScreen_Fail : KSScreen
         ResultScreen.Slide(sideBar, KSScreen_LevelComplete.SideBarAway, KSScreen_LevelComplete.SideBarShown, 0.75f);
         if (bottomBar.IsAlive())
             ResultScreen.Slide(bottomBar.gameObject, new Vector2(0f, KSScreen_LevelComplete.BottomBarAwayY), new Vector2(0f, bottomBarShownY), 1f);
-        var stamp = StampTween();
-        if (stamp != null)
-        {
-            stamp.ResetToBeginning();
-            stamp.PlayForward();
-        }
+        ResultScreen.Stamp(StampTween());
     }
 
     public override void PreHide(KSScreenEvent onComplete)
@@ -132,15 +122,7 @@ public class KSScreen_Fail : KSScreen
     {
         if (leaving) return;
         leaving = true;
-        var levels = LevelManager.Instance;
-        if (levels.IsAlive()) levels.IsNextLevel = true;
-        var data = KSAppDataManager.Instance;
-        if (data.IsAlive() && data.app != null)
-        {
-            data.app.isRestartedLevel = true;
-            data.SaveAppData();
-        }
-        ResultScreen.ReloadScene();
+        ResultScreen.RestartLevel();
         if (image_PointingHand.IsAlive()) image_PointingHand.gameObject.SetActive(false);
         ButtonPress.Feedback(KSSounds.BUTTON);
         ResultScreen.LogLevel(Constants.ParameterName.LevelRestarted);

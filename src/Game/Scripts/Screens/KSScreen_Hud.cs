@@ -222,7 +222,7 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
             int accuracy = Math.Clamp(score.currentLevelAccuracy, 0, 100);
             score.currentLevelAccuracy = accuracy;
             if (image_CurrentAccuracy.IsAlive()) image_CurrentAccuracy.fillAmount = accuracy / 100f;
-            if (text_AccuracyPercentage.IsAlive()) text_AccuracyPercentage.text = accuracy.ToString(CultureInfo.InvariantCulture) + " %";
+            if (text_AccuracyPercentage.IsAlive()) ShowAccuracyPercentage(accuracy);
             var level = SelectedLevel();
             if (level != null)
             {
@@ -233,6 +233,19 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
         }
         var undo = UndoManager.Instance;
         if (button_Undo.IsAlive()) button_Undo.interactable = undo.IsAlive() && undo.IsUndoAvailable();
+    }
+
+    // The label's text is made again only when the figure changed (or something else wrote the label): the score is
+    // shown every fixed step.
+    int shownAccuracy = -1;
+    string shownAccuracyText;
+
+    void ShowAccuracyPercentage(int accuracy)
+    {
+        if (accuracy == shownAccuracy && ReferenceEquals(text_AccuracyPercentage.text, shownAccuracyText)) return;
+        shownAccuracy = accuracy;
+        shownAccuracyText = accuracy.ToString(CultureInfo.InvariantCulture) + " %";
+        text_AccuracyPercentage.text = shownAccuracyText;
     }
 
     void StartFinishAdvertising()
@@ -700,6 +713,8 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
 
     public override void Show()
     {
+        // The level is in play from here: a benchmark of it counts its frames from this one.
+        Application.MarkMeasurementStart();
         var tools = ToolsManager.Instance;
         if (text_TotalUnlockedTrimmers.IsAlive() && tools.IsAlive()) text_TotalUnlockedTrimmers.text = tools.TotalUnlockedTrimmers.ToString(CultureInfo.InvariantCulture);
         UpdateHintAndUndoUI();
@@ -766,9 +781,14 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
         t.ScaleTo(Vector3.One, 0.5f).SetTarget(t);
     }
 
+    /// <summary>
+    /// With the required look in view, its bottom and side bars slide back out the way they came in and the HUD closes
+    /// once the bottom bar is out; otherwise it closes at once.
+    /// </summary>
     public override void PreHide(KSScreenEvent onComplete)
     {
-        RaiseKSScreenEvent(onComplete, 0f);
+        var look = panel_RequiredLook.IsAlive() && panel_RequiredLook.gameObject.activeSelf ? panel_RequiredLook.GetComponent<Screen_RequiredLook>() : null;
+        RaiseKSScreenEvent(onComplete, look != null ? look.SlideBarsOut() : 0f);
     }
 
     public override void Hide()

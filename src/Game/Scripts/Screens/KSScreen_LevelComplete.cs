@@ -75,12 +75,7 @@ public class KSScreen_LevelComplete : KSScreen
 
     protected override void Awake()
     {
-        var stamp = StampTween();
-        if (stamp != null)
-        {
-            stamp.onFinished.RemoveListener(PlaySatisfiedSound);
-            stamp.onFinished.AddListener(PlaySatisfiedSound);
-        }
+        ResultScreen.OnStampLanded(StampTween(), PlaySatisfiedSound);
     }
 
     protected override void OnEnable()
@@ -169,12 +164,7 @@ public class KSScreen_LevelComplete : KSScreen
         if (satisfied.IsAlive())
         {
             satisfied.SetActive(true);
-            var stamp = StampTween();
-            if (stamp != null)
-            {
-                stamp.ResetToBeginning();
-                stamp.PlayForward();
-            }
+            ResultScreen.Stamp(StampTween());
         }
     }
 

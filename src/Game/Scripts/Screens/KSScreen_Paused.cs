@@ -157,15 +157,7 @@ public class KSScreen_Paused : KSScreen
     /// <c>isRestartedLevel</c>, stored before the reload, keeps the customer's hair.</summary>
     public void Button_RestartClicked()
     {
-        var levels = LevelManager.Instance;
-        if (levels.IsAlive()) levels.IsNextLevel = true;
-        var data = KSAppDataManager.Instance;
-        if (data.IsAlive() && data.app != null)
-        {
-            data.app.isRestartedLevel = true;
-            data.SaveAppData();
-        }
-        ResultScreen.ReloadScene();
+        ResultScreen.RestartLevel();
         ButtonPress.Feedback(KSSounds.BUTTON);
         ResultScreen.LogLevel(Constants.ParameterName.LevelRestarted);
         ButtonPress.Log(ButtonName.GamePausedRestart);

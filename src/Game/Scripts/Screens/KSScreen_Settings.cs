@@ -40,9 +40,7 @@ public class KSScreen_Settings : KSScreen
     public override void Show()
     {
         shown = true;
-        PopupPanel.PlayForward(innerPanel);
-        PopupPanel.Sound(KSSounds.POPUP);
-        PopupPanel.Cover(true);
+        PopupPanel.Open(innerPanel);
     }
 
     public override void PreHide(KSScreenEvent onComplete) => RaiseKSScreenEvent(onComplete, PopupPanel.PlayBackward(innerPanel));

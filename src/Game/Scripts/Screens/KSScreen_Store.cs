@@ -108,13 +108,8 @@ public class KSScreen_Store : KSScreen
     public void UpdateUI(int tab)
     {
         ShowPanel(tab);
-        if (tab != currentSelected)
+        if (SelectTab(tab))
         {
-            currentSelected = tab;
-            breakLoop = true;
-            Highlight(tab);
-            if (packBuild != null) StopCoroutine(packBuild);
-            packBuild = null;
             if (tab is 0 or 1) packBuild = StartCoroutine(SetPackButtons(tab));
             else BuildTab(tab);
         }
@@ -159,16 +154,21 @@ public class KSScreen_Store : KSScreen
     void OtherTab(int tab)
     {
         ShowPanel(tab);
-        if (tab != currentSelected)
-        {
-            currentSelected = tab;
-            breakLoop = true;
-            Highlight(tab);
-            if (packBuild != null) StopCoroutine(packBuild);
-            packBuild = null;
-            BuildTab(tab);
-        }
+        if (SelectTab(tab)) BuildTab(tab);
         ButtonPress.Feedback(KSSounds.BUTTON_3);
+    }
+
+    /// <summary>Makes a tab other than the selected one the selected one: stops the build under way and highlights
+    /// it. False when the tab was selected already.</summary>
+    bool SelectTab(int tab)
+    {
+        if (tab == currentSelected) return false;
+        currentSelected = tab;
+        breakLoop = true;
+        Highlight(tab);
+        if (packBuild != null) StopCoroutine(packBuild);
+        packBuild = null;
+        return true;
     }
 
     public void Button_CashPackClickedClicked() => ButtonPress.Feedback(KSSounds.BUTTON);
@@ -210,7 +210,7 @@ public class KSScreen_Store : KSScreen
             b = Instantiate(template, containerTransform);
             b.gameObject.name = (tab == 0 ? "CashPack" : "DiamondPack") + (k + 1);
             b.gameObject.SetActive(true);
-            PopIn(b.transform, b.scaleTween, k);
+            PopIn(b.transform, b.scaleTween, PopStagger * (k + 1));
             int reward = row.reward;
             string product = (tab == 0 ? "Cash_Pack_" : "Diamond_Pack_") + (k + 1);
             var pack = b;
@@ -231,14 +231,7 @@ public class KSScreen_Store : KSScreen
 
     public void OnCashClick(string productName, StoreButton button, int reward, int k)
     {
-        button.purchaseSuccessEvent.RemoveAllListeners();
-        button.purchaseSuccessEvent.AddListener(() =>
-        {
-            var store = StoreManager.Instance;
-            if (store.IsAlive()) store.OnCashReward(reward);
-        });
-        StoreManager.Purchase(productName, button.purchaseSuccessEvent.Invoke);
-        ButtonPress.Log(k switch
+        BuyPack(productName, button, store => store.OnCashReward(reward), k switch
         {
             0 => ButtonName.StoreCash1, 1 => ButtonName.StoreCash2, 2 => ButtonName.StoreCash3,
             3 => ButtonName.StoreCash4, 4 => ButtonName.StoreCash5, 5 => ButtonName.StoreCash6, _ => null,
@@ -248,14 +241,7 @@ public class KSScreen_Store : KSScreen
 
     public void OnDiamondClick(string productName, StoreButton button, int reward, int k)
     {
-        button.purchaseSuccessEvent.RemoveAllListeners();
-        button.purchaseSuccessEvent.AddListener(() =>
-        {
-            var store = StoreManager.Instance;
-            if (store.IsAlive()) store.OnDiamondReward(reward);
-        });
-        StoreManager.Purchase(productName, button.purchaseSuccessEvent.Invoke);
-        ButtonPress.Log(k switch
+        BuyPack(productName, button, store => store.OnDiamondReward(reward), k switch
         {
             0 => ButtonName.StoreDiamond1, 1 => ButtonName.StoreDiamond2, 2 => ButtonName.StoreDiamond3,
             3 => ButtonName.StoreDiamond4, 4 => ButtonName.StoreDiamond5, 5 => ButtonName.StoreDiamond6, _ => null,
@@ -263,35 +249,47 @@ public class KSScreen_Store : KSScreen
         Button_DiamondPackClickedClicked();
     }
 
+    /// <summary>Asks the store for a pack's product; its confirmation credits the pack through <paramref name="credit"/>.</summary>
+    static void BuyPack(string productName, StoreButton button, Action<StoreManager> credit, string buttonName)
+    {
+        button.purchaseSuccessEvent.RemoveAllListeners();
+        button.purchaseSuccessEvent.AddListener(() =>
+        {
+            var store = StoreManager.Instance;
+            if (store.IsAlive()) credit(store);
+        });
+        StoreManager.Purchase(productName, button.purchaseSuccessEvent.Invoke);
+        ButtonPress.Log(buttonName);
+    }
+
     /// <summary>One item per bundle template (one per bundle row the configuration has).</summary>
     public void CreateBundles()
     {
         ClearBundleContainer();
-        breakLoop = false;
-        for (int i = 0; i < button_BundlesList.Count && !breakLoop; i++)
-        {
-            if (!button_BundlesList[i].IsAlive()) continue;
-            var item = Instantiate(button_BundlesList[i], bundleContainer);
-            item.gameObject.name = "Bundle" + (i + 1);
-            item.buttonIndex = i;
-            item.gameObject.SetActive(true);
-            PopIn(item.transform, item.scaleTween, i);
-        }
+        CreateItems(button_BundlesList, bundleContainer, i => "Bundle" + (i + 1), (item, i) => item.buttonIndex = i, item => item.scaleTween);
     }
 
     /// <summary>The free pack and the deals, one item per template (one per free-pack row).</summary>
     public void CreateFreePack()
     {
         ClearFreePackContainer();
+        CreateItems(button_FreePackList, freePackContainer, i => i == 0 ? "FreePack" : "Deal" + i, (item, i) => item.buttonIndex = i, item => item.scaleTween);
+    }
+
+    /// <summary>One item per live template, named and given its index before it shows, popping in one after another;
+    /// stops when another tab is chosen meanwhile.</summary>
+    void CreateItems<T>(List<T> templates, Transform container, Func<int, string> nameOf, Action<T, int> setIndex, Func<T, TweenScale> tweenOf)
+        where T : Component
+    {
         breakLoop = false;
-        for (int i = 0; i < button_FreePackList.Count && !breakLoop; i++)
+        for (int i = 0; i < templates.Count && !breakLoop; i++)
         {
-            if (!button_FreePackList[i].IsAlive()) continue;
-            var item = Instantiate(button_FreePackList[i], freePackContainer);
-            item.gameObject.name = i == 0 ? "FreePack" : "Deal" + i;
-            item.buttonIndex = i;
+            if (!templates[i].IsAlive()) continue;
+            var item = Instantiate(templates[i], container);
+            item.gameObject.name = nameOf(i);
+            setIndex(item, i);
             item.gameObject.SetActive(true);
-            PopIn(item.transform, item.scaleTween, i);
+            PopIn(item.transform, tweenOf(item), PopStagger * (i + 1));
         }
     }
 
@@ -340,13 +338,7 @@ public class KSScreen_Store : KSScreen
             item.currentOfferPack = offer;
             item.gameObject.name = "Offer_" + offer;
             item.gameObject.SetActive(true);
-            item.transform.localScale = Vector3.Zero;
-            if (item.scaleTween != null)
-            {
-                item.scaleTween.delay = delay;
-                item.scaleTween.PlayForward();
-            }
-            else item.transform.localScale = Vector3.One;
+            PopIn(item.transform, item.scaleTween, delay);
             UpdateOfferContainerUI();
             delay += PopStagger;
         }
@@ -402,16 +394,7 @@ public class KSScreen_Store : KSScreen
     /// <summary>Copies the rectangle of <paramref name="source"/> onto <paramref name="target"/>.</summary>
     public void SetRectTransform(Image source, Image target)
     {
-        if (!source.IsAlive() || !target.IsAlive()) return;
-        var from = source.rectTransform;
-        var to = target.rectTransform;
-        to.anchorMin = from.anchorMin;
-        to.anchorMax = from.anchorMax;
-        to.anchoredPosition = from.anchoredPosition;
-        to.sizeDelta = from.sizeDelta;
-        to.pivot = from.pivot;
-        to.localRotation = from.localRotation;
-        to.localScale = from.localScale;
+        RectCopy.SetRectTransform(source, target);
     }
 
     void ShowPanel(int tab)
@@ -428,7 +411,8 @@ public class KSScreen_Store : KSScreen
             if (buttonSideBar_Highlight[i].IsAlive()) buttonSideBar_Highlight[i].gameObject.SetActive(i == tab);
     }
 
-    static void PopIn(Transform item, TweenScale tween, int k)
+    /// <summary>Grows an item from nothing after <paramref name="delay"/>; an item without a tween shows at once.</summary>
+    static void PopIn(Transform item, TweenScale tween, float delay)
     {
         item.localScale = Vector3.Zero;
         if (tween == null)
@@ -436,7 +420,7 @@ public class KSScreen_Store : KSScreen
             item.localScale = Vector3.One;
             return;
         }
-        tween.delay = PopStagger * (k + 1);
+        tween.delay = delay;
         tween.PlayForward();
     }
 }

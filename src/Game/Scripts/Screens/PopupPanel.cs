@@ -16,6 +16,15 @@ public static class PopupPanel
     }
 
     /// <summary>Plays both tweens backward; returns the scale tween's duration (0 without one).</summary>
+    /// <summary>A popup's usual showing: its body pops in with the popup sound, over the blur with the held tool's
+    /// collider off.</summary>
+    public static void Open(GameObject innerPanel)
+    {
+        PlayForward(innerPanel);
+        Sound(KSSounds.POPUP);
+        Cover(true);
+    }
+
     public static float PlayBackward(GameObject innerPanel)
     {
         if (!innerPanel.IsAlive()) return 0f;

@@ -139,5 +139,36 @@ public static class ResultScreen
     }
 
     /// <summary>Loads the active scene again (at the end of this frame).</summary>
+    /// <summary>Hooks <paramref name="landed"/> to the end of the stamp's tween once, however often the screen wakes.</summary>
+    public static void OnStampLanded(TweenScale stamp, Action landed)
+    {
+        if (stamp == null) return;
+        stamp.onFinished.RemoveListener(landed);
+        stamp.onFinished.AddListener(landed);
+    }
+
+    /// <summary>Brings the stamp down again from its start.</summary>
+    public static void Stamp(TweenScale stamp)
+    {
+        if (stamp == null) return;
+        stamp.ResetToBeginning();
+        stamp.PlayForward();
+    }
+
+    /// <summary>The same level again with the same customer: "IsNextLevel" goes straight to loading after the reload,
+    /// and the record's <c>isRestartedLevel</c>, stored first, keeps the customer's hair.</summary>
+    public static void RestartLevel()
+    {
+        var levels = LevelManager.Instance;
+        if (levels.IsAlive()) levels.IsNextLevel = true;
+        var data = KSAppDataManager.Instance;
+        if (data.IsAlive() && data.app != null)
+        {
+            data.app.isRestartedLevel = true;
+            data.SaveAppData();
+        }
+        ReloadScene();
+    }
+
     public static void ReloadScene() => SceneManager.LoadScene(SceneManager.GetActiveScene().name);
 }

@@ -142,11 +142,16 @@ public static class HudScreenBuilder
         var rim = UiKit.Paint(UiKit.Fill(look, "Rim"), colours.Ring, 36f, raycastTarget: true);
         var picture = UiKit.Box(look, "Picture", new Vector2(0f, 14f), new Vector2(148f, 118f));
         UiKit.Paint(picture, colours.RingInner, 26f);
-        UiKit.Paint(UiKit.Box(picture, "Icon", Vector2.Zero, new Vector2(76f, 76f)), Color.white).sprite = HudIcons.SpriteOf(HudIcons.Look);
+        var icon = UiKit.Paint(UiKit.Box(picture, "Icon", Vector2.Zero, new Vector2(76f, 76f)), Color.white);
+        icon.sprite = HudIcons.SpriteOf(HudIcons.Look);
         var raw = UiKit.Box(picture, "rawImageRequiredLook", Vector2.Zero, new Vector2(148f, 118f)).gameObject.AddComponent<RawImage>();
         raw.cornerRadius = 26f;
         raw.color = new Color(1f, 1f, 1f, 0f);
         hud.rawImageRequiredLook = raw;
+        var shown = look.gameObject.AddComponent<RequiredLookButtonPicture>();
+        shown.picture = raw;
+        shown.icon = icon;
+        shown.zoom = 1.3f;
         HudKit.Text(look, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(160f, 30f), "LOOK", 24, Color.white, font);
         var button = look.gameObject.AddComponent<Button>();
         button.targetGraphic = rim;

@@ -105,11 +105,9 @@ public static class OlderToolPanelsBuilder
         var panel = rect.gameObject.AddComponent<DyeBrush_UIProperties>();
         panel.text_Name = name;
         panel.text_Description = words;
-        panel.image_ColorCream = Gauge(rect, -260f, ToolScreenKit.Violet, out panel.text_ColorCreamStatus);
-        BigIcon(rect, HudIcons.Cream);
-        panel.button_RefillWithCash = Button(rect, "Button_RefillWithCash", -135f, 90f, ToolScreenKit.Green, "REFILL", TopBarIcons.Cash, panel.Button_RefillClicked, out panel.text_RefillWithCash);
-        Button(rect, "Button_BuyCosmetic", 135f, 90f, ToolScreenKit.Teal, "TOP UP", null, panel.Button_BuyCosmeticClicked, out var more);
-        more.text = "CREAM";
+        panel.button_RefillWithCash = RefillControls(rect, "Button_RefillWithCash", ToolScreenKit.Violet, panel.Button_RefillClicked,
+            out panel.image_ColorCream, out panel.text_ColorCreamStatus, out panel.text_RefillWithCash);
+        TopUpButton(rect, panel.Button_BuyCosmeticClicked, "CREAM");
         return panel;
     }
 
@@ -119,9 +117,8 @@ public static class OlderToolPanelsBuilder
         var panel = rect.gameObject.AddComponent<Mask_UIProperties>();
         panel.text_Name = name;
         panel.text_Description = words;
-        panel.image_MaskCreamStatus = Gauge(rect, -260f, ToolScreenKit.Green, out panel.text_MaskCreamStatus);
-        BigIcon(rect, HudIcons.Cream);
-        panel.button_Refill = Button(rect, "Button_Refill", -135f, 90f, ToolScreenKit.Green, "REFILL", TopBarIcons.Cash, panel.Button_RefillClicked, out panel.text_RefillCost);
+        panel.button_Refill = RefillControls(rect, "Button_Refill", ToolScreenKit.Green, panel.Button_RefillClicked,
+            out panel.image_MaskCreamStatus, out panel.text_MaskCreamStatus, out panel.text_RefillCost);
         panel.button_BuyWithCash = Button(rect, "Button_BuyWithCash", 135f, 90f, ToolScreenKit.Gold, "BUY", TopBarIcons.Cash, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCashCost);
         return panel;
     }
@@ -132,8 +129,7 @@ public static class OlderToolPanelsBuilder
         var panel = rect.gameObject.AddComponent<Razor_UIProperties>();
         panel.text_Name = name;
         panel.text_Description = words;
-        BigIcon(rect, ToolType.Razor);
-        panel.button_BuyWithCash = Button(rect, "Button_BuyWithCash", 0f, 90f, ToolScreenKit.Green, "BUY", TopBarIcons.Cash, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCash);
+        panel.button_BuyWithCash = BuyControls(rect, ToolType.Razor, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCash);
         return panel;
     }
 
@@ -143,11 +139,9 @@ public static class OlderToolPanelsBuilder
         var panel = rect.gameObject.AddComponent<FoamSpray_UIProperties>();
         panel.text_Name = name;
         panel.text_Description = words;
-        panel.image_FoamSprayStatus = Gauge(rect, -260f, ToolScreenKit.Teal, out panel.text_FoamSprayStatus);
-        BigIcon(rect, HudIcons.Cream);
-        panel.button_RefillWithCash = Button(rect, "Button_RefillWithCash", -135f, 90f, ToolScreenKit.Green, "REFILL", TopBarIcons.Cash, panel.Button_RefillClicked, out panel.text_RefillWithCash);
-        Button(rect, "Button_BuyCosmetic", 135f, 90f, ToolScreenKit.Teal, "TOP UP", null, panel.Button_BuyCosmeticClicked, out var more);
-        more.text = "FOAM";
+        panel.button_RefillWithCash = RefillControls(rect, "Button_RefillWithCash", ToolScreenKit.Teal, panel.Button_RefillClicked,
+            out panel.image_FoamSprayStatus, out panel.text_FoamSprayStatus, out panel.text_RefillWithCash);
+        TopUpButton(rect, panel.Button_BuyCosmeticClicked, "FOAM");
         return panel;
     }
 
@@ -157,9 +151,31 @@ public static class OlderToolPanelsBuilder
         var panel = rect.gameObject.AddComponent<Sponge_UIProperties>();
         panel.text_Name = name;
         panel.text_Description = words;
-        BigIcon(rect, ToolType.Sponge);
-        panel.button_BuyWithCash = Button(rect, "Button_BuyWithCash", 0f, 90f, ToolScreenKit.Green, "BUY", TopBarIcons.Cash, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCash);
+        panel.button_BuyWithCash = BuyControls(rect, ToolType.Sponge, panel.Button_BuyWithCashClicked, out panel.text_BuyWithCash);
         return panel;
+    }
+
+    /// <summary>A cream panel's amount gauge, the cream's icon and the refill button on the left.</summary>
+    static Button RefillControls(RectTransform rect, string refillName, Color gaugeColour, Action onRefill,
+        out Image gauge, out Text status, out Text refillPrice)
+    {
+        gauge = Gauge(rect, -260f, gaugeColour, out status);
+        BigIcon(rect, HudIcons.Cream);
+        return Button(rect, refillName, -135f, 90f, ToolScreenKit.Green, "REFILL", TopBarIcons.Cash, onRefill, out refillPrice);
+    }
+
+    /// <summary>The top-up button on the right of the dye and foam panels, its price row naming what it tops up.</summary>
+    static void TopUpButton(RectTransform rect, Action onClick, string what)
+    {
+        Button(rect, "Button_BuyCosmetic", 135f, 90f, ToolScreenKit.Teal, "TOP UP", null, onClick, out var more);
+        more.text = what;
+    }
+
+    /// <summary>A panel of a tool with no amount: the tool's icon and its cash buy button in the middle.</summary>
+    static Button BuyControls(RectTransform rect, ToolType kind, Action onBuy, out Text price)
+    {
+        BigIcon(rect, kind);
+        return Button(rect, "Button_BuyWithCash", 0f, 90f, ToolScreenKit.Green, "BUY", TopBarIcons.Cash, onBuy, out price);
     }
 
     /// <summary>The icon of the catalogue's first tool of <paramref name="kind"/>.</summary>

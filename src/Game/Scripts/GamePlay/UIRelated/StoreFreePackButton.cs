@@ -135,16 +135,9 @@ public class StoreFreePackButton : MonoBehaviour
             return;
         }
         isRewardCompleted = false;
-        StoreManager.Credit(new StoreReward(row.cashReward, row.gemsReward, row.toolReward));
-        if (row.cashReward > 0 || row.gemsReward > 0)
-        {
-            var type = StoreRewardParticles.TypeOf(row.cashReward, row.gemsReward);
-            delivery.Arm(type, row.cashReward, row.gemsReward);
-            StoreRewardParticles.Launch(type, row.cashReward, row.gemsReward, cashParticlePosition, gemsParticlePosition, out cashParticle, out gemsParticle);
-        }
-        else isRewardCompleted = true;
-        var sounds = KSSoundManager.Instance;
-        if (sounds.IsAlive()) sounds.Play(KSSounds.LEVELUP, true);
+        if (delivery.HandOver(row.cashReward, row.gemsReward, row.toolReward, cashParticlePosition, gemsParticlePosition,
+                ref cashParticle, ref gemsParticle))
+            isRewardCompleted = true;
     }
 
     public void SetReward(PopupType type, int cash, int gems)
@@ -155,20 +148,14 @@ public class StoreFreePackButton : MonoBehaviour
     public void UnlockTool()
     {
         var row = Row();
-        var tools = ToolsManager.Instance;
-        if (row == null || !tools.IsAlive()) return;
-        foreach (var name in row.toolReward ?? new List<string>())
-            if (!tools.IsToolUnlock(name)) tools.UnlockTool(name);
+        if (row != null) StoreDelivery.UnlockTools(row.toolReward);
     }
 
     /// <summary>Credits the row's cash and gems without a purchase; no control is bound to it.</summary>
     public void OnBudleClick()
     {
         var row = Row();
-        var store = StoreManager.Instance;
-        if (row == null || !store.IsAlive()) return;
-        if (row.cashReward != 0) store.OnCashReward(row.cashReward);
-        if (row.gemsReward != 0) store.OnDiamondReward(row.gemsReward);
+        if (row != null) StoreDelivery.CreditWithoutPurchase(row.cashReward, row.gemsReward);
     }
 
     /// <summary>The cool-down left as hours, minutes and seconds (days are not shown).</summary>

@@ -4,27 +4,14 @@ namespace Kestrune;
 /// The older model's mask hands. Every query takes a tool name and ignores it: the older model keeps no figures of its own, so the
 /// amounts, rates and prices read 0 and the locks false.
 /// </summary>
-public class HandMaskManager : MonoBehaviour
+public class HandMaskManager : OlderKindManager
 {
     public static HandMaskManager Instance;
-
-    /// <summary>Icon of the kind, set by the scene's author.</summary>
-    public Sprite currentIcon;
-    /// <summary>Object template of the kind, set by the scene's author.</summary>
-    public GameObject currentObject;
 
     protected override void Awake()
     {
         if (!Instance.IsAlive()) Instance = this;
     }
-
-    /// <summary>The icon, or null when none is set.</summary>
-    public Sprite CurrentIcon(string toolName) => currentIcon;
-
-    /// <summary>The object template, or null when none is set.</summary>
-    public GameObject CurrentObject(string toolName) => currentObject.IsAlive() ? currentObject : null;
-
-    public bool IsUnlocked(string toolName) => false;
 
     public void Unlock(string toolName) { }
 }

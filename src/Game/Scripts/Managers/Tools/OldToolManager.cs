@@ -274,6 +274,16 @@ public class OldToolManager : MonoBehaviour
         else Debug.LogError("Tool Object Null Reffrence");
     }
 
+    /// <summary>Takes a kind's prices, icon and object; a kind without an amount is always usable.</summary>
+    void TakeUsableKind(OlderKindManager kind, int priceInCash, int priceInDiamond, string toolName)
+    {
+        price_BuyInCash = priceInCash;
+        price_BuyInDiamond = priceInDiamond;
+        currentIcon = kind.CurrentIcon(toolName);
+        currentObject = kind.CurrentObject(toolName);
+        isUsable = true;
+    }
+
     static bool IsInventoryShown()
     {
         var gui = KSGUIManager.Instance;
@@ -301,21 +311,11 @@ public class OldToolManager : MonoBehaviour
         {
             case ToolType.Razor:
                 var razor = RazorManager.Instance;
-                if (!razor.IsAlive()) break;
-                price_BuyInCash = razor.Price_BuyInCash(toolName);
-                price_BuyInDiamond = razor.Price_BuyInDiamond(toolName);
-                currentIcon = razor.CurrentIcon(toolName);
-                currentObject = razor.CurrentObject(toolName);
-                isUsable = true;
+                if (razor.IsAlive()) TakeUsableKind(razor, razor.Price_BuyInCash(toolName), razor.Price_BuyInDiamond(toolName), toolName);
                 break;
             case ToolType.Sponge:
                 var sponge = SpongeManager.Instance;
-                if (!sponge.IsAlive()) break;
-                price_BuyInCash = sponge.Price_BuyInCash(toolName);
-                price_BuyInDiamond = sponge.Price_BuyInDiamond(toolName);
-                currentIcon = sponge.CurrentIcon(toolName);
-                currentObject = sponge.CurrentObject(toolName);
-                isUsable = true;
+                if (sponge.IsAlive()) TakeUsableKind(sponge, sponge.Price_BuyInCash(toolName), sponge.Price_BuyInDiamond(toolName), toolName);
                 break;
             case ToolType.Mask:
                 var hand = HandMaskManager.Instance;

@@ -17,6 +17,8 @@ public class Screen_RequiredLook : MonoBehaviour
     /// <summary>Where the bars rest while the panel is open and where they are put when it closes.</summary>
     public static readonly Vector2 BottomBarShown = new(0f, 57.5f), BottomBarHidden = new(0f, -180f);
     public static readonly Vector2 SideBarShown = new(641.5f, 0f), SideBarHidden = new(-851f, 0f);
+    /// <summary>Game seconds the bottom bar and the side bar take to slide in (and out again when the HUD closes over the panel).</summary>
+    public const float BottomBarSeconds = 1f, SideBarSeconds = 0.75f;
     /// <summary>Game seconds from opening to the lists being filled.</summary>
     public const float DetailsDelay = 0.2f;
     /// <summary>The layer of the held tool, hidden while the required look is in view.</summary>
@@ -100,8 +102,8 @@ public class Screen_RequiredLook : MonoBehaviour
             return;
         }
 
-        Slide(bottomBar, BottomBarShown, 1f);
-        Slide(sideBar, SideBarShown, 0.75f);
+        Slide(bottomBar, BottomBarShown, BottomBarSeconds);
+        Slide(sideBar, SideBarShown, SideBarSeconds);
 
         toolCamera = Camera.main;
         toolChildCamera = FindToolChildCamera(toolCamera);
@@ -366,6 +368,17 @@ public class Screen_RequiredLook : MonoBehaviour
         {
             if (shown.IsAlive()) shown.SetActive(false);
         });
+    }
+
+    /// <summary>
+    /// The bars' slides played backwards: each goes back to where it rests while hidden, over the time its slide in
+    /// takes. Returns the seconds until the bottom bar is out, after which the HUD may close.
+    /// </summary>
+    public float SlideBarsOut()
+    {
+        Slide(bottomBar, BottomBarHidden, BottomBarSeconds);
+        Slide(sideBar, SideBarHidden, SideBarSeconds);
+        return BottomBarSeconds;
     }
 
     /// <summary>Hands back to the HUD when it is the current screen; on the first level the tutorial trimmer is made current.</summary>
