@@ -84,6 +84,22 @@ public class HudLookLayoutTests
         Assert.Equal(0, scene.Game.Log.Count("", LogLevel.Error));
     }
 
+    [Fact]
+    public void TheIntroOfALaterLevelKeepsTheToolPanelsAwayUntilItHandsOverToPlay()
+    {
+        var window = new Vector2(1280, 720);
+        // Coming from the main menu, a level past the tutorial opens with the intro's picture of the look.
+        using var scene = new HudScene(beforeStart: _ => PlayerPrefs.SetInt("IsGamePlayIntroTutorial", 1), screen: window);
+        var hud = scene.Hud;
+        var panels = new[] { hud.panel_ToolPickUp.rectTransform, (RectTransform)hud.panel_ToolSelection.transform, hud.panel_ToolProperties.rectTransform };
+        Assert.True(HudScene.Shown(hud.image_IntroPanel));
+        scene.Settle(1f);
+        Assert.True(HudScene.Shown(hud.image_IntroPanel));
+        AssertAway(panels, window);
+        scene.WaitForIntro();
+        AssertIn(panels, window);
+    }
+
     // Every piece of the panels that is drawn lies wholly outside the window.
     static void AssertAway(IEnumerable<RectTransform> panels, Vector2 window)
     {

@@ -142,7 +142,8 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
         if (mainCamera.IsAlive()) baseFieldOfView = mainCamera.fieldOfView;
         if (Flag("IsGamePlayIntroTutorial")) SetActive(image_IntroPanel, true);
         else SetActive(panel_RequiredLook, true);
-        if (IsRequiredLookUp) ToolPanelsAway();
+        // The level opens with the look in view; the tool panels come in when it hands over to play.
+        if (IsRequiredLookUp || IsIntroUp) ToolPanelsAway();
         else ToolsIN(false);
         ShowRequiredAccuracy();
 
@@ -317,10 +318,13 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
     /// <summary>True while the required-look panel is open over the HUD.</summary>
     public bool IsRequiredLookUp => panel_RequiredLook.IsAlive() && panel_RequiredLook.gameObject.activeSelf;
 
+    /// <summary>True while the intro panel presents the required look.</summary>
+    public bool IsIntroUp => image_IntroPanel.IsAlive() && image_IntroPanel.gameObject.activeSelf;
+
     /// <summary>
-    /// The required look is up: the three tool panels slide off the screen and wait there, so that only the look's
-    /// own bars stand over the customer; closing the look brings them back (<see cref="ToolsIN"/>). The view keeps
-    /// its width: no tool is held while the look is up.
+    /// The required look is up (its panel or the intro's picture): the three tool panels slide off the screen and
+    /// wait there, so that only the look's own parts stand over the customer; handing back to play brings them in
+    /// (<see cref="ToolsIN"/>). The view keeps its width: no tool is held while the look is up.
     /// </summary>
     public void ToolPanelsAway()
     {
