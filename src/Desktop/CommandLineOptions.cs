@@ -31,6 +31,7 @@ public sealed class CommandLineOptions
         "  --input FILE         play a script of timed actions (a regular file of at most 1 MiB)\n" +
         "  --bench FRAMES       run FRAMES frames uncapped, print one line of frame-time figures, quit\n" +
         "  --profile            with --bench: also print where the update time and memory went, per behaviour type\n" +
+        "  --redraw             draw the 3D view afresh every frame, even while nothing in it changes\n" +
         "  --check-png FILE     check that FILE is a PNG of more than one colour, then quit\n" +
         "  --help               print this text";
 
@@ -53,6 +54,8 @@ public sealed class CommandLineOptions
     public bool Help { get; private set; }
     /// <summary>With --bench: time every behaviour and phase handler and print the tallies after the bench line.</summary>
     public bool Profile { get; private set; }
+    /// <summary>Draw the 3D view afresh every frame instead of showing the kept picture of a still view (for measuring).</summary>
+    public bool Redraw { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says why and the result is null.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLineOptions? options, out string? error)
@@ -100,6 +103,7 @@ public sealed class CommandLineOptions
                 }
                 if (name == "--headless") result.Headless = true;
                 else if (name == "--profile") result.Profile = true;
+                else if (name == "--redraw") result.Redraw = true;
                 else result.Help = true;
                 continue;
             }
@@ -125,11 +129,11 @@ public sealed class CommandLineOptions
         return true;
     }
 
-    static bool IsFlag(string name) => name is "--headless" or "--help" or "-h" or "--profile";
+    static bool IsFlag(string name) => name is "--headless" or "--help" or "-h" or "--profile" or "--redraw";
 
     static bool IsKnown(string name) => name is "--data-dir" or "--frames" or "--screenshot" or "--fixed-dt"
         or "--seed" or "--size" or "--headless" or "--scene" or "--level" or "--input" or "--bench"
-        or "--check-png" or "--help" or "-h" or "--profile";
+        or "--check-png" or "--help" or "-h" or "--profile" or "--redraw";
 
     string? Apply(string name, string value)
     {

@@ -142,6 +142,7 @@ public static class Program
             ScreenshotFile = options.Screenshot,
             Audio = !bench,
             Quiet = bench,
+            KeepStillPictures = !options.Redraw,
             Environment = environment,
         });
 

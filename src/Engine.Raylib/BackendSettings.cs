@@ -24,6 +24,11 @@ public sealed class BackendSettings
     public string? ScreenshotFile { get; init; }
     /// <summary>Open the audio device (a machine without one runs silent).</summary>
     public bool Audio { get; init; } = true;
+    /// <summary>
+    /// Show the kept picture of the window's 3D view while nothing in it changes (the default); off, the 3D view is
+    /// drawn afresh every frame, as while it keeps changing (for measuring that cost).
+    /// </summary>
+    public bool KeepStillPictures { get; init; } = true;
     /// <summary>Keep Raylib's own messages to errors only (benchmarks print one line).</summary>
     public bool Quiet { get; init; }
 

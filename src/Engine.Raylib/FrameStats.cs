@@ -20,6 +20,7 @@ public sealed class FrameStats
     readonly List<double> swapMs = new();
     readonly List<double> allocatedKb = new();
     long drawCalls, triangles, uploads;
+    int keptFrames;
     double totalSeconds;
     int gen0AtStart, gen2AtStart;
     int gen0AtLast, gen2AtLast;
@@ -67,6 +68,12 @@ public sealed class FrameStats
         uploads += meshUploads;
     }
 
+    /// <summary>Whether the frame last given to <see cref="Add"/> showed the kept picture of a still 3D view instead of drawing it.</summary>
+    public void AddKept(bool kept)
+    {
+        if (kept) keptFrames++;
+    }
+
     /// <summary>
     /// Ends the warm-up: the frames added so far leave the figures and are summed up as "warmup_frames", "warmup_s"
     /// and "warmup_ms_max"; the figures count from the next frame added, its memory and collections included.
@@ -82,6 +89,7 @@ public sealed class FrameStats
         swapMs.Clear();
         allocatedKb.Clear();
         drawCalls = triangles = uploads = 0;
+        keptFrames = 0;
         totalSeconds = 0;
         if (sawFrame)
         {
@@ -124,6 +132,7 @@ public sealed class FrameStats
             Percentile(updateMs, 0.50), Percentile(updateMs, 0.99), Percentile(sceneMs, 0.50), Percentile(sceneMs, 0.99),
             Percentile(uiMs, 0.50), Percentile(swapMs, 0.50), drawCalls / n, triangles / n, uploads,
             Percentile(allocatedKb, 0.50), Percentile(allocatedKb, 0.99),
-            GC.CollectionCount(0) - gen0AtStart, GC.CollectionCount(2) - gen2AtStart);
+            GC.CollectionCount(0) - gen0AtStart, GC.CollectionCount(2) - gen2AtStart) +
+            string.Format(CultureInfo.InvariantCulture, " kept={0}", keptFrames);
     }
 }

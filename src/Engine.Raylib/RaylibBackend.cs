@@ -122,6 +122,7 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
                 stats.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, cpuMs);
                 var scene = SceneRenderer.Shared;
                 stats.AddSplit(sceneMs, uiMs, swapMs, scene.DrawCallsLastFrame, scene.TrianglesLastFrame, scene.UploadsLastFrame);
+                stats.AddKept(scene.KeptCamerasLastFrame > 0);
             }
         }
         MeasurementMarkMissed = window.MarkMissed;
@@ -201,6 +202,7 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         RL.SetWindowMinSize(MinWindowSide, MinWindowSide);
         RL.SetTargetFPS(settings.Uncapped ? 0 : settings.TargetFps);
         fonts = new FontCache(settings.FontFile);
+        SceneRenderer.Shared.KeepStillPictures = settings.KeepStillPictures;
         rounded = new RoundedRectShader();
         rounded.Load();
         draw = new RaylibDraw2D(fonts, rounded);

@@ -7,7 +7,10 @@ namespace Kestrune.Engine.Raylib;
 /// <summary>
 /// Draws the 3D scene: each frame every enabled camera in order (see <see cref="RenderList.FrameCameras"/>), each into
 /// its target texture or its part of the window, clearing as it says, then its draw list with the scene shader.
-/// Opaque items draw with depth writes, transparent ones blended without them. Also the engine's
+/// Opaque items draw with depth writes, transparent ones blended without them; runs of small meshes that draw alike
+/// go as one draw (<see cref="DrawBatcher"/>). When the window's first cameras draw exactly what they drew in the frame
+/// before (see <see cref="CameraDrawState"/>), their picture is kept, and the frames after that show the kept picture
+/// until anything they draw changes, drawing only the cameras after them. Also the engine's
 /// <see cref="IRenderDevice"/>: cameras rendered on demand and render-texture read-back.
 /// </summary>
 public sealed class SceneRenderer : IRenderDevice, IDisposable
@@ -22,14 +25,48 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     /// </summary>
     const int FlushEveryTriangles = 4000;
 
+    const int ReadFramebuffer = 0x8CA8;
+    const int DrawFramebuffer = 0x8CA9;
+    const int Framebuffer = 0x8D40;
+    const int ColorBufferBit = 0x4000;
+
     readonly SceneShader shader = new();
     readonly GpuMeshCache meshes = new();
-    readonly List<DrawItem> items = new();
+    readonly DrawBatcher batcher = new();
     readonly List<Camera> cameras = new();
+    readonly List<Pass> passes = new();
+    readonly Pass onDemand = new();
     readonly List<RenderTexture> targets = new();
+    readonly KeptPictureRule rule = new();
+    readonly List<CameraDrawState> windowStates = new();
+    RenderTexture2D kept;
+    bool hasKept;
     bool loaded;
     int frames;
     int cameraStamp;
+
+    /// <summary>One camera's part of a frame: where it draws, its draw list and the state that list was drawn in.</summary>
+    sealed class Pass
+    {
+        public Camera Camera = null!;
+        public readonly List<DrawItem> Items = new();
+        public readonly CameraDrawState State = new();
+        public RenderTexture? Target;
+        public int X, Y, Width, Height, TargetHeight;
+        public bool Window => Target == null;
+    }
+
+    /// <summary>Whether runs of small meshes that draw alike are drawn as one (see <see cref="DrawBatcher"/>).</summary>
+    public bool Batching { get; set; } = true;
+
+    /// <summary>
+    /// Whether a picture that the window's cameras draw again unchanged is kept and shown instead of drawn again
+    /// (exact: any change to what they draw draws it afresh). Off, every frame draws every camera.
+    /// </summary>
+    public bool KeepStillPictures { get; set; } = true;
+
+    /// <summary>Window cameras whose kept picture stood for their drawing in the last frame (0: all were drawn).</summary>
+    public int KeptCamerasLastFrame { get; private set; }
 
     /// <summary>The renderer of the open window, made on first use.</summary>
     public static SceneRenderer Shared { get; } = new();
@@ -94,7 +131,26 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
         triangles = drawCalls = 0;
         var renderers = RenderList.SceneRenderers();
         var lighting = SceneLighting.Gather();
-        foreach (var camera in cameras) Draw(camera, renderers, lighting);
+        while (passes.Count < cameras.Count) passes.Add(new Pass());
+        for (int i = 0; i < cameras.Count; i++) Prepare(passes[i], cameras[i], renderers, lighting);
+
+        // Cameras into textures come first in the frame's order, then the window's.
+        int first = 0;
+        while (first < cameras.Count && !passes[first].Window) first++;
+        for (int i = 0; i < first; i++) Execute(passes[i], lighting);
+        windowStates.Clear();
+        for (int i = first; i < cameras.Count; i++) windowStates.Add(passes[i].State);
+        int reused = KeepStillPictures && KeptFits() ? rule.Reusable(windowStates) : 0;
+        int keep = reused == 0 && KeepStillPictures ? rule.ToKeep(windowStates, FirstWindowCameraClearsAll()) : 0;
+        if (reused > 0) ShowKept();
+        for (int i = first + reused; i < cameras.Count; i++)
+        {
+            Execute(passes[i], lighting);
+            if (i - first + 1 == keep && Keep()) rule.Kept(windowStates, keep);
+        }
+        KeptCamerasLastFrame = reused;
+        rule.EndFrame(windowStates);
+
         if (drawCalls > 0) GlFlush.Now();
         trianglesSinceFlush = 0;
         TrianglesLastFrame = triangles;
@@ -107,10 +163,58 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
         }
     }
 
+    /// <summary>True when the kept picture has the window's size.</summary>
+    bool KeptFits() => hasKept && kept.Texture.Width == RL.GetRenderWidth() && kept.Texture.Height == RL.GetRenderHeight();
+
+    /// <summary>Copies the window's colours into the kept picture; false when there is no picture to copy into.</summary>
+    bool Keep()
+    {
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        if (w <= 0 || h <= 0) return false;
+        if (hasKept && !KeptFits()) ReleaseKept();
+        if (!hasKept)
+        {
+            kept = RL.LoadRenderTexture(w, h);
+            hasKept = kept.Id != 0;
+            if (!hasKept) return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Blit(0, kept.Id, w, h);
+        return true;
+    }
+
+    void ShowKept()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Blit(kept.Id, 0, kept.Texture.Width, kept.Texture.Height);
+    }
+
+    static void Blit(uint from, uint to, int w, int h)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    void ReleaseKept()
+    {
+        if (hasKept) RL.UnloadRenderTexture(kept);
+        hasKept = false;
+        rule.Forget();
+        kept = default;
+    }
+
+    // The binding declares this function without its arguments; the library itself takes the nine below.
+    [System.Runtime.InteropServices.DllImport(RL.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = System.Runtime.InteropServices.CallingConvention.Cdecl)]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     public void RenderCamera(Camera camera)
     {
         if (!EnsureLoaded()) return;
-        Draw(camera, RenderList.SceneRenderers(), SceneLighting.Gather());
+        var lighting = SceneLighting.Gather();
+        Prepare(onDemand, camera, RenderList.SceneRenderers(), lighting);
+        Execute(onDemand, lighting);
     }
 
     bool EnsureLoaded()
@@ -123,16 +227,16 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
         return shader.IsReady;
     }
 
-    void Draw(Camera camera, Renderer[] renderers, SceneLighting lighting)
+    /// <summary>Works out where <paramref name="camera"/> draws and builds its draw list, without drawing.</summary>
+    void Prepare(Pass pass, Camera camera, Renderer[] renderers, SceneLighting lighting)
     {
-        Rlgl.DrawRenderBatchActive();
+        pass.Camera = camera;
         var rt = camera.targetTexture;
-        RenderTexture2D? gpuTarget = rt != null ? Target(rt) : null;
+        pass.Target = rt;
         int targetW, targetH;
-        if (gpuTarget is { } t)
+        if (rt != null)
         {
-            RL.BeginTextureMode(t);
-            targetW = rt!.width;
+            targetW = rt.width;
             targetH = rt.height;
         }
         else
@@ -140,23 +244,40 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
             targetW = RL.GetRenderWidth();
             targetH = RL.GetRenderHeight();
         }
+        pass.TargetHeight = targetH;
 
         // Pixel rects count from the top; OpenGL's viewport from the bottom.
         var pr = camera.pixelRect;
         var size = camera.TargetSize;
         float sx = size.X > 0 ? targetW / size.X : 1f, sy = size.Y > 0 ? targetH / size.Y : 1f;
-        int x = (int)MathF.Round(pr.x * sx), w = (int)MathF.Round(pr.width * sx);
-        int h = (int)MathF.Round(pr.height * sy), y = targetH - (int)MathF.Round(pr.y * sy) - h;
-        if (w > 0 && h > 0)
+        pass.X = (int)MathF.Round(pr.x * sx);
+        pass.Width = (int)MathF.Round(pr.width * sx);
+        pass.Height = (int)MathF.Round(pr.height * sy);
+        pass.Y = targetH - (int)MathF.Round(pr.y * sy) - pass.Height;
+        pass.Items.Clear();
+        if (pass.Width > 0 && pass.Height > 0)
         {
-            Rlgl.Viewport(x, y, w, h);
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(x, y, w, h);
-            Clear(camera);
-            Rlgl.DisableScissorTest();
+            RenderList.Build(camera, renderers, pass.Items);
+            if (Batching) batcher.Merge(pass.Items, frames);
+        }
+        pass.State.Capture(camera, pass.Items, lighting, (pass.X, pass.Y, pass.Width, pass.Height));
+    }
 
-            RenderList.Build(camera, renderers, items);
-            DrawItems(camera, lighting);
+    void Execute(Pass pass, SceneLighting lighting)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var rt = pass.Target;
+        RenderTexture2D? gpuTarget = rt != null ? Target(rt) : null;
+        if (gpuTarget is { } t) RL.BeginTextureMode(t);
+
+        if (pass.Width > 0 && pass.Height > 0)
+        {
+            Rlgl.Viewport(pass.X, pass.Y, pass.Width, pass.Height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(pass.X, pass.Y, pass.Width, pass.Height);
+            Clear(pass.Camera);
+            Rlgl.DisableScissorTest();
+            DrawItems(pass.Camera, pass.Items, lighting);
         }
 
         if (gpuTarget != null)
@@ -164,7 +285,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
             RL.EndTextureMode();
             rt!.Version++;
         }
-        else Rlgl.Viewport(0, 0, targetW, targetH);
+        else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), pass.TargetHeight);
     }
 
     static void Clear(Camera camera)
@@ -184,7 +305,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
         }
     }
 
-    void DrawItems(Camera camera, SceneLighting lighting)
+    void DrawItems(Camera camera, List<DrawItem> items, SceneLighting lighting)
     {
         if (items.Count == 0) return;
         var viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
@@ -330,6 +451,9 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     public void Dispose()
     {
         foreach (var rt in targets.ToArray()) Release(rt);
+        ReleaseKept();
+        batcher.Clear();
+        rule.EndFrame(Array.Empty<CameraDrawState>());
         meshes.Dispose();
         GpuTextureCache.Shared.Dispose();
         shader.Dispose();

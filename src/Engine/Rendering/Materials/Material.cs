@@ -157,6 +157,26 @@ public sealed class Material : IEngineAsset
         set { var st = GetVector(BaseMapST); SetVector(BaseMapST, new Vector4(st.X, st.Y, value.X, value.Y)); }
     }
 
+    /// <summary>
+    /// True when a draw with this material and one with <paramref name="other"/> set the same drawing state: shader kind,
+    /// sides, lighting per corner or per pixel, colour, texture with its scale and offset, and the surface values. Two
+    /// such draws in a row may be drawn as one.
+    /// </summary>
+    public bool DrawsLike(Material other)
+    {
+        var a = Current;
+        var b = other.Current;
+        if (ReferenceEquals(a, b)) return true;
+        if (a.kind != b.kind || a.twoSided != b.twoSided || a.vertexLit != b.vertexLit) return false;
+        if (a.color != b.color || !ReferenceEquals(a.mainTexture, b.mainTexture) || a.GetVector(BaseMapST) != b.GetVector(BaseMapST)) return false;
+        if (!a.isLit) return true;
+        foreach (var property in SurfaceProperties)
+            if (a.GetFloat(property) != b.GetFloat(property)) return false;
+        return true;
+    }
+
+    static readonly string[] SurfaceProperties = { Smoothness, Specular, Rim, Wrap, Toon };
+
     static string Canonical(string property) => property switch
     {
         "_Color" => BaseColor,
