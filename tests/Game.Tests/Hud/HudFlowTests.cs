@@ -177,24 +177,14 @@ public class HudFlowTests
         hud.panel_ToolPickUp.gameObject.SetActive(true);
         scene.Settle(0.6f);
         Assert.True(HudScene.Shown(prompt));
-        var (promptMin, promptMax) = ScreenRect(prompt);
-        var (wheelMin, wheelMax) = ScreenRect(hud.panel_ToolPickUp.rectTransform);
+        var (promptMin, promptMax) = HudScene.ScreenRect(prompt);
+        var (wheelMin, wheelMax) = HudScene.ScreenRect(hud.panel_ToolPickUp.rectTransform);
         var window = Runtime.Current!.ScreenSize;
         Assert.True(promptMin.X >= 0f && promptMax.X <= window.X && promptMin.Y >= 0f && promptMax.Y <= window.Y, "the prompt leaves the window");
         Assert.True(promptMax.Y <= wheelMin.Y, "the prompt is not above the wheel");
         Assert.InRange((promptMin.X + promptMax.X) / 2f, wheelMin.X, wheelMax.X);
         overlay.image_SelectToolType.gameObject.SetActive(false);
         Assert.False(HudScene.Shown(prompt));
-    }
-
-    // Screen corners, y down, of a UI rectangle.
-    static (Vector2 Min, Vector2 Max) ScreenRect(RectTransform rect)
-    {
-        Canvas.ForceUpdateCanvases();
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        var points = corners.Select(c => RectTransformUtility.WorldToScreenPoint(null, c)).ToList();
-        return (new Vector2(points.Min(p => p.X), points.Min(p => p.Y)), new Vector2(points.Max(p => p.X), points.Max(p => p.Y)));
     }
 
     [Fact]

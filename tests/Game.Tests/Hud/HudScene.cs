@@ -15,10 +15,10 @@ public sealed class HudScene : IDisposable
     public ToolScene Tools { get; }
     public Support.GameHost Game => Tools.Game;
 
-    public HudScene(bool tutorialDone = true, Action<Level> beforeStart = null)
+    public HudScene(bool tutorialDone = true, Action<Level> beforeStart = null, Vector2? screen = null)
     {
         DeveloperLevelStart.Request(1, 1);
-        Tools = new ToolScene();
+        Tools = new ToolScene(screen: screen);
         foreach (var row in Tools.Catalogue.Where(r => r.shop == ShopEnum.Shop_1 || !(r.currentType is ToolType.Razor or ToolType.Trimmer)))
             Tools.AddTool(ToolsManager.ContentKey(row.currentType, row.toolObject));
         foreach (var preview in new[] { "MaskHand", "FoamBrush" }) Tools.AddTool("Tools/Shop_1/" + preview);
@@ -89,6 +89,16 @@ public sealed class HudScene : IDisposable
         var found = Hud.container.transform.Find(path);
         Assert.True(found != null, "no HUD object at " + path);
         return (RectTransform)found;
+    }
+
+    /// <summary>Screen corners, y down, of a UI rectangle.</summary>
+    public static (Vector2 Min, Vector2 Max) ScreenRect(RectTransform rect)
+    {
+        Canvas.ForceUpdateCanvases();
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        var points = corners.Select(c => RectTransformUtility.WorldToScreenPoint(null, c)).ToList();
+        return (new Vector2(points.Min(p => p.X), points.Min(p => p.Y)), new Vector2(points.Max(p => p.X), points.Max(p => p.Y)));
     }
 
     public static Vector2 ScreenCentre(Transform rect)

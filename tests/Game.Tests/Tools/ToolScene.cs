@@ -14,10 +14,11 @@ public sealed class ToolScene : IDisposable
     public GameHost Game { get; }
     public ScriptedContentService Content { get; }
 
-    public ToolScene(string dataDir = null, bool withDyeBrushes = true, DateTime? clock = null)
+    public ToolScene(string dataDir = null, bool withDyeBrushes = true, DateTime? clock = null, System.Numerics.Vector2? screen = null)
     {
         Game = new GameHost(dataDir);
         if (clock is DateTime start) Game.Host.Clock.Now = start;
+        if (screen is System.Numerics.Vector2 window) Game.Host.Runtime.ScreenSize = window;
         Content = new ScriptedContentService(MainThread.CurrentPoster());
         KSServices.Content = Content;
         if (withDyeBrushes)

@@ -8,10 +8,10 @@ namespace Kestrune;
 /// <summary>
 /// The in-level HUD: the screen through which the player drives a level. It shows the accuracy meter with the
 /// level's required minimum, the finish, hint, undo, required-look and inventory buttons, the tool-category wheel,
-/// the tool selector bar and the tool property panel; the three tool panels slide away while a tool is held. Every
-/// physics step it clamps and shows the score and advertises the finish button once the minimum is reached; finish
-/// ends the level as complete or failed. A level begins with the required look (or the intro panel) in view; play
-/// begins when it is closed. Other parts reach the HUD through <see cref="GameManager.hudDummyScreen"/>.
+/// the tool selector bar and the tool property panel; the three tool panels slide away while a tool is held or the
+/// required look is up. Every physics step it clamps and shows the score and advertises the finish button once the
+/// minimum is reached; finish ends the level as complete or failed. A level begins with the required look (or the
+/// intro panel) in view; play begins when it is closed. Other parts reach the HUD through <see cref="GameManager.hudDummyScreen"/>.
 /// </summary>
 public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredLookHud
 {
@@ -142,7 +142,9 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
         if (mainCamera.IsAlive()) baseFieldOfView = mainCamera.fieldOfView;
         if (Flag("IsGamePlayIntroTutorial")) SetActive(image_IntroPanel, true);
         else SetActive(panel_RequiredLook, true);
-        ToolsIN(false);
+        // The level opens with the look in view; the tool panels come in when it hands over to play.
+        if (IsRequiredLookUp || IsIntroUp) ToolPanelsAway();
+        else ToolsIN(false);
         ShowRequiredAccuracy();
 
         if (image_CricleToolPickUp.IsAlive())
@@ -312,6 +314,24 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
     }
 
     public void MoveOnlyToolProp() => Slide(panel_ToolProperties, toolPropertiesTarget_OUT);
+
+    /// <summary>True while the required-look panel is open over the HUD.</summary>
+    public bool IsRequiredLookUp => panel_RequiredLook.IsAlive() && panel_RequiredLook.gameObject.activeSelf;
+
+    /// <summary>True while the intro panel presents the required look.</summary>
+    public bool IsIntroUp => image_IntroPanel.IsAlive() && image_IntroPanel.gameObject.activeSelf;
+
+    /// <summary>
+    /// The required look is up (its panel or the intro's picture): the three tool panels slide off the screen and
+    /// wait there, so that only the look's own parts stand over the customer; handing back to play brings them in
+    /// (<see cref="ToolsIN"/>). The view keeps its width: no tool is held while the look is up.
+    /// </summary>
+    public void ToolPanelsAway()
+    {
+        Slide(panel_ToolPickUp, toolPickupTarget_OUT);
+        Slide(panel_ToolSelection, toolSelectionTarget_OUT);
+        Slide(panel_ToolProperties, toolPropertiesTarget_OUT);
+    }
 
     static void Slide(Component panel, Transform target)
     {
@@ -510,6 +530,7 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
         PlayerPrefs.SetInt("IsGamePlayIntroTutorial", 0);
         SetActive(panel_MainHud, false);
         SetActive(panel_RequiredLook, true);
+        ToolPanelsAway();
         var orbit = director.IsAlive() ? director.OrbitCamera() : null;
         if (orbit != null) orbit.enabled = true;
         ButtonPress.Log(ButtonName.GamePlayHudRequiredLook);
@@ -519,6 +540,7 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
     {
         SetActive(panel_RequiredLook, false);
         SetActive(panel_MainHud, true);
+        ToolsIN(false);
         var loader = LevelLoader.Instance;
         if (loader.IsAlive())
         {

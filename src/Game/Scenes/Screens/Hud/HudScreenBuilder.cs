@@ -39,10 +39,11 @@ public static class HudScreenBuilder
         hud.panel_ToolPickUp = HudWheelBuilder.Build(root, hud, layout, colours, font);
         hud.panel_ToolSelection = HudSelectorBuilder.Build(root, layout, colours, font);
         hud.panel_ToolProperties = HudPropertiesBuilder.Build(root, hud, layout, colours, font);
-        var tab = UiKit.Box(root, "image_DesignToolSelect", new Vector2(0.5f, 0f), layout.toolSelectionIn + new Vector2(0f, layout.selectorSize.Y / 2f + 18f), new Vector2(230f, 48f));
+        // The selector's tab sits on the bar's top edge, behind its card, and slides with the bar.
+        var tab = UiKit.Box(hud.panel_ToolSelection.transform, "image_DesignToolSelect", new Vector2(0f, layout.selectorSize.Y / 2f + 18f), new Vector2(230f, 48f));
         hud.image_DesignToolSelect = UiKit.Paint(tab, colours.Ring, 24f);
         HudKit.Text(tab, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 44f), "CHOOSE A TOOL", 24, Color.white, font);
-        tab.SetSiblingIndex(hud.panel_ToolSelection.transform.GetSiblingIndex());
+        tab.SetSiblingIndex(0);
         hud.image_DesignToolSelect.gameObject.SetActive(false);
 
         hud.toolPickupTarget_IN = Target(root, "toolPickupTarget_IN", Vector2.Zero, layout.toolPickupIn);
@@ -158,19 +159,25 @@ public static class HudScreenBuilder
         button.onClick.AddListener(hud.Button_RequiredLookClicked);
         hud.button_RequiredLook = button;
 
-        var hand = UiKit.Box(main, "image_RequiredLookHand", new Vector2(0f, 1f), new Vector2(210f, -510f), new Vector2(90f, 90f));
+        // The hand points at the look button's lower right corner, short of the inventory button beside it.
+        var hand = UiKit.Box(main, "image_RequiredLookHand", new Vector2(0f, 1f), new Vector2(190f, -500f), new Vector2(90f, 90f));
         hud.image_RequiredLookHand = UiKit.Paint(hand, Color.white);
         hud.image_RequiredLookHand.sprite = HudIcons.SpriteOf(HudIcons.Hand);
         hand.gameObject.SetActive(false);
-        var caption = UiKit.Box(main, "requiredLookText", new Vector2(0f, 1f), new Vector2(330f, -452f), new Vector2(240f, 60f));
-        UiKit.Paint(caption, colours.Accent, 30f);
-        HudKit.Text(caption, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 56f), "See the look", 26, colours.Ink, font);
+        // The caption hangs under the look button with a notch pointing up at it: the inventory button takes the
+        // place to its right, and the first level keeps the wheel below hidden while the caption shows.
+        var caption = UiKit.Box(main, "requiredLookText", new Vector2(0f, 1f), new Vector2(120f, -585f), new Vector2(200f, 60f));
+        var notch = UiKit.Box(caption, "Notch", new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(24f, 24f));
+        notch.localRotation = Quat.Euler(0f, 0f, 45f);
+        UiKit.Paint(notch, colours.Accent, 4f);
+        UiKit.Paint(UiKit.Fill(caption, "Pill"), colours.Accent, 30f);
+        HudKit.Text(caption, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 56f), "See the look", 26, colours.Ink, font);
+        caption.gameObject.AddComponent<ArrowAnimation>().startDelay = 0.1f;
         hud.requiredLookText = caption.gameObject;
         caption.gameObject.SetActive(false);
 
         var inventory = HudKit.RoundButton(main, "Button_Inventory", new Vector2(0f, 1f), new Vector2(300f, -452f), 104f, colours.Undo, TopBarIcons.Inventory, colours.Shadow, hud.Button_InventoryClicked);
         hud.text_TotalUnlockedTrimmers = HudKit.CountBadge(inventory.transform, "text_TotalUnlockedTrimmers", new Vector2(-12f, -12f), colours.Danger, font);
-        inventory.transform.SetSiblingIndex(caption.GetSiblingIndex());
     }
 
     static void RightButtons(RectTransform main, KSScreen_Hud hud, HudPalette colours, Font font)
