@@ -177,16 +177,28 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
             kept = RL.LoadRenderTexture(w, h);
             hasKept = kept.Id != 0;
             if (!hasKept) return false;
+            RL.SetTextureFilter(kept.Texture, TextureFilter.Point);
         }
         Rlgl.DrawRenderBatchActive();
         Blit(0, kept.Id, w, h);
         return true;
     }
 
+    /// <summary>
+    /// Draws the kept picture over the whole window as one unblended quad sampled texel for texel (the texture
+    /// filters point to point), which writes exactly the colours it holds. A software rasteriser fills such a quad on
+    /// its worker threads, where a framebuffer blit of a texture in another format than the window's is converted
+    /// pixel by pixel on this thread.
+    /// </summary>
     void ShowKept()
     {
         Rlgl.DrawRenderBatchActive();
-        Blit(kept.Id, 0, kept.Texture.Width, kept.Texture.Height);
+        int w = kept.Texture.Width, h = kept.Texture.Height;
+        Rlgl.DisableColorBlend();
+        // Render textures hold their rows from the bottom: a negative height reads them top row first.
+        RL.DrawTextureRec(kept.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     static void Blit(uint from, uint to, int w, int h)
