@@ -245,12 +245,7 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
         isRazorUsed = style.name.Contains('R');
         isDyeBrushUsed = style.hasColor;
 
-        var store = PrefabDataCollector.Instance;
-        var sections = Sections(style.leftID, style.rightID, style.frontID, style.mustacheID);
-        foreach (var (section, _, id) in sections)
-            if (store.IsAlive()) store.ReadPrefabDataFromDisk(section, id, false);
-        foreach (var (section, template, _) in sections)
-            LoadBeardLevel(template, section, false);
+        LoadSections(style.leftID, style.rightID, style.frontID, style.mustacheID, false);
 
         if (isTrimmerUsed) Invoke(nameof(SetRequiredClipperNumbers), 0f);
         if (isDyeBrushUsed) Invoke(nameof(SetRequiredColors), 0f);
@@ -384,6 +379,20 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
         ("Mustache", GR_BeardSectionEnum.Mustache, MustacheTemplate),
     };
 
+    /// <summary>
+    /// Reads the stored strand data of the four sections named by a look and builds their beards: the starting look's
+    /// (<paramref name="isCurrentLook"/>) or the required look's.
+    /// </summary>
+    void LoadSections(string left, string right, string front, string mustache, bool isCurrentLook)
+    {
+        var store = PrefabDataCollector.Instance;
+        var sections = Sections(left, right, front, mustache);
+        foreach (var (section, _, id) in sections)
+            if (store.IsAlive()) store.ReadPrefabDataFromDisk(section, id, isCurrentLook);
+        foreach (var (section, template, _) in sections)
+            LoadBeardLevel(template, section, isCurrentLook);
+    }
+
     static List<(GR_BeardSectionEnum Section, string Template, string Id)> Sections(string left, string right, string front, string mustache)
     {
         var list = new List<(GR_BeardSectionEnum, string, string)>();
@@ -425,12 +434,7 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
             return;
         }
         if (currentLook.hasAcne) SetAcne(true);
-        var sections = Sections(currentLook.leftID, currentLook.rightID, currentLook.frontID, currentLook.mustacheID);
-        var store = PrefabDataCollector.Instance;
-        foreach (var (section, _, id) in sections)
-            if (store.IsAlive()) store.ReadPrefabDataFromDisk(section, id, true);
-        foreach (var (section, template, _) in sections)
-            LoadBeardLevel(template, section, true);
+        LoadSections(currentLook.leftID, currentLook.rightID, currentLook.frontID, currentLook.mustacheID, true);
         SetRequiredLookBeardStatus(false, 0f);
         var hub = EventManager.Instance;
         if (hub.IsAlive()) hub.beardInstantiated = true;
@@ -877,12 +881,7 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
         isTrimmerUsed = style.name.Contains('T') || style.name.Contains('R');
         isRazorUsed = style.name.Contains('R');
         isDyeBrushUsed = style.hasColor;
-        var store = PrefabDataCollector.Instance;
-        var sections = Sections(style.leftID, style.rightID, style.frontID, style.mustacheID);
-        foreach (var (section, _, id) in sections)
-            if (store.IsAlive()) store.ReadPrefabDataFromDisk(section, id, false);
-        foreach (var (section, template, _) in sections)
-            LoadBeardLevel(template, section, false);
+        LoadSections(style.leftID, style.rightID, style.frontID, style.mustacheID, false);
         if (isTrimmerUsed) Invoke(nameof(SetRequiredClipperNumbers), 2f);
         if (isDyeBrushUsed) Invoke(nameof(SetRequiredColors), 2f);
     }

@@ -10,7 +10,7 @@ namespace Kestrune;
 /// </summary>
 public class Screen_LevelRequiredSpecification : MonoBehaviour
 {
-    /// <summary>Game seconds from the first frame to the specifications.</summary>
+    /// <summary>Game seconds from the first frame until the clipper numbers and colours are shown.</summary>
     public const float ShowDelay = 2.5f;
 
     public Image image_RequiredCliperNumbers;
