@@ -20,6 +20,9 @@ public sealed class UIRenderer
     UIShader? shader;
     UIFonts? fonts;
     FontCache? fontCache;
+    // The fade distance last handed to the batch, which keeps the current normal for the vertices that follow. It goes as
+    // the normal (softness, 1, 0): the library may normalise normals, and the shader reads the ratio x / y.
+    static float batchSoftness;
 
     /// <summary>The pass of the open window.</summary>
     public static UIRenderer Shared { get; } = new();
@@ -47,6 +50,8 @@ public sealed class UIRenderer
             shader.Load();
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.Normal3f(0f, 1f, 0f);
+        batchSoftness = 0f;
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         if (shader.IsReady) RL.BeginShaderMode(shader.Shader);
@@ -72,6 +77,8 @@ public sealed class UIRenderer
             if (shader.IsReady) RL.EndShaderMode();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
+            // The batch's normal is sticky; leave it as the library starts it.
+            Rlgl.Normal3f(0f, 0f, 1f);
         }
     }
 
@@ -152,6 +159,11 @@ public sealed class UIRenderer
     static void V(in UIVertex v, bool texturedShape)
     {
         Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+        if (v.softness != batchSoftness)
+        {
+            Rlgl.Normal3f(v.softness, 1f, 0f);
+            batchSoftness = v.softness;
+        }
         if (v.shape.Z < 0f && !texturedShape) Rlgl.TexCoord2f(v.shape.X, v.shape.Y);
         else Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
         Rlgl.Vertex3f(v.position.X, v.position.Y, v.shape.Z < 0f ? v.shape.Z : 0f);

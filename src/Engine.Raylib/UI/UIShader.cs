@@ -10,8 +10,10 @@ namespace Kestrune.Engine.Raylib;
 /// pixels and the place across the rectangle (-1..1 on both axes) is the texture coordinate for plain shapes, or comes
 /// from it through <c>uvToShape</c> for textured ones. The rectangle's half size in pixels comes from the screen-space
 /// rate of change of that place, so rotated and scaled rectangles round correctly, and the last pixel of the outline
-/// becomes partial coverage (smooth edges without multisampling). Plain and rounded shapes and text share the shader,
-/// so they batch together.
+/// becomes partial coverage (smooth edges without multisampling). A soft shape's fade distance in pixels rides in the
+/// normal as the ratio x / y (0 for everything else): over it the alpha eases out towards the outline, so a soft shadow
+/// is one quad.
+/// Plain and rounded shapes and text share the shader, so they batch together.
 /// </summary>
 internal sealed class UIShader : IDisposable
 {
@@ -19,16 +21,19 @@ internal sealed class UIShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragRadius;
+        out float fragSoftness;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragRadius = -vertexPosition.z;
+            fragSoftness = vertexNormal.y > 0.0 ? vertexNormal.x / vertexNormal.y : 0.0;
             gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
@@ -38,6 +43,7 @@ internal sealed class UIShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragRadius;
+        in float fragSoftness;
         uniform sampler2D texture0;
         uniform vec4 uvToShape;
         uniform float texturedShape;
@@ -63,7 +69,7 @@ internal sealed class UIShader : IDisposable
                 vec2 h = vec2(1.0 / max(length(gx), 1e-6), 1.0 / max(length(gy), 1e-6));
                 vec2 q = abs(n * h) - h + r;
                 float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
-                c.a *= clamp(0.5 - d, 0.0, 1.0);
+                c.a *= fragSoftness > 0.0 ? smoothstep(0.0, max(fragSoftness, 1.0), 0.5 - d) : clamp(0.5 - d, 0.0, 1.0);
             }
             finalColor = c;
         }

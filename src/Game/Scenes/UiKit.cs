@@ -119,15 +119,22 @@ public static class UiKit
     public static Image Circle(Transform parent, string name, Vector2 anchor, Vector2 offset, float diameter, Color color) =>
         Paint(Box(parent, name, anchor, offset, new Vector2(diameter, diameter)), color, diameter / 2f);
 
-    /// <summary>A soft shadow under a rounded card: a few widening, nearly clear layers, offset downwards.</summary>
-    public static void Shadow(Transform parent, string name, Vector2 offset, Vector2 size, float cornerRadius, Color color, int layers = 6)
+    /// <summary>
+    /// A soft shadow under a rounded card of <paramref name="size"/>, offset downwards: one image whose alpha eases out
+    /// towards its edge. <paramref name="layers"/> sets how far it spreads and how dark it gets, in steps of a faint
+    /// layer of <paramref name="color"/>: each step spreads it 5 units further and lowers it 5, and the steps' alphas
+    /// add up as stacked layers would. The image is named <paramref name="name"/>.
+    /// </summary>
+    public static Image Shadow(Transform parent, string name, Vector2 offset, Vector2 size, float cornerRadius, Color color, int layers = 6)
     {
-        for (int i = layers; i >= 1; i--)
-        {
-            float grow = i * 6f;
-            var layer = Box(parent, name + i, new Vector2(0.5f, 0.5f), offset + new Vector2(0f, -(8f + i * 5f)), size + new Vector2(grow, grow));
-            Paint(layer, color, cornerRadius + grow / 2f);
-        }
+        int steps = Math.Max(1, layers);
+        float spread = 5f * steps;
+        var rect = Box(parent, name, new Vector2(0.5f, 0.5f), offset + new Vector2(0f, -spread), size + new Vector2(2f * spread, 2f * spread));
+        var shade = color;
+        shade.a = 1f - MathF.Pow(1f - Math.Clamp(color.a, 0f, 1f), steps);
+        var image = Paint(rect, shade, cornerRadius + spread);
+        image.edgeSoftness = 7f * steps;
+        return image;
     }
 
     /// <summary>A text filling <paramref name="rect"/>: centred on one line unless told otherwise.</summary>

@@ -133,6 +133,49 @@ public class TextAndDrawTests : UIFixture
         Assert.True(list.vertices.Min(v => v.position.X) >= 960f - 0.01f);
     }
 
+    [Theory]
+    // width, height, radius, softness (UI units), screen width → fade in pixels, corner in pixels
+    [InlineData(200f, 100f, 20f, 0f, 1920f, 0f, 20f)]       // none set: the crisp edge of before
+    [InlineData(200f, 100f, 20f, 10f, 1920f, 10f, 20f)]
+    [InlineData(200f, 100f, 20f, 30f, 1280f, 20f, 13.333f)] // both scale with the canvas
+    [InlineData(200f, 100f, 20f, 80f, 1920f, 50f, 20f)]     // at most half the shorter side
+    [InlineData(200f, 100f, 0f, 12f, 1920f, 12f, 0.01f)]    // square corners still go the rounded way
+    public void EdgeSoftnessReachesEveryVertexInPixels(float w, float h, float radius, float softness, float screenWidth,
+        float pixels, float corner)
+    {
+        host.Runtime.ScreenSize = new Vector2(screenWidth, screenWidth * 9f / 16f);
+        var canvas = MakeCanvas();
+        var img = Rect("img", canvas.transform, Vector2.Zero, new Vector2(w, h), typeof(Image)).GetComponent<Image>()!;
+        img.cornerRadius = radius;
+        if (softness > 0f) img.edgeSoftness = softness;
+        var list = Draw();
+        Assert.Equal(6, list.vertices.Count);
+        Assert.All(list.vertices, v => Assert.Equal(pixels, v.softness, 3));
+        Assert.All(list.vertices, v => Assert.Equal(-corner, v.shape.Z, 3));
+    }
+
+    [Fact]
+    public void FilledAndSlicedImagesCarryTheirSoftnessAndOtherGraphicsHaveNone()
+    {
+        var canvas = MakeCanvas();
+        var img = Rect("img", canvas.transform, Vector2.Zero, new Vector2(200, 100), typeof(Image)).GetComponent<Image>()!;
+        img.edgeSoftness = 8f;
+        img.type = Image.Type.Filled;
+        img.fillMethod = Image.FillMethod.Radial360;
+        img.fillAmount = 0.3f;
+        Assert.All(Draw().vertices, v => Assert.Equal(8f, v.softness, 3));
+
+        var tex = new Texture2D(32, 32);
+        img.sprite = Sprite.Create(tex, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), new Vector4(8, 8, 8, 8));
+        img.type = Image.Type.Sliced;
+        var sliced = Draw();
+        Assert.Equal(9 * 6, sliced.vertices.Count);
+        Assert.All(sliced.vertices, v => Assert.Equal(8f, v.softness, 3));
+
+        Rect("raw", canvas.transform, new Vector2(300, 0), new Vector2(100, 100), typeof(RawImage));
+        Assert.Contains(Draw().vertices, v => v.softness == 0f && v.shape == UIVertex.Plain);
+    }
+
     [Fact]
     public void CanvasGroupAlphaMultipliesDownAndClipsGoToCommands()
     {

@@ -32,4 +32,30 @@ public class UiKitTests
         var wrapped = UiKit.Label(UiKit.Fill(box, "Wrapped"), "two words", 30, Color.black, alignment: TextAnchor.UpperLeft, wrap: true);
         Assert.Equal((HorizontalWrapMode.Wrap, TextAnchor.UpperLeft, false), (wrapped.horizontalOverflow, wrapped.alignment, wrapped.raycastTarget));
     }
+
+    [Theory]
+    [InlineData(4, 12)]
+    [InlineData(5, 12)]
+    [InlineData(6, 14)]
+    public void AShadowIsOneSoftImageAsDarkAsItsStackedStepsThatNeverRisesAboveTheCard(int steps, byte alpha)
+    {
+        using var game = new GameHost();
+        var canvas = UiKit.Canvas();
+        var slot = UiKit.Box(canvas, "Slot", Vector2.Zero, new Vector2(400f, 200f));
+        var colour = UiPalette.Shadow(alpha);
+        var shadow = UiKit.Shadow(slot, "Shadow", new Vector2(0f, 10f), slot.sizeDelta, 40f, colour, steps);
+
+        Assert.Equal(new[] { "Shadow" }, slot.GetComponentsInChildren<Graphic>().Select(g => g.name));
+        Assert.True(shadow.edgeSoftness > 0f);
+        Assert.Equal(1.0 - Math.Pow(1.0 - colour.a, steps), shadow.color.a, 4);
+        Assert.Equal((colour.r, colour.g, colour.b), (shadow.color.r, shadow.color.g, shadow.color.b));
+
+        // The card spans y -90..110 around the slot: the shadow reaches past it on every side but the top, where it ends
+        // level with it, and a deeper shadow reaches further down.
+        var rect = shadow.rectTransform;
+        float top = rect.anchoredPosition.Y + rect.sizeDelta.Y / 2f, bottom = rect.anchoredPosition.Y - rect.sizeDelta.Y / 2f;
+        Assert.Equal(110f, top, 3);
+        Assert.InRange(-90f - bottom, 8f * steps, 12f * steps);
+        Assert.True(rect.sizeDelta.X > 400f);
+    }
 }

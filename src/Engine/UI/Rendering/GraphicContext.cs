@@ -44,29 +44,33 @@ internal readonly struct GraphicContext
     static Vector2 SafeNormal(Vector2 v, Vector2 fallback) => v.LengthSquared() > 1e-12f ? Vector2.Normalize(v) : fallback;
 
     /// <summary>Adds a quad over local <paramref name="min"/>..<paramref name="max"/>, rounded by <paramref name="radius"/>
-    /// (local units) measured over <paramref name="round"/> (the rectangle whose corners are cut).</summary>
+    /// (local units) measured over <paramref name="round"/> (the rectangle whose corners are cut), its alpha fading out over
+    /// <paramref name="softness"/> local units inside that outline.</summary>
     public void Quad(UIDrawList list, Texture2D? texture, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color32 color,
-        Rect round, float radius)
+        Rect round, float radius, float softness = 0f)
     {
-        var bl = Vertex(new Vector2(min.X, min.Y), new Vector2(uvMin.X, uvMin.Y), color, round, radius);
-        var tl = Vertex(new Vector2(min.X, max.Y), new Vector2(uvMin.X, uvMax.Y), color, round, radius);
-        var tr = Vertex(new Vector2(max.X, max.Y), new Vector2(uvMax.X, uvMax.Y), color, round, radius);
-        var br = Vertex(new Vector2(max.X, min.Y), new Vector2(uvMax.X, uvMin.Y), color, round, radius);
+        var bl = Vertex(new Vector2(min.X, min.Y), new Vector2(uvMin.X, uvMin.Y), color, round, radius, softness);
+        var tl = Vertex(new Vector2(min.X, max.Y), new Vector2(uvMin.X, uvMax.Y), color, round, radius, softness);
+        var tr = Vertex(new Vector2(max.X, max.Y), new Vector2(uvMax.X, uvMax.Y), color, round, radius, softness);
+        var br = Vertex(new Vector2(max.X, min.Y), new Vector2(uvMax.X, uvMin.Y), color, round, radius, softness);
         list.AddTriangle(texture, bl, tl, tr);
         list.AddTriangle(texture, bl, tr, br);
     }
 
-    public UIVertex Vertex(Vector2 local, Vector2 uv, Color32 color, Rect round, float radius)
+    public UIVertex Vertex(Vector2 local, Vector2 uv, Color32 color, Rect round, float radius, float softness = 0f)
     {
         var shape = UIVertex.Plain;
-        if (radius > 0f && round.width > 0 && round.height > 0)
+        var soft = 0f;
+        if ((radius > 0f || softness > 0f) && round.width > 0 && round.height > 0)
         {
             var nx = (local.X - round.x) / round.width * 2f - 1f;
             var ny = (local.Y - round.y) / round.height * 2f - 1f;
-            var px = radius * MathF.Min(ScaleX, ScaleY);
-            px = MathF.Min(px, MathF.Min(round.width * ScaleX, round.height * ScaleY) / 2f);
+            var halfSide = MathF.Min(round.width * ScaleX, round.height * ScaleY) / 2f;
+            var px = MathF.Min(MathF.Max(radius, 0f) * MathF.Min(ScaleX, ScaleY), halfSide);
             shape = new Vector3(nx, -ny, -MathF.Max(px, 0.01f));
+            // The fade reaches full alpha at the centre at the latest.
+            if (softness > 0f) soft = MathF.Min(softness * MathF.Min(ScaleX, ScaleY), halfSide);
         }
-        return new UIVertex(ToScreen(local), uv, color, shape);
+        return new UIVertex(ToScreen(local), uv, color, shape, soft);
     }
 }

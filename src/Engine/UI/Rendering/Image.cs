@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Kestrune.Engine.UI;
 
 /// <summary>
-/// Draws a sprite or, without one, a plain colour. <see cref="cornerRadius"/> (UI units) rounds the corners of either.
+/// Draws a sprite or, without one, a plain colour. <see cref="cornerRadius"/> (UI units) rounds the corners of either;
+/// <see cref="edgeSoftness"/> (UI units) fades its alpha out towards the outline, for soft shadows and glows in one draw.
 /// <see cref="Type.Sliced"/> keeps the sprite's borders unscaled; <see cref="Type.Filled"/> shows <see cref="fillAmount"/>
 /// of it, horizontally, vertically or as a radial sweep from <see cref="fillOrigin"/>.
 /// </summary>
@@ -26,6 +27,9 @@ public class Image : Graphic
     public int fillOrigin;
     /// <summary>Radius of rounded corners in UI units (0: square).</summary>
     public float cornerRadius;
+    /// <summary>Distance in UI units inside the (rounded) outline over which the alpha fades from full to nothing at the
+    /// edge, with an eased curve; at most half the shorter side. 0: the crisp edge of one smoothed pixel.</summary>
+    public float edgeSoftness;
     public float pixelsPerUnitMultiplier = 1f;
 
     public float fillAmount
@@ -83,7 +87,7 @@ public class Image : Graphic
                 Filled(list, ctx, tex, min, max, uvMin, uvMax, col, round);
                 break;
             default:
-                ctx.Quad(list, tex, min, max, uvMin, uvMax, col, round, cornerRadius);
+                ctx.Quad(list, tex, min, max, uvMin, uvMax, col, round, cornerRadius, edgeSoftness);
                 break;
         }
     }
@@ -105,7 +109,7 @@ public class Image : Graphic
             if (x == 1 && y == 1 && !fillCenter) continue;
             if (xs[x + 1] - xs[x] <= 0 || ys[y + 1] - ys[y] <= 0) continue;
             ctx.Quad(list, tex, new Vector2(xs[x], ys[y]), new Vector2(xs[x + 1], ys[y + 1]),
-                new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1]), col, r, cornerRadius);
+                new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1]), col, r, cornerRadius, edgeSoftness);
         }
     }
 
@@ -120,7 +124,7 @@ public class Image : Graphic
                 var w = (max.X - min.X) * f; var uw = (uvMax.X - uvMin.X) * f;
                 if (fillOrigin == (int)OriginHorizontal.Right) { min.X = max.X - w; uvMin.X = uvMax.X - uw; }
                 else { max.X = min.X + w; uvMax.X = uvMin.X + uw; }
-                ctx.Quad(list, tex, min, max, uvMin, uvMax, col, round, cornerRadius);
+                ctx.Quad(list, tex, min, max, uvMin, uvMax, col, round, cornerRadius, edgeSoftness);
                 return;
             }
             case FillMethod.Vertical:
@@ -128,7 +132,7 @@ public class Image : Graphic
                 var h = (max.Y - min.Y) * f; var uh = (uvMax.Y - uvMin.Y) * f;
                 if (fillOrigin == (int)OriginVertical.Top) { min.Y = max.Y - h; uvMin.Y = uvMax.Y - uh; }
                 else { max.Y = min.Y + h; uvMax.Y = uvMin.Y + uh; }
-                ctx.Quad(list, tex, min, max, uvMin, uvMax, col, round, cornerRadius);
+                ctx.Quad(list, tex, min, max, uvMin, uvMax, col, round, cornerRadius, edgeSoftness);
                 return;
             }
             default:
@@ -170,10 +174,10 @@ public class Image : Graphic
             var d = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
             var m = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
             var n = d / m;
-            return cx.Vertex(centre + n * half, uvCentre + n * uvHalf, col, round, cornerRadius);
+            return cx.Vertex(centre + n * half, uvCentre + n * uvHalf, col, round, cornerRadius, edgeSoftness);
         }
 
-        var c = ctx.Vertex(centre, uvCentre, col, round, cornerRadius);
+        var c = ctx.Vertex(centre, uvCentre, col, round, cornerRadius, edgeSoftness);
         for (var i = 0; i + 1 < angles.Count; i++)
             list.AddTriangle(tex, c, At(angles[i]), At(angles[i + 1]));
     }
