@@ -113,6 +113,7 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
                 ScreenshotWritten = WriteScreenshot(settings.ScreenshotFile);
             }
             long swapStart = Stopwatch.GetTimestamp();
+            KeepFrameIfStill();
             RL.EndDrawing();
             double swapMs = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
             fonts?.Trim();
@@ -163,13 +164,25 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         sceneMs = Stopwatch.GetElapsedTime(start, scenePrepared).TotalMilliseconds + Stopwatch.GetElapsedTime(uiPrepared, sceneEnd).TotalMilliseconds;
         UIRenderer.Shared.DrawPrepared();
         overlayCalls.Replay(draw);
-        // The copy stands for the frames after this one only while they stay as still as this one.
-        keptFrameHolds = still && keptFrame.Keep();
+        // A frame as still as the one before is copied just before it is presented (see KeepFrameIfStill), and the copy
+        // stands for the frames after it for as long as they stay as still.
+        keptFrameHolds = false;
+        keepAtPresent = still;
         uiMs = Stopwatch.GetElapsedTime(scenePrepared, uiPrepared).TotalMilliseconds + Stopwatch.GetElapsedTime(sceneEnd).TotalMilliseconds;
     }
 
     readonly KeptWindowPicture keptFrame = new();
-    bool keptFrameHolds;
+    bool keptFrameHolds, keepAtPresent;
+
+    /// <summary>
+    /// Copies the drawn frame when it was as still as the one before. Called just before the present: the software
+    /// rasteriser must have finished the frame's pixels for the present anyway, so the copy adds no wait of its own.
+    /// </summary>
+    void KeepFrameIfStill()
+    {
+        if (keepAtPresent) keptFrameHolds = keptFrame.Keep();
+        keepAtPresent = false;
+    }
     Color keptClearColor;
     Draw2DRecording overlayCalls = new(), lastOverlayCalls = new();
 
