@@ -83,6 +83,50 @@ public class HudOverlapTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    public void TheRequiredLooksPagesStandClearOfItsLabelBarsAndPicture(int width, int height)
+    {
+        var window = new Vector2(width, height);
+        using var scene = new HudScene(tutorialDone: false, screen: window);
+        scene.WaitForIntro();
+        scene.Click("panel_MainHud/button_RequiredLook");
+        var panel = scene.Hud.panel_RequiredLook.GetComponent<Screen_RequiredLook>();
+        Assert.Equal(3, panel.image_RequiredLookDescriptions.Count);
+        const string container = "panel_RequiredLook/RequiredLookContainer/";
+        foreach (var page in panel.image_RequiredLookDescriptions)
+        {
+            var button = page.transform.Find("Button_GotIt");
+            Assert.True(scene.Game.Host.StepUntil(() => HudScene.Shown(button), 300), page.name + " did not show");
+            scene.Settle(1f);
+            var card = HudScene.ScreenRect(page.rectTransform);
+            Assert.True(Inside(card, window), page.name + " leaves the window");
+            foreach (var name in new[] { "Image_RequiredLookLable", "SideBar", "BottomBar", "Image_RequiredLook", "Image_RotateCamera" })
+                foreach (var part in Pieces(scene.Find(container + name)))
+                    Assert.False(Overlap(card, part), page.name + " covers " + name);
+            scene.Game.Click(HudScene.ScreenCentre(button));
+        }
+    }
+
+    [Fact]
+    public void ATileSoldForCashAndGemsShowsBothPricesSideBySide()
+    {
+        using var scene = new HudScene(screen: new Vector2(1280, 720));
+        scene.Play();
+        scene.PickKind(ToolType.Razor);
+        // A razor priced in gems as well as cash, not owned.
+        var row = scene.Tools.Catalogue.First(r => r.currentType == ToolType.Razor && r.shop == ShopEnum.Shop_1 && r.unlockedPriceWithGems > 0);
+        var tile = scene.Buttons().Single(b => b.name == row.displayName);
+        var cash = HudScene.ScreenRect((RectTransform)tile.button_ToolBuyInCash.transform);
+        var gems = HudScene.ScreenRect((RectTransform)tile.button_ToolBuyInDiamond.transform);
+        Assert.True(HudScene.Shown(tile.button_ToolBuyInCash) && HudScene.Shown(tile.button_ToolBuyInDiamond));
+        Assert.False(Overlap(cash, gems), "the cash and gem prices overlap");
+        var face = HudScene.ScreenRect((RectTransform)tile.transform);
+        foreach (var badge in new[] { cash, gems })
+            Assert.True(badge.Min.X >= face.Min.X && badge.Max.X <= face.Max.X, "a price leaves its tile");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
     public void EachPieceOfTheTopBarHasItsOwnPlaceAndTakesItsOwnPresses(int width, int height)
     {
         var window = new Vector2(width, height);
