@@ -124,6 +124,26 @@ public class HudOverlapTests
             Assert.True(badge.Min.X >= face.Min.X && badge.Max.X <= face.Max.X, "a price leaves its tile");
     }
 
+    [Fact]
+    public void ALongRowOfToolsAfterAShortCentredOneStartsAtTheBarsStartWithItsFirstTilesWhole()
+    {
+        using var scene = new HudScene(screen: new Vector2(1280, 720));
+        scene.Play();
+        var viewport = HudScene.ScreenRect(scene.Bar.scrollRect_BottomBar.viewport);
+        float start = HudScene.ScreenRect((RectTransform)scene.Buttons()[0].transform).Min.X;
+
+        // Three masks fit the bar and stand in its middle; the sponges that follow are more than it shows at once.
+        scene.PickKind(ToolType.Mask);
+        Assert.True(scene.Buttons().Count < Image_ToolSelection.VisibleButtons);
+        scene.PickKind(ToolType.Sponge);
+        scene.Settle(1f);
+        var tiles = scene.Buttons().Select(b => HudScene.ScreenRect((RectTransform)b.transform)).ToList();
+        Assert.True(tiles.Count > Image_ToolSelection.VisibleButtons);
+        Assert.Equal(start, tiles[0].Min.X, 0);
+        foreach (var tile in tiles.Take(Image_ToolSelection.VisibleButtons))
+            Assert.True(tile.Min.X >= viewport.Min.X && tile.Max.X <= viewport.Max.X, "a tile the bar shows is cut off at its end");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
