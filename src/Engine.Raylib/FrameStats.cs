@@ -20,7 +20,7 @@ public sealed class FrameStats
     readonly List<double> swapMs = new();
     readonly List<double> allocatedKb = new();
     long drawCalls, triangles, uploads;
-    int keptFrames;
+    int keptFrames, stillFrames;
     double totalSeconds;
     int gen0AtStart, gen2AtStart;
     int gen0AtLast, gen2AtLast;
@@ -68,10 +68,14 @@ public sealed class FrameStats
         uploads += meshUploads;
     }
 
-    /// <summary>Whether the frame last given to <see cref="Add"/> showed the kept picture of a still 3D view instead of drawing it.</summary>
-    public void AddKept(bool kept)
+    /// <summary>
+    /// Whether the frame last given to <see cref="Add"/> showed the kept picture of a still 3D view instead of drawing
+    /// it, and whether it showed the kept copy of the whole window (3D view and UI) instead of drawing anything.
+    /// </summary>
+    public void AddKept(bool kept, bool wholeFrame = false)
     {
         if (kept) keptFrames++;
+        if (wholeFrame) stillFrames++;
     }
 
     /// <summary>
@@ -89,7 +93,7 @@ public sealed class FrameStats
         swapMs.Clear();
         allocatedKb.Clear();
         drawCalls = triangles = uploads = 0;
-        keptFrames = 0;
+        keptFrames = stillFrames = 0;
         totalSeconds = 0;
         if (sawFrame)
         {
@@ -133,6 +137,6 @@ public sealed class FrameStats
             Percentile(uiMs, 0.50), Percentile(swapMs, 0.50), drawCalls / n, triangles / n, uploads,
             Percentile(allocatedKb, 0.50), Percentile(allocatedKb, 0.99),
             GC.CollectionCount(0) - gen0AtStart, GC.CollectionCount(2) - gen2AtStart) +
-            string.Format(CultureInfo.InvariantCulture, " kept={0}", keptFrames);
+            string.Format(CultureInfo.InvariantCulture, " kept={0} still={1}", keptFrames, stillFrames);
     }
 }

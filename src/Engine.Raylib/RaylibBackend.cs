@@ -113,6 +113,7 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
                 ScreenshotWritten = WriteScreenshot(settings.ScreenshotFile);
             }
             long swapStart = Stopwatch.GetTimestamp();
+            KeepFrameIfStill();
             RL.EndDrawing();
             double swapMs = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
             fonts?.Trim();
@@ -122,29 +123,82 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
                 stats.Add((clock.Elapsed.TotalSeconds - now) * 1000.0, cpuMs);
                 var scene = SceneRenderer.Shared;
                 stats.AddSplit(sceneMs, uiMs, swapMs, scene.DrawCallsLastFrame, scene.TrianglesLastFrame, scene.UploadsLastFrame);
-                stats.AddKept(scene.KeptCamerasLastFrame > 0);
+                stats.AddKept(scene.KeptCamerasLastFrame > 0, KeptFrameShownLastFrame);
             }
         }
         MeasurementMarkMissed = window.MarkMissed;
     }
 
-    /// <summary>Draws one frame: the clear colour (unless a camera clears the window), the 3D view (blurred while a blur volume is on), the canvases, then every
-    /// active overlay in <c>overlayOrder</c>.</summary>
+    /// <summary>
+    /// Draws one frame: the clear colour (unless a camera clears the window), the 3D view (blurred while a blur volume
+    /// is on), the canvases, then every active overlay in <c>overlayOrder</c>. When the 3D view and the canvases draw
+    /// exactly what they drew in the frame before, nothing draws over them and nothing blurs them, the frame is the
+    /// last one's picture: the second such frame keeps a copy of the window, and the frames after it show the copy
+    /// instead of drawing, until anything in them changes.
+    /// </summary>
     public void Render(Runtime runtime)
     {
         if (!windowOpen || draw == null) return;
         long start = Stopwatch.GetTimestamp();
-        SceneRenderer.Shared.DrawFrame(runtime, ClearColor);
+        var scene = SceneRenderer.Shared;
+        bool sceneStill = scene.PrepareFrame();
+        long scenePrepared = Stopwatch.GetTimestamp();
+        bool uiStill = UIRenderer.Shared.Prepare(runtime, fonts!);
+        long uiPrepared = Stopwatch.GetTimestamp();
+        bool overlaysStill = RecordOverlays(runtime);
+        bool still = settings.KeepStillPictures && sceneStill && uiStill && overlaysStill && BlurVolume.Active == null && ClearColor == keptClearColor;
+        keptClearColor = ClearColor;
+        KeptFrameShownLastFrame = false;
+        if (still && keptFrameHolds && keptFrame.Fits)
+        {
+            scene.SkipPrepared();
+            keptFrame.Show();
+            KeptFrameShownLastFrame = true;
+            sceneMs = Stopwatch.GetElapsedTime(start, scenePrepared).TotalMilliseconds + Stopwatch.GetElapsedTime(uiPrepared).TotalMilliseconds;
+            uiMs = Stopwatch.GetElapsedTime(scenePrepared, uiPrepared).TotalMilliseconds;
+            return;
+        }
+        scene.DrawPrepared(ClearColor);
         BlurPass.Shared.Apply();
         long sceneEnd = Stopwatch.GetTimestamp();
-        sceneMs = Stopwatch.GetElapsedTime(start, sceneEnd).TotalMilliseconds;
-        UIRenderer.Shared.Draw(runtime, fonts!);
-        var overlays = ActiveOverlays(runtime);
-        foreach (var (overlay, _) in overlays)
+        sceneMs = Stopwatch.GetElapsedTime(start, scenePrepared).TotalMilliseconds + Stopwatch.GetElapsedTime(uiPrepared, sceneEnd).TotalMilliseconds;
+        UIRenderer.Shared.DrawPrepared();
+        overlayCalls.Replay(draw);
+        // A frame as still as the one before is copied just before it is presented (see KeepFrameIfStill), and the copy
+        // stands for the frames after it for as long as they stay as still.
+        keptFrameHolds = false;
+        keepAtPresent = still;
+        uiMs = Stopwatch.GetElapsedTime(scenePrepared, uiPrepared).TotalMilliseconds + Stopwatch.GetElapsedTime(sceneEnd).TotalMilliseconds;
+    }
+
+    readonly KeptWindowPicture keptFrame = new();
+    bool keptFrameHolds, keepAtPresent;
+
+    /// <summary>
+    /// Copies the drawn frame when it was as still as the one before. Called just before the present: the software
+    /// rasteriser must have finished the frame's pixels for the present anyway, so the copy adds no wait of its own.
+    /// </summary>
+    void KeepFrameIfStill()
+    {
+        if (keepAtPresent) keptFrameHolds = keptFrame.Keep();
+        keepAtPresent = false;
+    }
+    Color keptClearColor;
+    Draw2DRecording overlayCalls = new(), lastOverlayCalls = new();
+
+    /// <summary>
+    /// Takes down what the active overlays draw this frame, in drawing order (drawn after the canvases); true when
+    /// it is what they drew in the frame before.
+    /// </summary>
+    bool RecordOverlays(Runtime runtime)
+    {
+        (overlayCalls, lastOverlayCalls) = (lastOverlayCalls, overlayCalls);
+        overlayCalls.Begin(draw!.ScreenSize, draw);
+        foreach (var (overlay, _) in ActiveOverlays(runtime))
         {
             try
             {
-                overlay.DrawOverlay(draw);
+                overlay.DrawOverlay(overlayCalls);
             }
             catch (Exception ex)
             {
@@ -152,8 +206,11 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
                 if (failedOverlays.Add(overlay)) Debug.LogException(ex);
             }
         }
-        uiMs = Stopwatch.GetElapsedTime(sceneEnd).TotalMilliseconds;
+        return overlayCalls.SameAs(lastOverlayCalls);
     }
+
+    /// <summary>True when the last frame showed the kept copy of the whole window instead of drawing it.</summary>
+    public bool KeptFrameShownLastFrame { get; private set; }
 
     double sceneMs, uiMs;
 
@@ -239,6 +296,8 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         BlurPass.Shared.Dispose();
         // The 3D pass frees its meshes, textures and targets, and stops being the engine's device: a camera asked to
         // draw after the window closed then only clears its picture, as headless.
+        keptFrame.Dispose();
+        keptFrameHolds = false;
         SceneRenderer.Shared.Dispose();
         draw = null;
         audioBackend?.Dispose();

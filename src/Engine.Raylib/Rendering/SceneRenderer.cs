@@ -25,11 +25,6 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     /// </summary>
     const int FlushEveryTriangles = 4000;
 
-    const int ReadFramebuffer = 0x8CA8;
-    const int DrawFramebuffer = 0x8CA9;
-    const int Framebuffer = 0x8D40;
-    const int ColorBufferBit = 0x4000;
-
     readonly SceneShader shader = new();
     readonly GpuMeshCache meshes = new();
     readonly DrawBatcher batcher = new();
@@ -39,8 +34,9 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     readonly List<RenderTexture> targets = new();
     readonly KeptPictureRule rule = new();
     readonly List<CameraDrawState> windowStates = new();
-    RenderTexture2D kept;
-    bool hasKept;
+    readonly KeptWindowPicture kept = new();
+    bool prepared, windowUnchanged;
+    int firstWindowPass;
     bool loaded;
     int frames;
     int cameraStamp;
@@ -90,16 +86,55 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     /// </summary>
     public void DrawFrame(Runtime runtime, Color clearColour)
     {
-        bool cleared = false;
+        PrepareFrame();
+        DrawPrepared(clearColour);
+    }
+
+    /// <summary>
+    /// Lists this frame's cameras and builds their draw lists without drawing; true when the window's cameras draw
+    /// exactly what they drew in the frame before and no camera draws into a texture (the window's 3D picture is then
+    /// the one it showed). Follow with <see cref="DrawPrepared"/> or <see cref="SkipPrepared"/>.
+    /// </summary>
+    public bool PrepareFrame()
+    {
+        prepared = false;
+        windowUnchanged = false;
         try
         {
             RenderList.FrameCameras(cameras);
-            if (!FirstWindowCameraClearsAll() || !EnsureLoaded())
+            if (!EnsureLoaded()) return false;
+            var renderers = RenderList.SceneRenderers();
+            frameLighting = SceneLighting.Gather();
+            while (passes.Count < cameras.Count) passes.Add(new Pass());
+            for (int i = 0; i < cameras.Count; i++) Prepare(passes[i], cameras[i], renderers, frameLighting);
+            // Cameras into textures come first in the frame's order, then the window's.
+            firstWindowPass = 0;
+            while (firstWindowPass < cameras.Count && !passes[firstWindowPass].Window) firstWindowPass++;
+            windowStates.Clear();
+            for (int i = firstWindowPass; i < cameras.Count; i++) windowStates.Add(passes[i].State);
+            prepared = true;
+            windowUnchanged = firstWindowPass == 0 && !failed && rule.SameAsLastFrame(windowStates);
+        }
+        catch (Exception ex)
+        {
+            if (!failed) Debug.LogException(ex);
+            failed = true;
+        }
+        return windowUnchanged;
+    }
+
+    /// <summary>Draws the prepared frame (see <see cref="DrawFrame"/>).</summary>
+    public void DrawPrepared(Color clearColour)
+    {
+        bool cleared = false;
+        try
+        {
+            if (!prepared || !FirstWindowCameraClearsAll())
             {
                 RL.ClearBackground(ColorConvert.ToRaylib(clearColour));
                 cleared = true;
             }
-            DrawCameras();
+            if (prepared) DrawCameras();
         }
         catch (Exception ex)
         {
@@ -109,7 +144,25 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
             Rlgl.DisableDepthTest();
             if (!cleared) RL.ClearBackground(ColorConvert.ToRaylib(clearColour));
         }
+        prepared = false;
     }
+
+    /// <summary>
+    /// Draws nothing of the prepared frame, whose window picture equals the last one's (<see cref="PrepareFrame"/> said
+    /// so) and is shown by the caller from a copy: the next frame is compared with this one.
+    /// </summary>
+    public void SkipPrepared()
+    {
+        if (!prepared) return;
+        prepared = false;
+        rule.EndFrame(windowStates);
+        KeptCamerasLastFrame = windowStates.Count;
+        TrianglesLastFrame = DrawCallsLastFrame = 0;
+        UploadsLastFrame = meshes.TakeUploads();
+        Sweep();
+    }
+
+    SceneLighting frameLighting;
 
     /// <summary>True when the first camera that draws into the window clears its colour over the whole window.</summary>
     bool FirstWindowCameraClearsAll()
@@ -127,26 +180,17 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
 
     void DrawCameras()
     {
-        if (!EnsureLoaded()) return;
         triangles = drawCalls = 0;
-        var renderers = RenderList.SceneRenderers();
-        var lighting = SceneLighting.Gather();
-        while (passes.Count < cameras.Count) passes.Add(new Pass());
-        for (int i = 0; i < cameras.Count; i++) Prepare(passes[i], cameras[i], renderers, lighting);
-
-        // Cameras into textures come first in the frame's order, then the window's.
-        int first = 0;
-        while (first < cameras.Count && !passes[first].Window) first++;
+        var lighting = frameLighting;
+        int first = firstWindowPass;
         for (int i = 0; i < first; i++) Execute(passes[i], lighting);
-        windowStates.Clear();
-        for (int i = first; i < cameras.Count; i++) windowStates.Add(passes[i].State);
-        int reused = KeepStillPictures && KeptFits() ? rule.Reusable(windowStates) : 0;
+        int reused = KeepStillPictures && kept.Fits ? rule.Reusable(windowStates) : 0;
         int keep = reused == 0 && KeepStillPictures ? rule.ToKeep(windowStates, FirstWindowCameraClearsAll()) : 0;
-        if (reused > 0) ShowKept();
+        if (reused > 0) kept.Show();
         for (int i = first + reused; i < cameras.Count; i++)
         {
             Execute(passes[i], lighting);
-            if (i - first + 1 == keep && Keep()) rule.Kept(windowStates, keep);
+            if (i - first + 1 == keep && kept.Keep()) rule.Kept(windowStates, keep);
         }
         KeptCamerasLastFrame = reused;
         rule.EndFrame(windowStates);
@@ -156,6 +200,11 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
         TrianglesLastFrame = triangles;
         DrawCallsLastFrame = drawCalls;
         UploadsLastFrame = meshes.TakeUploads();
+        Sweep();
+    }
+
+    void Sweep()
+    {
         if (++frames % SweepEveryFrames == 0)
         {
             meshes.Sweep();
@@ -163,63 +212,11 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
         }
     }
 
-    /// <summary>True when the kept picture has the window's size.</summary>
-    bool KeptFits() => hasKept && kept.Texture.Width == RL.GetRenderWidth() && kept.Texture.Height == RL.GetRenderHeight();
-
-    /// <summary>Copies the window's colours into the kept picture; false when there is no picture to copy into.</summary>
-    bool Keep()
-    {
-        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
-        if (w <= 0 || h <= 0) return false;
-        if (hasKept && !KeptFits()) ReleaseKept();
-        if (!hasKept)
-        {
-            kept = RL.LoadRenderTexture(w, h);
-            hasKept = kept.Id != 0;
-            if (!hasKept) return false;
-            RL.SetTextureFilter(kept.Texture, TextureFilter.Point);
-        }
-        Rlgl.DrawRenderBatchActive();
-        Blit(0, kept.Id, w, h);
-        return true;
-    }
-
-    /// <summary>
-    /// Draws the kept picture over the whole window as one unblended quad sampled texel for texel (the texture
-    /// filters point to point), which writes exactly the colours it holds. A software rasteriser fills such a quad on
-    /// its worker threads, where a framebuffer blit of a texture in another format than the window's is converted
-    /// pixel by pixel on this thread.
-    /// </summary>
-    void ShowKept()
-    {
-        Rlgl.DrawRenderBatchActive();
-        int w = kept.Texture.Width, h = kept.Texture.Height;
-        Rlgl.DisableColorBlend();
-        // Render textures hold their rows from the bottom: a negative height reads them top row first.
-        RL.DrawTextureRec(kept.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
-    static void Blit(uint from, uint to, int w, int h)
-    {
-        Rlgl.BindFramebuffer(ReadFramebuffer, from);
-        Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
-    }
-
     void ReleaseKept()
     {
-        if (hasKept) RL.UnloadRenderTexture(kept);
-        hasKept = false;
+        kept.Release();
         rule.Forget();
-        kept = default;
     }
-
-    // The binding declares this function without its arguments; the library itself takes the nine below.
-    [System.Runtime.InteropServices.DllImport(RL.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = System.Runtime.InteropServices.CallingConvention.Cdecl)]
-    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     public void RenderCamera(Camera camera)
     {

@@ -17,6 +17,7 @@ public sealed class UIRenderer
     const int ChunkVertices = 3000;   // a multiple of 6 and 3
 
     readonly UIDrawList list = new();
+    UIDrawState state = new(), lastState = new();
     UIShader? shader;
     UIFonts? fonts;
     FontCache? fontCache;
@@ -30,6 +31,17 @@ public sealed class UIRenderer
     /// <summary>Draws this frame's UI. Called by the back end after the 3D cameras and before the overlays.</summary>
     internal void Draw(Runtime runtime, FontCache fontSource)
     {
+        Prepare(runtime, fontSource);
+        DrawPrepared();
+    }
+
+    /// <summary>
+    /// Lays out and lists this frame's UI without drawing it; true when it draws exactly what the frame before drew
+    /// (see <see cref="UIDrawState"/>). Follow with <see cref="DrawPrepared"/>, or draw nothing when the frame's
+    /// picture is shown from a copy.
+    /// </summary>
+    internal bool Prepare(Runtime runtime, FontCache fontSource)
+    {
         if (fontCache != fontSource)
         {
             fontCache = fontSource;
@@ -40,8 +52,16 @@ public sealed class UIRenderer
         // The end of the frame laid the canvases out; only what came after it (a destroy, a scene load) lays them out again.
         events.UpdateCanvasesIfChanged();
         var entries = events.CollectEntries();
-        if (entries.Count == 0) return;
-        list.Build(entries, runtime.ScreenSize.Y);
+        if (entries.Count == 0) list.Clear();
+        else list.Build(entries, runtime.ScreenSize.Y);
+        (state, lastState) = (lastState, state);
+        state.Capture(list, runtime.ScreenSize);
+        return state.SameAs(lastState);
+    }
+
+    /// <summary>Draws the UI listed by the last <see cref="Prepare"/>.</summary>
+    internal void DrawPrepared()
+    {
         if (list.commands.Count == 0) return;
 
         if (shader == null)

@@ -41,6 +41,7 @@ public static class GameplayRig
         rig.Customer = CustomerTemplate.Build();
         rig.Customer.Chairs.Add(rig.Chair);
         BuildCameras(rig);
+        AimGhostTrimmerTarget(rig.Customer.GhostTrimmerTarget.transform, rig.GamePlayCameraObject.transform);
         rig.WaterSpray = BuildWaterSpray();
         // The scene's managers wake once the scene is built, so they are found rather than asked for their instance.
         HandTo(EngineObject.FindObjectOfType<GameManager>(true), rig);
@@ -187,6 +188,24 @@ public static class GameplayRig
         rig.ToolCamera = tools;
     }
 
+
+    /// <summary>
+    /// The first level's ghost trimmer shows a stroke the way the player's own trimmer makes one: a held tool keeps the
+    /// depth at which it was picked up and points along the line of sight through the finger. So the ghost's target,
+    /// built on the beard of the customer's right cheek, is drawn back along the gameplay camera's line of sight to the
+    /// resting tool's depth and turned like a held tool there; the ghost then stays the size of the real trimmer and
+    /// ends over the beard instead of small, beside it.
+    /// </summary>
+    static void AimGhostTrimmerTarget(Transform target, Transform camera)
+    {
+        var along = target.position - camera.position;
+        float ahead = Vector3.Dot(along, camera.forward);
+        if (ahead <= 1e-4f) return;
+        // The resting tool's depth in front of the camera: its anchor's, plus the step forward it rests at.
+        float depth = IdleAnchorOffset.Z + 1f;
+        target.position = camera.position + along * (depth / ahead);
+        target.rotation = Quat.LookRotation(Vector3.Normalize(along), camera.up);
+    }
 
     /// <summary>A water spray by the customer's cheek, pulsing while it is shown; hidden until something shows it.</summary>
     static GameObject BuildWaterSpray()

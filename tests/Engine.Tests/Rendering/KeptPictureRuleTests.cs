@@ -34,8 +34,18 @@ public class KeptPictureRuleTests : IDisposable
     /// <summary>One frame: the states of both cameras, then what the rule says, then drawing (keeping as told).</summary>
     (int Reused, int Kept) Frame(bool firstClearsWindow = true)
     {
+        var states = States(scene, tools);
+        int reused = rule.Reusable(states);
+        int keep = reused == 0 ? rule.ToKeep(states, firstClearsWindow) : 0;
+        if (keep > 0) rule.Kept(states, keep);
+        rule.EndFrame(states);
+        return (reused, keep);
+    }
+
+    static List<CameraDrawState> States(params Camera[] cameras)
+    {
         var states = new List<CameraDrawState>();
-        foreach (var camera in new[] { scene, tools })
+        foreach (var camera in cameras)
         {
             var items = new List<DrawItem>();
             RenderList.Build(camera, RenderList.SceneRenderers(), items);
@@ -43,11 +53,29 @@ public class KeptPictureRuleTests : IDisposable
             state.Capture(camera, items, SceneLighting.Gather(), (0, 0, 1280, 720));
             states.Add(state);
         }
-        int reused = rule.Reusable(states);
-        int keep = reused == 0 ? rule.ToKeep(states, firstClearsWindow) : 0;
-        if (keep > 0) rule.Kept(states, keep);
-        rule.EndFrame(states);
-        return (reused, keep);
+        return states;
+    }
+
+    // The whole window stands for itself only when every camera into it draws as in the frame before: the later
+    // camera's change counts as much as the first's, and a camera more or fewer is a change.
+    [Fact]
+    public void TheWindowIsTheLastFramesOnlyWhileEveryCameraDrawsAsBefore()
+    {
+        Assert.False(rule.SameAsLastFrame(States(scene, tools)));
+        rule.EndFrame(States(scene, tools));
+        Assert.True(rule.SameAsLastFrame(States(scene, tools)));
+
+        tool.transform.position += new Vector3(0.01f, 0, 0);
+        Assert.False(rule.SameAsLastFrame(States(scene, tools)));
+        rule.EndFrame(States(scene, tools));
+        Assert.True(rule.SameAsLastFrame(States(scene, tools)));
+
+        Assert.False(rule.SameAsLastFrame(States(scene)));
+        rule.EndFrame(States(scene));
+        Assert.True(rule.SameAsLastFrame(States(scene)));
+        Assert.False(rule.SameAsLastFrame(States(scene, tools)));
+        rule.EndFrame(new List<CameraDrawState>());
+        Assert.False(rule.SameAsLastFrame(new List<CameraDrawState>()));
     }
 
     [Fact]

@@ -46,6 +46,49 @@ public class CameraAndPictureTests
         Assert.Equal(1, heard);
     }
 
+    // The shot shows the required look on the clean face; the window must not: what the customer showed (his
+    // starting look, his own skin) is back before the frame is drawn. On a level without acne his skin is his clean
+    // face, so neither the shot nor the LOOK button puts the shipped fair face on him.
+    [Fact]
+    public void ThePictureIsTakenWithoutTheWindowShowingTheRequiredLookOrAnotherSkin()
+    {
+        using var scene = new LookPanelScene();
+        var sim = scene.Sim;
+        sim.StandardLevel();
+        var loader = sim.Loader;
+        loader.texture_Character1 = loader.texture_Character2 = loader.texture_Character3 = FaceTextures.Deep;
+        sim.LoadAndSettle();
+        var face = sim.Director.faceMesh.GetComponent<MeshRenderer>()!;
+        string Skin() => face.sharedMaterial!.mainTexture!.name;
+        Assert.Equal(FaceTextures.Deep.name, Skin());
+        Assert.NotEmpty(loader.currentLookBeard);
+        Assert.NotEmpty(loader.requiredLookObjects);
+        (bool[] Starting, bool[] Required, string Face)? atShot = null;
+        EventManager.Instance.RequiredLookCaptured += () => atShot = (
+            loader.currentLookBeard.Select(o => o.activeSelf).ToArray(), loader.requiredLookObjects.Select(o => o.activeSelf).ToArray(), Skin());
+
+        CaptureRequiredLook.Instance.SetRequirelookTexture();
+
+        Assert.NotNull(atShot);
+        Assert.All(atShot.Value.Starting, Assert.False);
+        Assert.All(atShot.Value.Required, Assert.True);
+        Assert.Equal(FaceTextures.Deep.name, atShot.Value.Face);
+        void ShowsTheStartingLook(string when)
+        {
+            Assert.True(loader.currentLookBeard.All(o => o.activeSelf), when);
+            Assert.True(loader.requiredLookObjects.All(o => !o.activeSelf), when);
+            Assert.Equal(FaceTextures.Deep.name, Skin());
+        }
+        ShowsTheStartingLook("right after the shot");
+        scene.Game.StepSeconds(0.2f);
+        ShowsTheStartingLook("after the starting look's own return");
+
+        loader.ShowRequiredLook();
+        Assert.Equal(FaceTextures.Deep.name, Skin());
+        loader.ActiveCurrentLookOnTutorial();
+        ShowsTheStartingLook("after the LOOK button's view");
+    }
+
     [Fact]
     public void ANewPictureFreesThePreviousOneAndNeedsNoHudOnScreen()
     {

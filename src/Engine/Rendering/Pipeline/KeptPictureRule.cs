@@ -13,7 +13,7 @@ public sealed class KeptPictureRule
 {
     readonly List<CameraDrawState> previous = new();
     readonly List<CameraDrawState> kept = new();
-    int keptCount;
+    int keptCount, previousCount;
 
     /// <summary>Cameras the kept picture stands for; 0 when nothing is kept.</summary>
     public int KeptCount => keptCount;
@@ -37,6 +37,15 @@ public sealed class KeptPictureRule
         return still;
     }
 
+    /// <summary>True when <paramref name="now"/> holds at least one camera and every one draws what the frame before drew.</summary>
+    public bool SameAsLastFrame(IReadOnlyList<CameraDrawState> now)
+    {
+        if (now.Count == 0 || now.Count != previousCount) return false;
+        for (int i = 0; i < now.Count; i++)
+            if (!now[i].SameAs(previous[i])) return false;
+        return true;
+    }
+
     /// <summary>The picture of <paramref name="now"/>'s first <paramref name="count"/> cameras was kept.</summary>
     public void Kept(IReadOnlyList<CameraDrawState> now, int count)
     {
@@ -54,6 +63,7 @@ public sealed class KeptPictureRule
         while (previous.Count < now.Count) previous.Add(new CameraDrawState());
         for (int i = 0; i < now.Count; i++) previous[i].CopyFrom(now[i]);
         for (int i = now.Count; i < previous.Count; i++) previous[i].Reset();
+        previousCount = now.Count;
     }
 
     static bool StartsAfresh(CameraDrawState state) => state.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Depth;

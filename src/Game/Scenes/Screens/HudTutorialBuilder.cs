@@ -5,12 +5,16 @@ namespace Kestrune.Scenes;
 
 /// <summary>
 /// The HUD's tutorial overlay, added to the HUD's main panel (reference units, 1920 × 1080): the seven description
-/// pages on the left beside the customer, each typing its text before its button shows; the clipper-size popup with its typed
+/// pages low on the left beside the customer, under the look and inventory buttons and clear of the beard, each typing
+/// its text before its button shows; the clipper-size popup with its typed
 /// message; the refill hints; covers and pointing arrows over the tool-category buttons, the finish button and the
 /// required-look button the HUD hands in (stand-ins when it hands none). Everything is built hidden.
 /// </summary>
 public static class HudTutorialBuilder
 {
+    /// <summary>Where the description pages stand: their centre from the middle of the left edge, and their size.</summary>
+    static readonly Vector2 PageCentre = new(340f, -232f), PageSize = new(560f, 260f);
+
     public static Image_Hud Build(RectTransform mainHud, IReadOnlyDictionary<ToolType, RectTransform> categoryButtons = null,
         RectTransform finishButton = null, RectTransform requiredLookButton = null, RectTransform wheel = null)
     {
@@ -22,10 +26,12 @@ public static class HudTutorialBuilder
         var hud = mainHud.gameObject.AddComponent<Image_Hud>();
         hud.canvas_GamePlay = mainHud.GetComponentInParent<Canvas>(true);
 
+        // The pages stand under the look and inventory buttons (the first level keeps the wheel below them hidden), so
+        // that the buttons they speak of stay in view, and end left of the beard, where the ghost trimmer shows a stroke.
         for (int i = 0; i < texts.hudPages.Count; i++)
         {
             var page = texts.hudPages[i];
-            var rect = UiKit.Box(mainHud, "Image_HudDescription" + (i + 1), new Vector2(0f, 0.5f), new Vector2(380f, 40f), new Vector2(600f, 260f));
+            var rect = UiKit.Box(mainHud, "Image_HudDescription" + (i + 1), new Vector2(0f, 0.5f), PageCentre, PageSize);
             int index = i;
             var image = TutorialPageBuilder.Page(rect, page, font, cardColour, accent, () => PageButton(hud, index));
             rect.gameObject.SetActive(false);

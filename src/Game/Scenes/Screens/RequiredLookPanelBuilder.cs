@@ -231,8 +231,9 @@ public static class RequiredLookPanelBuilder
     {
         var texts = TutorialTexts.Load();
         var pages = texts.requiredLookPages ?? new List<TutorialPage>();
-        // Each page stands beside the part of the side bar it explains: the tasks, the tools, the accuracy.
-        float[] heights = { 170f, -60f, -250f };
+        // Each page stands beside the part of the side bar it explains: the tasks, the tools, the accuracy; the first
+        // stays under the look's label at the top, the last above the bottom bar.
+        float[] heights = { 110f, -60f, -220f };
         for (int i = 0; i < pages.Count; i++)
         {
             var rect = UiKit.Box(content, "Image_RequiredLookDescription" + (i + 1), new Vector2(0f, 0.5f), new Vector2(660f + 250f, heights[Math.Min(i, heights.Length - 1)]), new Vector2(500f, 230f));

@@ -6,14 +6,21 @@ namespace Kestrune.Scenes;
 /// <summary>
 /// The top bar's layout on the screens' canvas (reference units, 1920 × 1080): on the left a cream card with the
 /// player's portrait, name and XP level (a star with the level number at the head of a progress bar); in the middle
-/// the cash and gem counters as pills with their icons and a plus that opens the store; on the right round buttons
-/// for the achievements (with the achieved count), settings, back and pause. Reward particles fly from anywhere on the
-/// canvas to the two icons. The developer buttons that hand out cash and gems are built only when asked for.
+/// the cash and gem counters as pills with their icons and a plus that opens the store; on the right a row of round
+/// buttons, each in its own place: pause (shown in a level), the achievements (with the achieved count), and settings
+/// or back in one place (only one of them shows at a time). Every piece keeps clear of its neighbours, the counters'
+/// icons included. Reward particles fly from anywhere on the canvas to the two icons. The developer buttons that hand
+/// out cash and gems are built only when asked for.
 /// </summary>
 public static class TopBarBuilder
 {
     public const string Name = "TopBar";
     const float Top = -84f;
+
+    // Across the bar, in reference units: the profile card ends 600 from the left edge; the counters stand either side of
+    // the middle, each icon overlapping only its own pill; the round buttons sit 140 apart from the right edge in.
+    const float CashAt = -130f, GemsAt = 270f, CounterWidth = 320f;
+    const float PauseAt = -380f, AchievementAt = -240f, SettingsAt = -100f;
 
     static readonly Color Card = new Color32(255, 248, 239, 255);
     static readonly Color Shadow = new Color32(60, 30, 15, 9);
@@ -35,17 +42,17 @@ public static class TopBarBuilder
         var font = UiKit.BoldFont();
 
         Profile(rect, bar, font);
-        Bind(Counter(rect, "Cash", new Vector2(-150f, Top), TopBarIcons.Cash, font, out bar.text_TotalCash, out bar.image_CashIcon), bar.Button_StoreCashClicked);
-        Bind(Counter(rect, "Gems", new Vector2(250f, Top), TopBarIcons.Gem, font, out bar.text_TotalDiamond, out bar.image_GemIcon), bar.Button_StoreDiamondClicked);
+        Bind(Counter(rect, "Cash", new Vector2(CashAt, Top), TopBarIcons.Cash, font, out bar.text_TotalCash, out bar.image_CashIcon), bar.Button_StoreCashClicked);
+        Bind(Counter(rect, "Gems", new Vector2(GemsAt, Top), TopBarIcons.Gem, font, out bar.text_TotalDiamond, out bar.image_GemIcon), bar.Button_StoreDiamondClicked);
 
-        var achievements = RoundButton(rect, "Button_Achievement", new Vector2(-330f, Top), TopBarIcons.Trophy, Teal, bar.Button_AchievementClicked);
+        var achievements = RoundButton(rect, "Button_Achievement", new Vector2(AchievementAt, Top), TopBarIcons.Trophy, Teal, bar.Button_AchievementClicked);
         var count = UiKit.Box(achievements.transform, "AchievementCount", new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(112f, 40f));
         UiKit.Paint(count, Badge, 20f);
         bar.text_CurrentAchievements = UiKit.Label(count, "", 28, Color.white, font);
-        bar.button_Settings = RoundButton(rect, "Button_Settings", new Vector2(-190f, Top), TopBarIcons.Gear, Teal, bar.Button_SettingClicked);
-        bar.button_Back = RoundButton(rect, "Button_Back", new Vector2(-190f, Top), TopBarIcons.Back, Red, bar.Button_BackClicked);
+        bar.button_Settings = RoundButton(rect, "Button_Settings", new Vector2(SettingsAt, Top), TopBarIcons.Gear, Teal, bar.Button_SettingClicked);
+        bar.button_Back = RoundButton(rect, "Button_Back", new Vector2(SettingsAt, Top), TopBarIcons.Back, Red, bar.Button_BackClicked);
         bar.button_Back.gameObject.SetActive(false);
-        var pause = RoundButton(rect, "Button_Paused", new Vector2(-330f, Top), TopBarIcons.Pause, Teal, bar.Button_PausedClicked);
+        var pause = RoundButton(rect, "Button_Paused", new Vector2(PauseAt, Top), TopBarIcons.Pause, Teal, bar.Button_PausedClicked);
         bar.image_Paused = pause.GetComponent<Image>();
         pause.gameObject.SetActive(false);
 
@@ -54,8 +61,8 @@ public static class TopBarBuilder
 
         if (developerButtons)
         {
-            DeveloperButton(rect, "Button_AdDummyCash", new Vector2(-150f, Top - 92f), "+15,000", font, bar.Button_AdDummyCash);
-            DeveloperButton(rect, "Button_AdDummyDiamond", new Vector2(250f, Top - 92f), "+1,000", font, bar.Button_AdDummyDiamond);
+            DeveloperButton(rect, "Button_AdDummyCash", new Vector2(CashAt, Top - 92f), "+15,000", font, bar.Button_AdDummyCash);
+            DeveloperButton(rect, "Button_AdDummyDiamond", new Vector2(GemsAt, Top - 92f), "+1,000", font, bar.Button_AdDummyDiamond);
         }
         return bar;
     }
@@ -117,14 +124,15 @@ public static class TopBarBuilder
     /// <summary>A counter pill: the icon overlapping its left end, the figure, and a green plus; both the pill and the plus open the store.</summary>
     static Button[] Counter(RectTransform parent, string name, Vector2 offset, Texture2D icon, Font font, out Text label, out Image iconImage)
     {
-        var slot = UiKit.Box(parent, name, new Vector2(0.5f, 1f), offset, new Vector2(340f, 84f));
+        var slot = UiKit.Box(parent, name, new Vector2(0.5f, 1f), offset, new Vector2(CounterWidth, 84f));
         UiKit.Shadow(slot, name + "Shadow", Vector2.Zero, slot.sizeDelta, 42f, Shadow, 5);
         var pill = UiKit.Box(slot, "Pill", new Vector2(0.5f, 0.5f), Vector2.Zero, slot.sizeDelta);
         var pillImage = UiKit.Paint(pill, Card, 42f, raycastTarget: true);
         var pillButton = pill.gameObject.AddComponent<Button>();
         pillButton.targetGraphic = pillImage;
 
-        var text = UiKit.Box(pill, "Text_Total" + name, new Vector2(0.5f, 0.5f), new Vector2(4f, 0f), new Vector2(200f, 70f));
+        // The figure stands between the icon's edge and the plus.
+        var text = UiKit.Box(pill, "Text_Total" + name, new Vector2(0.5f, 0.5f), new Vector2(-6f, 0f), new Vector2(180f, 70f));
         label = UiKit.Label(text, "", 44, Ink, font);
 
         var iconRect = UiKit.Box(slot, "Image_" + name + "Icon", new Vector2(0f, 0.5f), new Vector2(4f, 2f), new Vector2(104f, 104f));

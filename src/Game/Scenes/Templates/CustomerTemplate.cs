@@ -95,7 +95,9 @@ public static class CustomerTemplate
         parts.ToolTarget = target;
         var ghost = new GameObject("GhostTrimmerTarget");
         ghost.transform.SetParent(root.transform, false);
-        ghost.transform.localPosition = HeadShape.Point(-0.8f, -0.45f) + HeadShape.Normal(-0.8f, -0.45f) * 0.25f;
+        // On the beard of the right cheek, where the first stroke of the demonstration lands (the rig draws it back
+        // to the depth at which a held tool moves).
+        ghost.transform.localPosition = HeadShape.Point(-0.5f, -0.5f) + HeadShape.Normal(-0.5f, -0.5f) * 0.2f;
         parts.GhostTrimmerTarget = ghost;
 
         BuildMask(parts);

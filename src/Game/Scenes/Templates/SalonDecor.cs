@@ -12,6 +12,17 @@ public static class SalonDecor
 {
     const float BackZ = SalonBuilder.BackZ, FloorY = SalonBuilder.FloorY, CeilingY = SalonBuilder.CeilingY, SideX = SalonBuilder.SideX;
 
+    /// <summary>
+    /// The height of the wall lamps behind the chair. The top of the close-up's frame lies under the top bar, so a lamp
+    /// there would show only as a bright piece between the bar's pills and buttons; the lamps hang higher, out of the
+    /// close-up even at its widest zoom, and the close-up shows their warm light spilling down the wall. The wide views
+    /// show the lamps themselves.
+    /// </summary>
+    public const float LampHeight = 8.2f;
+
+    /// <summary>How far a wall lamp's warm light spreads round it.</summary>
+    const float PoolRadius = 4.4f;
+
     static GameObject Shape(string name, Transform parent, Mesh mesh, Material material, Vector3 at)
     {
         var go = CustomerTemplate.Shape(name, parent, mesh, material);
@@ -21,8 +32,8 @@ public static class SalonDecor
 
     public static void Classic(Transform decor, SalonStyle style)
     {
-        // The poles and lamps stand low and far enough in on the wall that the close-up shows them whole, even while
-        // a held tool narrows the view.
+        // The poles stand low and far enough in on the wall that the close-up shows them whole, even while a held
+        // tool narrows the view; the lamps hang above the close-up's frame (see LampHeight).
         Pole(decor, new Vector3(-13.5f, 1.0f, BackZ + 1.2f));
         Pole(decor, new Vector3(13.3f, 1.0f, BackZ + 1.2f));
         Shelf(decor, style, new Vector3(1.5f, 1.2f, BackZ + 1.1f), 13f, ArtMaterials.Wood(2f), "Shelf");
@@ -30,9 +41,9 @@ public static class SalonDecor
         var brass = ArtMaterials.Plain("Brass", style.metal, 0.8f);
         foreach (float x in new[] { -22f, 22f, -6.4f, 9.8f })
         {
-            Shape("Lamp", decor, MeshBuilder.Sphere(0.7f, 12, 8), ArtMaterials.Glow(style.lampGlow), new Vector3(x, 3.9f, BackZ + 1.4f));
-            Shape("LampArm", decor, MeshBuilder.Box(new Vector3(0.25f, 0.25f, 1.2f)), brass, new Vector3(x, 3.9f, BackZ + 0.6f));
-            LightPool(decor, new Vector3(x, 3.7f, BackZ + 0.12f), 3.4f, style.lampGlow);
+            Shape("Lamp", decor, MeshBuilder.Sphere(0.7f, 12, 8), ArtMaterials.Glow(style.lampGlow), new Vector3(x, LampHeight, BackZ + 1.4f));
+            Shape("LampArm", decor, MeshBuilder.Box(new Vector3(0.25f, 0.25f, 1.2f)), brass, new Vector3(x, LampHeight, BackZ + 0.6f));
+            LightPool(decor, new Vector3(x, LampHeight - 0.2f, BackZ + 0.12f), PoolRadius, style.lampGlow);
         }
         var gilt = ArtMaterials.Plain("Gilt", new Color(0.62f, 0.46f, 0.20f), 0.75f);
         Shape("Frame", decor, MeshBuilder.Box(new Vector3(9f, 5.6f, 0.3f)), gilt, new Vector3(1.5f, 9.2f, BackZ + 0.2f));
@@ -79,14 +90,14 @@ public static class SalonDecor
             Shape("Bulb", decor, MeshBuilder.Sphere(0.42f, 10, 7), ArtMaterials.Glow(style.lampGlow), new Vector3(x, y - 0.75f, z));
             LightHalo(decor, new Vector3(x, y - 0.75f, z + 0.5f), 1.6f, style.lampGlow);
         }
-        // Two bare bulbs on short iron arms light the wall behind the chair, low enough for the close-up to show.
-        foreach (var (x, y) in new[] { (-5.2f, 3.3f), (7.6f, 4.0f) })
+        // Two bare bulbs on short iron arms light the wall behind the chair from above the close-up's frame.
+        foreach (var (x, y) in new[] { (-5.2f, LampHeight - 0.4f), (7.6f, LampHeight + 0.3f) })
         {
             Shape("WallArm", decor, MeshBuilder.Box(new Vector3(0.16f, 0.16f, 1.3f)), iron, new Vector3(x, y + 0.55f, BackZ + 0.65f));
             Shape("Socket", decor, MeshBuilder.Cylinder(0.2f, 0.45f, 8), iron, new Vector3(x, y + 0.45f, BackZ + 1.3f));
             Shape("Bulb", decor, MeshBuilder.Sphere(0.36f, 10, 7), ArtMaterials.Glow(style.lampGlow), new Vector3(x, y, BackZ + 1.3f));
             LightHalo(decor, new Vector3(x, y, BackZ + 1.5f), 1.2f, style.lampGlow);
-            LightPool(decor, new Vector3(x, y - 0.3f, BackZ + 0.12f), 3.6f, style.lampGlow);
+            LightPool(decor, new Vector3(x, y - 0.3f, BackZ + 0.12f), PoolRadius, style.lampGlow);
         }
         // A glowing sign over the mirror: a ring with a bar through it.
         var neon = ArtMaterials.Glow(new Color(1f, 0.45f, 0.30f));
@@ -122,11 +133,10 @@ public static class SalonDecor
         // Fan sconces: a gold fan of blades over a glowing half-globe.
         foreach (float x in new[] { -4.6f, 9.2f, -26f, 26f })
         {
-            LightPool(decor, new Vector3(x, 3.5f, BackZ + 0.12f), 3.6f, style.lampGlow);
+            LightPool(decor, new Vector3(x, LampHeight - 0.1f, BackZ + 0.12f), PoolRadius, style.lampGlow);
             var sconce = new GameObject("Sconce");
             sconce.transform.SetParent(decor, false);
-            // Low and small enough for the close-up to show the whole fan under the top of the frame.
-            sconce.transform.localPosition = new Vector3(x, 3.6f, BackZ + 0.35f);
+            sconce.transform.localPosition = new Vector3(x, LampHeight, BackZ + 0.35f);
             sconce.transform.localScale = new Vector3(0.72f, 0.72f, 0.72f);
             for (int i = 0; i < 7; i++)
             {

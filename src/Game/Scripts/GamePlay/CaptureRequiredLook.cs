@@ -5,7 +5,8 @@ namespace Kestrune;
 /// <summary>
 /// The capture camera: renders the customer's required look once with its own camera into a picture that the
 /// HUD's required-look panel and tutorial show. It captures when it is first enabled in a scene (showing the
-/// required look and hiding the starting look for the shot), then gives the starting look back 0.1 s later. A new
+/// required look and hiding the starting look for the shot, and putting back what was shown right after it), then
+/// gives the starting look back 0.1 s later. A new
 /// capture frees the previous picture; the render target is released even when the read-back fails.
 /// </summary>
 public class CaptureRequiredLook : MonoBehaviour, IRequiredLookCapture
@@ -35,14 +36,37 @@ public class CaptureRequiredLook : MonoBehaviour, IRequiredLookCapture
     {
         if (isCaptured) return;
         var loader = LevelLoader.Instance;
+        // What the customer shows before the shot; it is put back right after, so the window never shows the
+        // required look for the moment until the starting look comes back.
+        bool[] starting = null, required = null;
+        Texture2D face = null;
         if (loader.IsAlive())
         {
+            starting = ActiveFlags(loader.currentLookBeard);
+            required = ActiveFlags(loader.requiredLookObjects);
+            var director = GameManager.Instance;
+            if (director.IsAlive()) face = director.GetFaceTexture();
             loader.SetRequiredLookStatus(true);
             loader.DisableCurrentLook();
         }
         if (captureCamera.IsAlive()) captureCamera.enabled = true;
         CaptureLook();
         isCaptured = true;
+        if (loader.IsAlive())
+        {
+            PutBack(loader.currentLookBeard, starting);
+            PutBack(loader.requiredLookObjects, required);
+            var director = GameManager.Instance;
+            if (director.IsAlive() && face != null) director.SetFaceTexture(face);
+        }
+    }
+
+    static bool[] ActiveFlags(List<GameObject> objects) => objects.Select(o => o.IsAlive() && o.activeSelf).ToArray();
+
+    static void PutBack(List<GameObject> objects, bool[] active)
+    {
+        for (int i = 0; i < objects.Count && i < active.Length; i++)
+            if (objects[i].IsAlive()) objects[i].SetActive(active[i]);
     }
 
     protected override void Update()

@@ -323,6 +323,13 @@ public class GameManager : MonoBehaviour
         if (material != null) material.mainTexture = texture;
     }
 
+    /// <summary>The face mesh's texture, or null without one.</summary>
+    public Texture2D GetFaceTexture()
+    {
+        var renderer = faceMesh.IsAlive() ? faceMesh.GetComponent<Renderer>() : null;
+        return renderer?.sharedMaterial?.mainTexture;
+    }
+
     /// <summary>The name of the face mesh's texture, or "" without one.</summary>
     public string GetFaceTextureName()
     {

@@ -87,7 +87,7 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
     public List<GameObject> hairsParticls = new List<GameObject>();
     /// <summary>The acne spot shown, or null.</summary>
     public ACNE currentAcne;
-    /// <summary>The clean face.</summary>
+    /// <summary>The clean face: the shipped one, or the customer's own skin on a level without acne.</summary>
     public Texture2D texture_CleanAcne;
     /// <summary>The acne faces, each named after a <see cref="CurrentLook_Acne"/> value.</summary>
     public List<Texture2D> texture_AcnesList = new List<Texture2D>();
@@ -217,10 +217,11 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
         isDyeBrushUsed = false;
         texture_CleanAcne = Resources.Load<Texture2D>(CleanFacePath);
         texture_AcnesList = Resources.LoadAll<Texture2D>(AcneFacesFolder).ToList();
+        Texture2D skin = null;
         if (mainCharacter.IsAlive())
         {
             var material = mainCharacter.material;
-            if (material != null) material.SetTexture(Material.BaseMap, DrawSkin());
+            if (material != null) material.SetTexture(Material.BaseMap, skin = DrawSkin());
         }
         foreach (var section in currentLookBeard)
             if (section.IsAlive()) Destroy(section);
@@ -241,6 +242,10 @@ public class LevelLoader : MonoBehaviour, IRequiredLookSource
         isLoadFailed = false;
         currentLookId = style.currentLook ?? "";
         hasAcne = style.hasAcne;
+        // The face and the skin are one texture: on a level without acne the clean face is the customer's own skin,
+        // so showing the required look (or its picture being taken) does not change his skin. The acne faces are
+        // painted on the fair skin, whose clean face stays the shipped one.
+        if (!hasAcne && skin != null) texture_CleanAcne = skin;
         isTrimmerUsed = style.name.Contains('T');
         isRazorUsed = style.name.Contains('R');
         isDyeBrushUsed = style.hasColor;

@@ -725,6 +725,12 @@ public class KSScreen_Hud : KSScreen, IHintButtonHolder, IToolPanels, IRequiredL
     /// <summary>Called by name 0.7 s after the first frame: the required look's picture is taken.</summary>
     public void CaputreRequiredLook()
     {
+        // The scene's capture camera registers itself; the walk over every behaviour finds any other taker.
+        if (CaptureRequiredLook.Instance.IsAlive() && CaptureRequiredLook.Instance.gameObject.activeInHierarchy)
+        {
+            CaptureRequiredLook.Instance.SetRequirelookTexture();
+            return;
+        }
         foreach (var behaviour in FindObjectsOfType<MonoBehaviour>())
             if (behaviour is IRequiredLookCapture capture)
             {

@@ -79,8 +79,10 @@ public static class HudSelectorBuilder
         selecter.image_Icon.preserveAspect = true;
         selecter.text_ToolName = HudKit.Text(rect, "text_ToolName", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(size.X - 16f, 40f), "", 24, colours.Ink, font);
 
-        selecter.button_ToolBuyInCash = Badge(rect, "button_ToolBuyInCash", new Vector2(-size.X / 2f + 52f, size.Y / 2f - 24f), colours.Finish, TopBarIcons.Cash, font);
-        selecter.button_ToolBuyInDiamond = Badge(rect, "button_ToolBuyInDiamond", new Vector2(size.X / 2f - 52f, size.Y / 2f - 24f), colours.Undo, TopBarIcons.Gem, font);
+        // A tool sold for cash and gems shows both badges: side by side along the top, each on its own half of the tile.
+        float badgeX = size.X / 2f - 4f - BadgeSize.X / 2f;
+        selecter.button_ToolBuyInCash = Badge(rect, "button_ToolBuyInCash", new Vector2(-badgeX, size.Y / 2f - 24f), colours.Finish, TopBarIcons.Cash, font);
+        selecter.button_ToolBuyInDiamond = Badge(rect, "button_ToolBuyInDiamond", new Vector2(badgeX, size.Y / 2f - 24f), colours.Undo, TopBarIcons.Gem, font);
 
         var highlight = UiKit.Fill(rect, "image_Highlight");
         selecter.image_Highlight = UiKit.Paint(highlight, new Color(1f, 1f, 1f, 0f));
@@ -105,12 +107,14 @@ public static class HudSelectorBuilder
         return selecter;
     }
 
+    static readonly Vector2 BadgeSize = new(80f, 38f);
+
     static Button Badge(RectTransform parent, string name, Vector2 at, Color colour, Texture2D sign, Font font)
     {
-        var rect = UiKit.Box(parent, name, at, new Vector2(88f, 38f));
+        var rect = UiKit.Box(parent, name, at, BadgeSize);
         var image = UiKit.Paint(rect, colour, 19f, raycastTarget: true);
-        UiKit.Paint(UiKit.Box(rect, "Icon", new Vector2(-28f, 0f), new Vector2(32f, 32f)), Color.white).sprite = HudIcons.SpriteOf(sign);
-        HudKit.Text(rect, "Text", new Vector2(0.5f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 36f), "", 22, Color.white, font);
+        UiKit.Paint(UiKit.Box(rect, "Icon", new Vector2(-22f, 0f), new Vector2(30f, 30f)), Color.white).sprite = HudIcons.SpriteOf(sign);
+        HudKit.Text(rect, "Text", new Vector2(0.5f, 0.5f), new Vector2(12f, 0f), new Vector2(54f, 36f), "", 22, Color.white, font);
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         rect.gameObject.SetActive(false);

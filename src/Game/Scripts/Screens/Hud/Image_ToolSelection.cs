@@ -258,6 +258,9 @@ public class Image_ToolSelection : MonoBehaviour
         scrollRect_BottomBar.horizontalNormalizedPosition = Mathf.Clamp01(position);
     }
 
+    /// <summary>Where the row starts as the bar was laid out, before any centring.</summary>
+    float? rowStart;
+
     public void SetScrollButtons(bool value)
     {
         foreach (var arrow in scrollButtons)
@@ -265,7 +268,11 @@ public class Image_ToolSelection : MonoBehaviour
         if (!scrollRect_BottomBar.IsAlive()) return;
         scrollRect_BottomBar.enabled = value;
         var content = scrollRect_BottomBar.content;
-        if (!value && content != null) content.anchoredPosition = new Vector2(0f, content.anchoredPosition.Y);
+        if (content == null) return;
+        rowStart ??= content.anchoredPosition.X;
+        // A short row is centred as it fills; a long one starts where the bar's layout put it, not where the last
+        // short row was centred (its last buttons would be cut off at the bar's end).
+        content.anchoredPosition = new Vector2(value ? rowStart.Value : 0f, content.anchoredPosition.Y);
     }
 
     public void ClearContent()
