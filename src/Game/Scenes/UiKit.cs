@@ -123,11 +123,11 @@ public static class UiKit
     /// A soft shadow under a rounded card of <paramref name="size"/>, offset downwards: one image whose alpha eases out
     /// towards its edge. <paramref name="layers"/> sets how far it spreads and how dark it gets, in steps of a faint
     /// layer of <paramref name="color"/>: each step spreads it 5 units further and lowers it 5, and the steps' alphas
-    /// add up as stacked layers would. The image is named <paramref name="name"/>.
+    /// add up as stacked layers would (no steps: no shadow). The image is named <paramref name="name"/>.
     /// </summary>
     public static Image Shadow(Transform parent, string name, Vector2 offset, Vector2 size, float cornerRadius, Color color, int layers = 6)
     {
-        int steps = Math.Max(1, layers);
+        int steps = Math.Max(0, layers);
         float spread = 5f * steps;
         var rect = Box(parent, name, new Vector2(0.5f, 0.5f), offset + new Vector2(0f, -spread), size + new Vector2(2f * spread, 2f * spread));
         var shade = color;
