@@ -173,6 +173,8 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
 
     readonly KeptWindowPicture keptFrame = new();
     bool keptFrameHolds, keepAtPresent;
+    Color keptClearColor;
+    Draw2DRecording overlayCalls = new(), lastOverlayCalls = new();
 
     /// <summary>
     /// Copies the drawn frame when it was as still as the one before. Called just before the present: the software
@@ -183,8 +185,6 @@ public sealed class RaylibBackend : IRenderBackend, IAudioBackendHost, IDisposab
         if (keepAtPresent) keptFrameHolds = keptFrame.Keep();
         keepAtPresent = false;
     }
-    Color keptClearColor;
-    Draw2DRecording overlayCalls = new(), lastOverlayCalls = new();
 
     /// <summary>
     /// Takes down what the active overlays draw this frame, in drawing order (drawn after the canvases); true when

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -12,10 +11,6 @@ namespace Kestrune.Engine.Raylib;
 /// </summary>
 internal sealed class BlurPass : IDisposable
 {
-    const int ReadFramebuffer = 0x8CA8;
-    const int DrawFramebuffer = 0x8CA9;
-    const int Framebuffer = 0x8D40;
-    const int ColorBufferBit = 0x4000;
     const int Downsample = 2;
 
     const string FragmentCode = """
@@ -47,10 +42,6 @@ internal sealed class BlurPass : IDisposable
 
     public static BlurPass Shared { get; } = new();
 
-    // The binding declares this function without its arguments; the library itself takes the nine below.
-    [DllImport(RL.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
-
     /// <summary>Blurs what the window shows now when a blur volume is on.</summary>
     public void Apply()
     {
@@ -61,10 +52,7 @@ internal sealed class BlurPass : IDisposable
         EnsureTargets(Math.Max(screenW / Downsample, 1), Math.Max(screenH / Downsample, 1));
         Rlgl.DrawRenderBatchActive();
 
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, copy.Id);
-        BlitFramebuffer(0, 0, screenW, screenH, 0, 0, width, height, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        WindowCopy.Into(copy.Id, screenW, screenH, width, height);
 
         // A tap every radius/4 pixels of a 1080-pixel window, in the half-size picture.
         var tap = MathF.Max(volume.radius, 0f) / 4f * (screenH / 1080f) / Downsample;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -13,11 +12,6 @@ namespace Kestrune.Engine.Raylib;
 /// </summary>
 internal sealed class KeptWindowPicture : IDisposable
 {
-    const int ReadFramebuffer = 0x8CA8;
-    const int DrawFramebuffer = 0x8CA9;
-    const int Framebuffer = 0x8D40;
-    const int ColorBufferBit = 0x4000;
-
     RenderTexture2D picture;
     bool made;
 
@@ -38,10 +32,7 @@ internal sealed class KeptWindowPicture : IDisposable
             RL.SetTextureFilter(picture.Texture, TextureFilter.Point);
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, picture.Id);
-        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        WindowCopy.Into(picture.Id, w, h, w, h);
         return true;
     }
 
@@ -67,8 +58,4 @@ internal sealed class KeptWindowPicture : IDisposable
     }
 
     public void Dispose() => Release();
-
-    // The binding declares this function without its arguments; the library itself takes the nine below.
-    [DllImport(RL.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

@@ -35,7 +35,7 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     readonly KeptPictureRule rule = new();
     readonly List<CameraDrawState> windowStates = new();
     readonly KeptWindowPicture kept = new();
-    bool prepared, windowUnchanged;
+    bool prepared;
     int firstWindowPass;
     bool loaded;
     int frames;
@@ -80,17 +80,6 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     int trianglesSinceFlush;
 
     /// <summary>
-    /// Clears the window to <paramref name="clearColour"/> unless the first camera into it clears all of it anyway, then
-    /// draws every camera of the frame. Call between BeginDrawing and the 2D overlays; a failure is logged once and
-    /// leaves the rest of the frame to draw.
-    /// </summary>
-    public void DrawFrame(Runtime runtime, Color clearColour)
-    {
-        PrepareFrame();
-        DrawPrepared(clearColour);
-    }
-
-    /// <summary>
     /// Lists this frame's cameras and builds their draw lists without drawing; true when the window's cameras draw
     /// exactly what they drew in the frame before and no camera draws into a texture (the window's 3D picture is then
     /// the one it showed). Follow with <see cref="DrawPrepared"/> or <see cref="SkipPrepared"/>.
@@ -98,7 +87,6 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
     public bool PrepareFrame()
     {
         prepared = false;
-        windowUnchanged = false;
         try
         {
             RenderList.FrameCameras(cameras);
@@ -113,17 +101,21 @@ public sealed class SceneRenderer : IRenderDevice, IDisposable
             windowStates.Clear();
             for (int i = firstWindowPass; i < cameras.Count; i++) windowStates.Add(passes[i].State);
             prepared = true;
-            windowUnchanged = firstWindowPass == 0 && !failed && rule.SameAsLastFrame(windowStates);
+            return firstWindowPass == 0 && !failed && rule.SameAsLastFrame(windowStates);
         }
         catch (Exception ex)
         {
             if (!failed) Debug.LogException(ex);
             failed = true;
+            return false;
         }
-        return windowUnchanged;
     }
 
-    /// <summary>Draws the prepared frame (see <see cref="DrawFrame"/>).</summary>
+    /// <summary>
+    /// Clears the window to <paramref name="clearColour"/> unless the first camera into it clears all of it anyway, then
+    /// draws every prepared camera. Call between BeginDrawing and the 2D overlays; a failure is logged once and leaves
+    /// the rest of the frame to draw.
+    /// </summary>
     public void DrawPrepared(Color clearColour)
     {
         bool cleared = false;

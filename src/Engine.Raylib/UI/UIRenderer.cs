@@ -28,13 +28,6 @@ public sealed class UIRenderer
     /// <summary>The pass of the open window.</summary>
     public static UIRenderer Shared { get; } = new();
 
-    /// <summary>Draws this frame's UI. Called by the back end after the 3D cameras and before the overlays.</summary>
-    internal void Draw(Runtime runtime, FontCache fontSource)
-    {
-        Prepare(runtime, fontSource);
-        DrawPrepared();
-    }
-
     /// <summary>
     /// Lays out and lists this frame's UI without drawing it; true when it draws exactly what the frame before drew
     /// (see <see cref="UIDrawState"/>). Follow with <see cref="DrawPrepared"/>, or draw nothing when the frame's
@@ -59,7 +52,7 @@ public sealed class UIRenderer
         return state.SameAs(lastState);
     }
 
-    /// <summary>Draws the UI listed by the last <see cref="Prepare"/>.</summary>
+    /// <summary>Draws the UI listed by the last <see cref="Prepare"/>. Called by the back end after the 3D cameras and before the overlays.</summary>
     internal void DrawPrepared()
     {
         if (list.commands.Count == 0) return;
